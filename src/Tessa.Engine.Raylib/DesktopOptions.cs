@@ -1,0 +1,27 @@
+using System.Globalization;
+
+namespace Tessa.Engine.Raylib;
+
+/// <summary>How the desktop program runs: which assets and scripts, which first scene, which window.</summary>
+public sealed class DesktopOptions
+{
+    public required string AssetsRoot { get; init; }
+
+    public required ComponentRegistry Registry { get; init; }
+
+    public required string FirstScene { get; init; }
+
+    public int WindowWidth { get; init; } = 1280;
+
+    public int WindowHeight { get; init; } = 720;
+
+    public CultureInfo? Culture { get; init; }
+
+    /// <summary>Step a fixed 1/60 s per frame instead of the real frame time (for screenshots).</summary>
+    public bool FixedFrameTime { get; init; }
+
+    /// <summary>When set, stop after this much game time and write what the window shows to <see cref="ScreenshotPath"/>.</summary>
+    public float? StopAfterSeconds { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+}

@@ -1,0 +1,11 @@
+namespace Tessa.Engine;
+
+public enum AnimatedProperty
+{
+    Position,
+    Rotation,
+    Scale,
+    Color,
+    Sprite,
+    Active,
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+
+namespace Tessa.Engine;
+
+/// <summary>
+/// An SVG picture. Its size is the viewBox size in SVG units: 100 units are one world unit on a world
+/// sprite, one unit is one logical pixel on a UI image. The pivot is in viewBox units from the top left.
+/// </summary>
+public sealed class Sprite
+{
+    internal Sprite(string name, string assetPath, string fullPath, Vector2 size, Vector2 pivot)
+    {
+        Name = name;
+        AssetPath = assetPath;
+        FullPath = fullPath;
+        Size = size;
+        Pivot = pivot;
+    }
+
+    public string Name { get; }
+
+    /// <summary>Path under the assets folder, with its extension.</summary>
+    public string AssetPath { get; }
+
+    public string FullPath { get; }
+
+    public Vector2 Size { get; }
+
+    public Vector2 Pivot { get; }
+
+    /// <summary>Whatever the renderer keeps for this sprite (its textures).</summary>
+    public object? RendererData { get; set; }
+
+    public override string ToString() => Name;
+}

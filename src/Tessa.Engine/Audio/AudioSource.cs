@@ -1,0 +1,126 @@
+using System.Collections.Generic;
+
+namespace Tessa.Engine;
+
+/// <summary>
+/// A channel: its own clip (with volume and loop), one-shots on top, stop, and "is playing" for anything of
+/// its own. A disabled source is silent: it plays nothing and switching it off stops it.
+/// </summary>
+public sealed class AudioSource : Component
+{
+    private readonly List<(AudioClip Clip, double Start)> oneShots = new();
+    private double ownStart;
+    private bool ownPlaying;
+    private float volume = 1;
+
+    [SceneMember]
+    public AudioClip? Clip { get; set; }
+
+    [SceneMember]
+    public float Volume
+    {
+        get => volume;
+        set
+        {
+            volume = value;
+            Model?.Output?.SetVolume(this, value);
+        }
+    }
+
+    [SceneMember]
+    public bool Loop { get; set; }
+
+    private AudioModel? Model => Node?.World.Audio;
+
+    /// <summary>Plays its own clip from the start.</summary>
+    public void Play()
+    {
+        if (!IsLive || Clip is null)
+        {
+            return;
+        }
+
+        ownPlaying = true;
+        ownStart = Model!.Now;
+        Model.Record(this, AudioEventKind.Play, Clip);
+        Model.Output?.Play(this, Clip, Loop, volume);
+    }
+
+    /// <summary>Plays a clip once on top of whatever plays.</summary>
+    public void PlayOneShot(AudioClip? clip)
+    {
+        if (!IsLive || clip is null)
+        {
+            return;
+        }
+
+        Prune();
+        oneShots.Add((clip, Model!.Now));
+        Model.Record(this, AudioEventKind.OneShot, clip);
+        Model.Output?.PlayOneShot(this, clip, volume);
+    }
+
+    /// <summary>Stops its clip and its one-shots.</summary>
+    public void Stop()
+    {
+        if (Model is null)
+        {
+            return;
+        }
+
+        bool wasPlaying = ownPlaying || oneShots.Count > 0;
+        ownPlaying = false;
+        oneShots.Clear();
+        if (wasPlaying)
+        {
+            Model.Record(this, AudioEventKind.Stop, null);
+        }
+
+        Model.Output?.Stop(this);
+    }
+
+    public bool IsPlaying
+    {
+        get
+        {
+            if (!IsLive)
+            {
+                return false;
+            }
+
+            double now = Model!.Now;
+            if (ownPlaying && Clip is not null && (Loop || now < ownStart + Clip.Length))
+            {
+                return true;
+            }
+
+            foreach (var (clip, start) in oneShots)
+            {
+                if (now < start + clip.Length)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
+    private bool IsLive => Enabled && Node is not null && Node.IsAlive;
+
+    private void Prune()
+    {
+        double now = Model!.Now;
+        oneShots.RemoveAll(shot => now >= shot.Start + shot.Clip.Length);
+    }
+
+    private protected override void OnEnabledChanged()
+    {
+        if (!Enabled)
+        {
+            Stop();
+        }
+    }
+
+    internal override void OnDetached() => Stop();
+}

@@ -1,0 +1,47 @@
+using System;
+using System.Reflection;
+
+namespace Tessa.Engine;
+
+/// <summary>A call bound in a scene: a public method of a registered script on a node of the same file.</summary>
+internal sealed class CallSpec : IDeferredValue
+{
+    private readonly NodeRef target;
+    private readonly ComponentType scriptType;
+    private readonly MethodInfo method;
+    private readonly object? argument;
+
+    public CallSpec(NodeRef target, ComponentType scriptType, MethodInfo method, object? argument)
+    {
+        this.target = target;
+        this.scriptType = scriptType;
+        this.method = method;
+        this.argument = argument;
+    }
+
+    public string Where { get; init; } = "";
+
+    public object? Resolve(BuildScope scope)
+    {
+        var node = (Node)target.Resolve(scope)!;
+        Component? script = null;
+        foreach (var component in node.Components)
+        {
+            if (component.GetType() == scriptType.Type)
+            {
+                script = component;
+                break;
+            }
+        }
+
+        if (script is null && !method.IsStatic)
+        {
+            throw new ContentException(Where, "target", $"node '{node.Name}' has no {scriptType.Name}");
+        }
+
+        object? value = argument is IDeferredValue deferred ? deferred.Resolve(scope) : argument;
+        object?[] arguments = method.GetParameters().Length == 0 ? Array.Empty<object?>() : new[] { value };
+        var receiver = method.IsStatic ? null : script;
+        return (Action)(() => method.Invoke(receiver, arguments));
+    }
+}

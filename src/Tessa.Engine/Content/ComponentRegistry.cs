@@ -1,0 +1,38 @@
+using System;
+using System.Collections.Generic;
+
+namespace Tessa.Engine;
+
+/// <summary>
+/// The component types that scene and template files may name: the engine's own and the scripts the game
+/// registers. A file can never make the loader create any other type.
+/// </summary>
+public sealed class ComponentRegistry
+{
+    private readonly Dictionary<string, ComponentType> types = new(StringComparer.Ordinal);
+
+    public ComponentRegistry()
+    {
+        Add<SpriteRenderer>();
+        Add<BoxCollider2D>();
+        Add<Camera>();
+        Add<Canvas>();
+        Add<UIImage>();
+        Add<UIText>();
+        Add<Button>();
+        Add<Animator>();
+        Add<ParticleEmitter>();
+        Add<AudioSource>();
+    }
+
+    public ComponentRegistry Add<T>()
+        where T : Component, new()
+    {
+        types[typeof(T).Name] = new ComponentType(typeof(T), static () => new T());
+        return this;
+    }
+
+    internal ComponentType? Find(string name) => types.TryGetValue(name, out var type) ? type : null;
+
+    internal ComponentType? Find(Type type) => types.TryGetValue(type.Name, out var found) && found.Type == type ? found : null;
+}

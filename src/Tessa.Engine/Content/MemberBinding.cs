@@ -1,0 +1,41 @@
+using System;
+using System.Reflection;
+
+namespace Tessa.Engine;
+
+/// <summary>A member of a component that files may set: a public field of a script, or a property of an engine component.</summary>
+internal sealed class MemberBinding
+{
+    private readonly FieldInfo? field;
+    private readonly PropertyInfo? property;
+
+    public MemberBinding(FieldInfo field)
+    {
+        this.field = field;
+        Name = field.Name;
+        ValueType = field.FieldType;
+    }
+
+    public MemberBinding(PropertyInfo property)
+    {
+        this.property = property;
+        Name = property.Name;
+        ValueType = property.PropertyType;
+    }
+
+    public string Name { get; }
+
+    public Type ValueType { get; }
+
+    public void Set(Component target, object? value)
+    {
+        if (field is not null)
+        {
+            field.SetValue(target, value);
+        }
+        else
+        {
+            property!.SetValue(target, value);
+        }
+    }
+}

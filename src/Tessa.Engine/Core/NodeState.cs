@@ -1,0 +1,8 @@
+namespace Tessa.Engine;
+
+internal enum NodeState
+{
+    Alive,
+    PendingDestroy,
+    Destroyed,
+}

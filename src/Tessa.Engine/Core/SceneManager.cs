@@ -1,0 +1,104 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Text.RegularExpressions;
+using System.Threading.Tasks;
+
+namespace Tessa.Engine;
+
+/// <summary>
+/// Scenes by name, from assets/Scenes/NAME.json. Loading replaces the current scene; nodes kept across
+/// scenes live in a scene of their own that is never unloaded.
+/// </summary>
+public sealed partial class SceneManager
+{
+    public const string ScenesFolder = "Scenes";
+
+    private readonly World world;
+    private readonly List<Scene> loaded = new();
+    private SceneLoad? pending;
+
+    internal SceneManager(World world)
+    {
+        this.world = world;
+        Persistent = new Scene("KeptAcrossScenes");
+        loaded.Add(Persistent);
+    }
+
+    internal Scene Persistent { get; }
+
+    public Scene? ActiveScene { get; private set; }
+
+    /// <summary>The name of the active scene, or "" before the first one.</summary>
+    public string ActiveSceneName => ActiveScene?.Name ?? "";
+
+    internal IReadOnlyList<Scene> LoadedScenes => loaded;
+
+    internal Scene ActiveSceneOrDefault => ActiveScene ?? Persistent;
+
+    /// <summary>True when a scene file of that name exists.</summary>
+    public bool HasScene(string name) => IsSceneName(name) && world.Assets.Resolve(FileOf(name)) is not null;
+
+    /// <summary>Starts loading a scene; it replaces the current one once activation is allowed.</summary>
+    public SceneLoad LoadSceneAsync(string name)
+    {
+        string file = FileOf(name);
+        string full = (IsSceneName(name) ? world.Assets.Resolve(file) : null)
+            ?? throw new ArgumentException($"There is no scene '{name}'.", nameof(name));
+        SceneLoad load = world.Options.BackgroundLoading
+            ? new SceneLoad(name, Task.Run(() => SceneReader.ReadScene(world, file, File.ReadAllText(full))))
+            : new SceneLoad(name, SceneReader.ReadScene(world, file, File.ReadAllText(full)));
+        pending = load;
+        return load;
+    }
+
+    /// <summary>Loads a scene and lets it in at once; hosts start the game this way.</summary>
+    public void LoadScene(string name)
+    {
+        var load = LoadSceneAsync(name);
+        load.AllowSceneActivation = true;
+        Activate(load);
+    }
+
+    internal void ActivateIfAllowed()
+    {
+        if (pending is { AllowSceneActivation: true, IsRead: true } load)
+        {
+            Activate(load);
+        }
+    }
+
+    private void Activate(SceneLoad load)
+    {
+        pending = null;
+        var data = load.TakeData();
+        foreach (var scene in loaded.ToArray())
+        {
+            if (scene == Persistent)
+            {
+                continue;
+            }
+
+            foreach (var root in scene.Roots.ToArray())
+            {
+                world.DestroyNow(root);
+            }
+
+            loaded.Remove(scene);
+        }
+
+        world.CompactIfNeeded();
+        var next = new Scene(load.SceneName);
+        loaded.Add(next);
+        ActiveScene = next;
+        SceneBuilder.BuildScene(world, data, next);
+        load.IsDone = true;
+    }
+
+    private static string FileOf(string name) => $"{ScenesFolder}/{name}.json";
+
+    private static bool IsSceneName(string name) => !string.IsNullOrEmpty(name) && SceneName().IsMatch(name);
+
+    [GeneratedRegex("^[A-Za-z0-9_-]+$")]
+    private static partial Regex SceneName();
+}

@@ -1,0 +1,463 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.Numerics;
+
+namespace Tessa.Engine;
+
+/// <summary>
+/// The running game: clock, input, scenes, scripts, sequences, animation, audio model and the point query.
+/// One <see cref="Step"/> is one frame. Hosts own a world and draw it.
+/// </summary>
+public sealed class World
+{
+    public const float MaxFrameTime = 1f / 3f;
+
+    private static World? current;
+
+    private readonly List<Script> scripts = new();
+    private readonly List<Node> destroyQueue = new();
+    private readonly List<Script> awakeBuffer = new();
+    private bool hierarchyDirty = true;
+    private bool registriesDirty;
+
+    public World(WorldOptions options)
+    {
+        Options = options;
+        Registry = options.Registry;
+        Assets = new AssetStore(options.AssetsRoot, this);
+        Random = new Rng(options.Seed);
+        Culture = options.Culture ?? CultureInfo.CurrentUICulture;
+        Platform = options.Platform;
+        Input = new InputState();
+        EventSystem = new EventSystem(this);
+        Audio = new AudioModel(this, options.RecordAudio);
+        Physics = new Physics2D(this);
+        Scenes = new SceneManager(this);
+        Sequences = new SequenceScheduler(this);
+        current = this;
+    }
+
+    /// <summary>The world that scripts' class-wide operations act on: the one most recently created or stepped.</summary>
+    public static World Current => current ?? throw new InvalidOperationException("No world is running.");
+
+    public WorldOptions Options { get; }
+
+    public ComponentRegistry Registry { get; }
+
+    public AssetStore Assets { get; }
+
+    public Rng Random { get; }
+
+    public CultureInfo Culture { get; }
+
+    public RuntimePlatform Platform { get; }
+
+    public InputState Input { get; }
+
+    public EventSystem EventSystem { get; }
+
+    public AudioModel Audio { get; }
+
+    public Physics2D Physics { get; }
+
+    public SceneManager Scenes { get; }
+
+    internal SequenceScheduler Sequences { get; }
+
+    internal List<SpriteRenderer> Sprites { get; } = new();
+
+    internal List<BoxCollider2D> Colliders { get; } = new();
+
+    internal List<Animator> Animators { get; } = new();
+
+    internal List<ParticleEmitter> Emitters { get; } = new();
+
+    internal List<Canvas> Canvases { get; } = new();
+
+    internal List<Camera> Cameras { get; } = new();
+
+    internal List<AudioSource> AudioSources { get; } = new();
+
+    internal bool IsBuilding { get; set; }
+
+    /// <summary>Seconds of game time since start-up, kept in double so that waits resume on exact frames.</summary>
+    public double PreciseTime { get; private set; }
+
+    public float Time => (float)PreciseTime;
+
+    public float DeltaTime { get; private set; }
+
+    public long FrameCount { get; private set; }
+
+    public bool QuitRequested { get; private set; }
+
+    public bool LogEnabled { get; set; } = true;
+
+    public SleepTimeout SleepTimeout { get; set; } = SleepTimeout.SystemSetting;
+
+    public void MakeCurrent() => current = this;
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>One frame, in the engine's fixed order.</summary>
+    public void Step(float frameSeconds)
+    {
+        MakeCurrent();
+        FrameCount++;
+        DeltaTime = Math.Clamp(frameSeconds, 0f, MaxFrameTime);
+        PreciseTime += DeltaTime;
+
+        Input.BeginFrame();
+        EventSystem.Process();
+        StartNewScripts();
+        UpdateScripts();
+        Sequences.Resume();
+        AdvanceAnimation();
+        ProcessDestroyQueue();
+        Scenes.ActivateIfAllowed();
+        Audio.Update();
+    }
+
+    // ---- scripts --------------------------------------------------------------------------------
+
+    private void StartNewScripts()
+    {
+        int count = scripts.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var script = scripts[i];
+            if (!script.Started && script.Awoken && script.Node.State == NodeState.Alive && script.IsActiveAndEnabled)
+            {
+                script.Started = true;
+                script.Start();
+            }
+        }
+    }
+
+    private void UpdateScripts()
+    {
+        int count = scripts.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var script = scripts[i];
+            if (script.Started && script.Node.State == NodeState.Alive && script.IsActiveAndEnabled)
+            {
+                script.Update();
+            }
+        }
+    }
+
+    private void AdvanceAnimation()
+    {
+        int count = Animators.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var animator = Animators[i];
+            if (animator.IsActiveAndEnabled)
+            {
+                animator.Advance(DeltaTime);
+            }
+        }
+
+        count = Emitters.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var emitter = Emitters[i];
+            if (emitter.Node.IsAlive && emitter.Node.ActiveInHierarchy)
+            {
+                emitter.Advance(DeltaTime);
+            }
+        }
+    }
+
+    internal void Awaken(Script script)
+    {
+        if (script.Awoken || script.Node.State == NodeState.Destroyed)
+        {
+            return;
+        }
+
+        script.Awoken = true;
+        script.Awake();
+    }
+
+    internal void OnSubtreeActivated(Node node)
+    {
+        if (IsBuilding)
+        {
+            return;
+        }
+
+        awakeBuffer.Clear();
+        CollectUnawoken(node, awakeBuffer);
+        foreach (var script in awakeBuffer.ToArray())
+        {
+            Awaken(script);
+        }
+    }
+
+    internal void AwakenSubtree(Node node)
+    {
+        var pending = new List<Script>();
+        CollectUnawoken(node, pending);
+        foreach (var script in pending)
+        {
+            Awaken(script);
+        }
+    }
+
+    private static void CollectUnawoken(Node node, List<Script> results)
+    {
+        if (!node.ActiveSelf)
+        {
+            return;
+        }
+
+        foreach (var component in node.Components)
+        {
+            if (component is Script { Awoken: false } script)
+            {
+                results.Add(script);
+            }
+        }
+
+        foreach (var child in node.Children)
+        {
+            CollectUnawoken(child, results);
+        }
+    }
+
+    // ---- nodes ----------------------------------------------------------------------------------
+
+    /// <summary>Makes a bare node at the top level of the active scene.</summary>
+    public Node CreateNode(string name, Node? parent = null)
+    {
+        var node = new Node(this, name);
+        node.Attach(parent, parent?.Scene ?? Scenes.ActiveSceneOrDefault);
+        return node;
+    }
+
+    /// <summary>Copies a template into the active scene; the copy's scripts are created before this returns.</summary>
+    public Node Instantiate(NodeTemplate template, Node? parent = null)
+    {
+        var node = SceneBuilder.BuildTemplate(this, template, parent, parent?.Scene ?? Scenes.ActiveSceneOrDefault);
+        return node;
+    }
+
+    /// <summary>Copies a template at a world position and rotation, under a parent or at the top level.</summary>
+    public Node Instantiate(NodeTemplate template, Vector3 position, Vector3 eulerAngles, Node? parent)
+    {
+        return SceneBuilder.BuildTemplate(this, template, parent, parent?.Scene ?? Scenes.ActiveSceneOrDefault, node =>
+        {
+            node.Position = position;
+            node.EulerAngles = eulerAngles;
+        });
+    }
+
+    /// <summary>Destroys a node and its descendants at the end of the frame.</summary>
+    public void Destroy(Node node)
+    {
+        if (node.State != NodeState.Alive)
+        {
+            return;
+        }
+
+        node.State = NodeState.PendingDestroy;
+        destroyQueue.Add(node);
+    }
+
+    /// <summary>Keeps the node's top-level ancestor alive across scene loads.</summary>
+    public void KeepAcrossScenes(Node node)
+    {
+        var root = node;
+        while (root.Parent is not null)
+        {
+            root = root.Parent;
+        }
+
+        if (root.Scene == Scenes.Persistent)
+        {
+            return;
+        }
+
+        root.Detach();
+        root.Attach(null, Scenes.Persistent);
+    }
+
+    private void ProcessDestroyQueue()
+    {
+        for (int i = 0; i < destroyQueue.Count; i++)
+        {
+            DestroyNow(destroyQueue[i]);
+        }
+
+        destroyQueue.Clear();
+        CompactIfNeeded();
+    }
+
+    internal void CompactIfNeeded()
+    {
+        if (registriesDirty)
+        {
+            registriesDirty = false;
+            CompactRegistries();
+        }
+    }
+
+    internal void DestroyNow(Node node)
+    {
+        if (node.State == NodeState.Destroyed)
+        {
+            return;
+        }
+
+        for (int i = node.ChildCount - 1; i >= 0; i--)
+        {
+            DestroyNow(node.GetChild(i));
+        }
+
+        node.State = NodeState.Destroyed;
+        registriesDirty = true;
+        foreach (var component in node.Components)
+        {
+            if (component is Script script)
+            {
+                Sequences.StopAll(script);
+                if (script.Awoken)
+                {
+                    script.OnDestroy();
+                }
+            }
+
+            component.OnDetached();
+        }
+
+        node.Detach();
+    }
+
+    internal void Register(Component component)
+    {
+        switch (component)
+        {
+            case Script script:
+                scripts.Add(script);
+                break;
+            case SpriteRenderer sprite:
+                Sprites.Add(sprite);
+                break;
+            case BoxCollider2D collider:
+                Colliders.Add(collider);
+                break;
+            case Animator animator:
+                Animators.Add(animator);
+                break;
+            case ParticleEmitter emitter:
+                Emitters.Add(emitter);
+                break;
+            case Canvas canvas:
+                Canvases.Add(canvas);
+                break;
+            case Camera camera:
+                Cameras.Add(camera);
+                break;
+            case AudioSource source:
+                AudioSources.Add(source);
+                break;
+        }
+    }
+
+    private void CompactRegistries()
+    {
+        scripts.RemoveAll(IsDead);
+        Sprites.RemoveAll(IsDead);
+        Colliders.RemoveAll(IsDead);
+        Animators.RemoveAll(IsDead);
+        Emitters.RemoveAll(IsDead);
+        Canvases.RemoveAll(IsDead);
+        Cameras.RemoveAll(IsDead);
+        AudioSources.RemoveAll(IsDead);
+        Sequences.Compact();
+    }
+
+    private static readonly Predicate<Component> IsDead = component => component.Node.State == NodeState.Destroyed;
+
+    // ---- searches -------------------------------------------------------------------------------
+
+    /// <summary>The first live script of that type on an active node, or none.</summary>
+    public T? FindScript<T>()
+        where T : class
+    {
+        foreach (var script in scripts)
+        {
+            if (script is T match && script.Node.State != NodeState.Destroyed && script.Node.ActiveInHierarchy)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every live script of that type on an active node, in creation order.</summary>
+    public void FindScripts<T>(List<T> results)
+        where T : class
+    {
+        foreach (var script in scripts)
+        {
+            if (script is T match && script.Node.State != NodeState.Destroyed && script.Node.ActiveInHierarchy)
+            {
+                results.Add(match);
+            }
+        }
+    }
+
+    /// <summary>The camera that sees the world: the first live, enabled camera, or the standard one.</summary>
+    public Camera MainCamera
+    {
+        get
+        {
+            foreach (var camera in Cameras)
+            {
+                if (camera.IsActiveAndEnabled)
+                {
+                    return camera;
+                }
+            }
+
+            return Camera.Standard;
+        }
+    }
+
+    // ---- hierarchy order ------------------------------------------------------------------------
+
+    internal void MarkHierarchyChanged() => hierarchyDirty = true;
+
+    /// <summary>Numbers every node in drawing order: scenes in load order, then depth first.</summary>
+    internal void EnsureHierarchyOrder()
+    {
+        if (!hierarchyDirty)
+        {
+            return;
+        }
+
+        hierarchyDirty = false;
+        int index = 0;
+        foreach (var scene in Scenes.LoadedScenes)
+        {
+            foreach (var root in scene.Roots)
+            {
+                Number(root, ref index);
+            }
+        }
+    }
+
+    private static void Number(Node node, ref int index)
+    {
+        node.HierarchyIndex = index++;
+        foreach (var child in node.Children)
+        {
+            Number(child, ref index);
+        }
+    }
+}

@@ -1,0 +1,17 @@
+using System.Globalization;
+
+namespace Tessa.Engine;
+
+/// <summary>The application as a whole: platform, language of the system, quitting.</summary>
+public static class Application
+{
+    public static RuntimePlatform Platform => World.Current.Platform;
+
+    /// <summary>Every platform the game runs on offers a Back key: the device key, or Escape on the desktop.</summary>
+    public static bool HasBackKey => true;
+
+    /// <summary>The operating system's UI language.</summary>
+    public static CultureInfo SystemCulture => World.Current.Culture;
+
+    public static void Quit() => World.Current.Quit();
+}

@@ -1,0 +1,32 @@
+using System;
+
+namespace Tessa.Engine;
+
+/// <summary>The one random source of the game; a test fixes its seed.</summary>
+public sealed class Rng
+{
+    private const int FloatSteps = 1 << 24;
+    private Random random;
+
+    public Rng(int? seed)
+    {
+        random = seed is int s ? new Random(s) : new Random();
+    }
+
+    public void Reseed(int seed) => random = new Random(seed);
+
+    /// <summary>A uniform integer from a to b − 1; a when b is not above a.</summary>
+    public int Range(int a, int b) => b <= a ? a : random.Next(a, b);
+
+    /// <summary>A uniform float from a to b, both ends included.</summary>
+    public float Range(float a, float b)
+    {
+        float u = random.Next(0, FloatSteps + 1) / (float)FloatSteps;
+        return a + (b - a) * u;
+    }
+
+    /// <summary>The running world's source.</summary>
+    public static int RangeInt(int a, int b) => World.Current.Random.Range(a, b);
+
+    public static float RangeFloat(float a, float b) => World.Current.Random.Range(a, b);
+}

@@ -1,0 +1,8 @@
+namespace Tessa.Engine;
+
+public enum RuntimePlatform
+{
+    Desktop,
+    Android,
+    Headless,
+}

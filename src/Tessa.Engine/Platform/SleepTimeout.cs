@@ -1,0 +1,7 @@
+namespace Tessa.Engine;
+
+public enum SleepTimeout
+{
+    SystemSetting,
+    NeverSleep,
+}

@@ -1,0 +1,8 @@
+namespace Tessa.Engine;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}

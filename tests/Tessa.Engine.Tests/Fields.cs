@@ -1,0 +1,25 @@
+using System.Collections.Generic;
+using System.Numerics;
+
+namespace Tessa.Engine.Tests;
+
+/// <summary>A fixture script with one public field of every kind a file can set.</summary>
+public sealed class Fields : Script
+{
+    public float speed;
+    public int count;
+    public bool flag;
+    public string title = "";
+    public Vector2 point;
+    public Vector3 place;
+    public Color tint;
+    public Node? target;
+    public Sprite? picture;
+    public NodeTemplate? copy;
+    public List<Node> nodes = new();
+    public List<float> numbers = new();
+
+    public string lastCall = "";
+
+    public void Pick(string value) => lastCall = value;
+}

@@ -1,0 +1,70 @@
+"""Where the animals stand in each place (world units: x right, y up, origin at the screen centre)."""
+
+from animals import ANIMALS
+
+SCREEN_X, SCREEN_Y = 14.2, 8.0
+BOTTOM_BAND = -5.5          # keep feet above this line (UI buttons sit in the band below)
+
+# Tessa's sprite is 5 x 6 world units and drawn elsewhere; her body box here is a suggestion.
+TESSA = {"width": 5.0, "height": 6.0, "body": (4.4, 5.8, 0.0, -0.05)}
+
+# (name, x, y of the feet) in the order the game holds them; the last one is the quiet side character.
+PLACES = {
+    "Farmyard": [("Cow", -9.2, -3.2), ("Pig", -4.2, -5.0), ("Tessa", 0.8, -4.6), ("Hen", 5.6, -3.4),
+                 ("Chick", 10.4, -5.2)],
+    "Pond": [("Duck", -2.4, -4.9), ("Dog", 8.0, -2.3), ("Cat", 3.2, -5.1), ("Frog", -6.3, -2.45)],
+    "Meadow": [("Horse", -8.5, -4.0), ("Sheep", -2.6, -5.0), ("Goat", 4.4, -3.6), ("Rabbit", 10.6, -5.0)],
+}
+
+
+def r2(v):
+    return round(v + 0.0, 2)
+
+
+def entry(name, x, feet):
+    if name == "Tessa":
+        w, h = TESSA["width"], TESSA["height"]
+        bw, bh, ox, oy = TESSA["body"]
+        e = {"name": name, "sprite": None}
+    else:
+        vw, vh, _body, (bx, by, bbw, bbh) = ANIMALS[name](False)
+        w, h = vw / 100, vh / 100
+        bw, bh = bbw / 100, bbh / 100
+        ox = (bx + bbw / 2 - vw / 2) / 100
+        oy = -(by + bbh / 2 - vh / 2) / 100
+        e = {"name": name, "sprite": f"{name}.svg", "blink": f"{name}_blink.svg"}
+    e.update({"x": r2(x), "y": r2(feet + h / 2), "width": r2(w), "height": r2(h),
+              "body": {"width": r2(bw), "height": r2(bh), "offsetX": r2(ox), "offsetY": r2(oy)}})
+    return e
+
+
+def check(place, items):
+    boxes = []
+    for e in items:
+        l, r = e["x"] - e["width"] / 2, e["x"] + e["width"] / 2
+        b, t = e["y"] - e["height"] / 2, e["y"] + e["height"] / 2
+        assert -SCREEN_X < l and r < SCREEN_X and t < SCREEN_Y, (place, e["name"], "off screen")
+        assert b >= BOTTOM_BAND, (place, e["name"], "in the bottom band")
+        assert not (l < -10 and t > 4), (place, e["name"], "in the top-left corner")
+        for name, (l2, r2_, b2, t2) in boxes:
+            assert r <= l2 or r2_ <= l or t <= b2 or t2 <= b, (place, e["name"], "overlaps", name)
+        boxes.append((e["name"], (l, r, b, t)))
+
+
+def build():
+    scenarios = []
+    for place, spots in PLACES.items():
+        items = [entry(*s) for s in spots]
+        check(place, items)
+        scenarios.append({"name": place, "background": f"{place}.svg",
+                          "button": f"Button{place}.svg", "buttonPressed": f"Button{place}_pressed.svg",
+                          "animals": items})
+    return {
+        "about": ("Proposed animal spots. Files are in Sprites/Play. World units: the screen spans x -14.2..14.2 "
+                  "and y -8..8, origin at the centre, y up. x, y = the sprite centre (its pivot); width, height = "
+                  "the sprite size; body = the box over the animal's body, its centre offset from the sprite "
+                  "centre (y up). Animals are listed in the order the game holds them; the last of each place is "
+                  "the small side character the help hand never points at. Tessa has no sprite here: her spot is "
+                  "reserved for the 5 x 6 baby sprite."),
+        "scenarios": scenarios,
+    }

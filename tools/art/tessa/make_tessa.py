@@ -1,0 +1,371 @@
+#!/usr/bin/env python3
+"""Builds the Tessa mood sprites (assets/Sprites/Tessa/Tessa_*.svg).
+
+Every mood shares the same head circle, ears and body outline, so the game can
+swap one sprite for another without a visible jump. Only the face, the arms and
+small props differ. Run from anywhere: python3 tools/art/tessa/make_tessa.py
+
+Key points in viewBox units (0 0 500 600, pivot at the centre 250 300):
+  head centre (250, 215), radius 150
+  mouth centre (250, 292)
+  hands (left, right), radius 27:
+    idle, blink, eating, calm, pacifier  (148, 458) (352, 458)
+    waiting                              (122, 382) (378, 382)
+    crying                               (164, 446) (336, 446)
+    sleeping                             (196, 470) (304, 470)
+    smiling                              (96, 318)  (404, 318)
+    bath                                 (150, 448) (350, 448)
+"""
+import os
+
+OUT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "..",
+                   "assets", "Sprites", "Tessa")
+
+INK = "#5B3A29"
+SKIN = "#FFD7B5"
+SKIN_SHADE = "#F5BF98"
+CHEEK = "#FF9AA2"
+CORAL = "#FF8A65"
+CORAL_DARK = "#F0704A"
+CREAM = "#FFF4E0"
+MINT = "#80CBC4"
+MINT_DARK = "#5FB3AB"
+HAIR = "#B9774A"
+SKY = "#83D0F5"
+SUN = "#FFD54F"
+
+HX, HY, HR = 250, 215, 150  # head
+MOUTH = (250, 292)
+HANDS_REST = ((148, 458), (352, 458))
+SHOULDERS = ((198, 372), (302, 372))
+
+S = 'stroke="%s" stroke-width="6" stroke-linejoin="round" stroke-linecap="round"' % INK
+
+
+def tube(d, fill, width):
+    """An outlined rounded tube along path d (arms, the hair curl)."""
+    return ('<path d="%s" fill="none" stroke="%s" stroke-width="%d" stroke-linecap="round" '
+            'stroke-linejoin="round"/>'
+            '<path d="%s" fill="none" stroke="%s" stroke-width="%d" stroke-linecap="round" '
+            'stroke-linejoin="round"/>') % (d, INK, width + 12, d, fill, width)
+
+
+BODY_PATH = ("M 196 338 C 156 352 134 420 136 480 C 138 530 186 556 250 556 "
+             "C 314 556 362 530 364 480 C 366 420 344 352 304 338 Z")
+
+
+def body_romper():
+    p = []
+    # legs: thighs in romper colour, bent forward, then the feet
+    p.append('<ellipse cx="178" cy="532" rx="72" ry="44" fill="%s" %s/>' % (CORAL, S))
+    p.append('<ellipse cx="322" cy="532" rx="72" ry="44" fill="%s" %s/>' % (CORAL, S))
+    p.append('<path d="%s" fill="%s" %s/>' % (BODY_PATH, CORAL, S))
+    # soft shading on the belly side
+    p.append('<path d="M 150 470 C 156 520 196 544 250 546 C 210 530 176 508 150 470 Z" '
+             'fill="%s" opacity="0.6"/>' % CORAL_DARK)
+    # cream collar
+    p.append('<path d="M 190 352 C 196 392 244 396 250 372 C 256 396 304 392 310 352 '
+             'C 282 366 218 366 190 352 Z" '
+             'fill="%s" %s/>' % (CREAM, S))
+    # a mint heart on the tummy
+    p.append('<path d="M 250 468 C 228 452 214 440 214 424 C 214 410 226 402 236 402 '
+             'C 244 402 248 408 250 412 C 252 408 256 402 264 402 C 274 402 286 410 286 424 '
+             'C 286 440 272 452 250 468 Z" fill="%s" stroke="%s" stroke-width="4" '
+             'stroke-linejoin="round"/>' % (MINT, INK))
+    # feet with soles to the front
+    for cx, flip in ((128, 1), (372, -1)):
+        p.append('<ellipse cx="%d" cy="550" rx="34" ry="40" fill="%s" %s/>' % (cx, SKIN, S))
+        p.append('<ellipse cx="%d" cy="560" rx="16" ry="18" fill="%s" opacity="0.8"/>'
+                 % (cx, SKIN_SHADE))
+        for i, (dx, dy, r) in enumerate(((-14, -24, 6), (-2, -29, 6), (10, -26, 5), (18, -18, 4))):
+            p.append('<circle cx="%d" cy="%d" r="%d" fill="%s"/>'
+                     % (cx + dx * flip, 550 + dy, r, SKIN_SHADE))
+    return "".join(p)
+
+
+def body_bath():
+    p = []
+    # bare shoulders and chest, same outline, skin coloured
+    p.append('<path d="%s" fill="%s" %s/>' % (BODY_PATH, SKIN, S))
+    p.append('<path d="M 150 470 C 156 520 196 544 250 546 C 210 530 176 508 150 470 Z" '
+             'fill="%s" opacity="0.7"/>' % SKIN_SHADE)
+    # a soft collarbone hint
+    p.append('<path d="M 212 392 Q 230 400 244 396 M 256 396 Q 270 400 288 392" fill="none" '
+             'stroke="%s" stroke-width="4" stroke-linecap="round" opacity="0.35"/>' % INK)
+    # foam across the lower body: the tub covers the rest
+    foam = [(118, 520, 34), (160, 500, 40), (210, 512, 42), (262, 498, 44), (312, 510, 42),
+            (356, 500, 38), (388, 524, 30), (140, 552, 34), (200, 556, 36), (260, 554, 38),
+            (320, 556, 36), (372, 552, 32)]
+    for cx, cy, r in foam:
+        p.append('<circle cx="%d" cy="%d" r="%d" fill="#FFFFFF" stroke="%s" stroke-width="5"/>'
+                 % (cx, cy, r, INK))
+    # cover inner outlines so the foam reads as one soft mass
+    p.append('<ellipse cx="254" cy="530" rx="136" ry="34" fill="#FFFFFF"/>')
+    for cx, cy, r in foam:
+        p.append('<circle cx="%d" cy="%d" r="%d" fill="#FFFFFF"/>' % (cx, cy, r - 3))
+    for cx, cy, r in foam[:7]:
+        p.append('<circle cx="%d" cy="%d" r="%d" fill="#E3F4FC"/>' % (cx + r // 3, cy + r // 3, r // 3))
+    return "".join(p)
+
+
+def arm(shoulder, hand, fill, elbow_out=14):
+    """hand is (x, y) or (x, y, ctrl_x, ctrl_y) with the bend's control point."""
+    sx, sy = shoulder
+    hx, hy = hand[0], hand[1]
+    if len(hand) == 4:
+        mx, my = hand[2], hand[3]
+    else:
+        side = -1 if hx < 250 else 1
+        mx = (sx + hx) / 2 + side * elbow_out
+        my = (sy + hy) / 2
+    d = "M %d %d Q %d %d %d %d" % (sx, sy, mx, my, hx, hy)
+    return tube(d, fill, 44) + hand_circle((hx, hy))
+
+
+def hand_circle(hand):
+    hx, hy = hand
+    return ('<circle cx="%d" cy="%d" r="27" fill="%s" %s/>'
+            '<path d="M %d %d q 6 4 12 0" fill="none" stroke="%s" stroke-width="3" '
+            'stroke-linecap="round" opacity="0.5"/>') % (hx, hy, SKIN, S, hx - 6, hy + 8, INK)
+
+
+def arms(hands, fill=CORAL):
+    return "".join(arm(s, h, fill) for s, h in zip(SHOULDERS, hands))
+
+
+def ears():
+    return "".join('<circle cx="%d" cy="%d" r="30" fill="%s" %s/>'
+                   '<circle cx="%d" cy="%d" r="14" fill="%s"/>'
+                   % (x, HY + 12, SKIN, S, x + (6 if x < HX else -6), HY + 12, SKIN_SHADE)
+                   for x in (HX - 146, HX + 146))
+
+
+def curl():
+    d = ("M 250 68 C 238 44 248 18 274 20 C 296 22 300 50 282 56 C 268 60 262 46 272 40")
+    return tube(d, HAIR, 12)
+
+
+def head_base():
+    return ('<circle cx="%d" cy="%d" r="%d" fill="%s" %s/>'
+            '<path d="M 132 250 C 150 330 220 362 270 358 C 200 360 150 320 132 250 Z" '
+            'fill="%s" opacity="0.5"/>'
+            # small wisps of hair at the top of the forehead
+            '<path d="M 226 72 Q 236 92 252 80 Q 262 96 276 76" fill="none" stroke="%s" '
+            'stroke-width="5" stroke-linecap="round" stroke-linejoin="round"/>'
+            % (HX, HY, HR, SKIN, S, SKIN_SHADE, INK))
+
+
+def cheeks(scale=1.0, opacity=0.75):
+    rx, ry = 30 * scale, 19 * scale
+    return "".join('<ellipse cx="%d" cy="%d" rx="%.0f" ry="%.0f" fill="%s" opacity="%.2f"/>'
+                   % (x, 272, rx, ry, CHEEK, opacity) for x in (160, 340))
+
+
+def nose():
+    return ('<path d="M 242 258 Q 250 266 258 258" fill="none" stroke="%s" stroke-width="5" '
+            'stroke-linecap="round"/>' % INK)
+
+
+def eyes_open(look=0, big_shine=False):
+    p = []
+    for x in (192, 308):
+        p.append('<ellipse cx="%d" cy="212" rx="31" ry="37" fill="#FFFFFF" stroke="%s" '
+                 'stroke-width="5"/>' % (x, INK))
+        p.append('<ellipse cx="%d" cy="219" rx="24" ry="29" fill="%s"/>' % (x + look, INK))
+        r = 12 if big_shine else 10
+        p.append('<circle cx="%d" cy="207" r="%d" fill="#FFFFFF"/>' % (x + look + 7, r))
+        p.append('<circle cx="%d" cy="232" r="5" fill="#FFFFFF"/>' % (x + look - 8))
+    # two little lashes at the outer corners
+    p.append('<path d="M 162 196 l -12 -9 M 338 196 l 12 -9" stroke="%s" stroke-width="5" '
+             'stroke-linecap="round"/>' % INK)
+    return "".join(p)
+
+
+def eyes_closed(kind):
+    """kind 'down' = peaceful (curve bows down), 'up' = happy (^ ^)."""
+    p = []
+    for x in (192, 308):
+        if kind == "down":
+            p.append('<path d="M %d 214 Q %d 236 %d 214" fill="none" stroke="%s" stroke-width="6" '
+                     'stroke-linecap="round"/>' % (x - 27, x, x + 27, INK))
+        else:
+            p.append('<path d="M %d 224 Q %d 194 %d 224" fill="none" stroke="%s" stroke-width="6" '
+                     'stroke-linecap="round"/>' % (x - 27, x, x + 27, INK))
+    if kind == "down":
+        p.append('<path d="M 166 218 l -10 6 M 334 218 l 10 6" stroke="%s" stroke-width="5" '
+                 'stroke-linecap="round"/>' % INK)
+    return "".join(p)
+
+
+def eyes_sleepy():
+    """Relaxed, half-closed eyes: upper lid drawn over the eye."""
+    p = []
+    for x in (192, 308):
+        p.append('<ellipse cx="%d" cy="212" rx="31" ry="37" fill="#FFFFFF" stroke="%s" '
+                 'stroke-width="5"/>' % (x, INK))
+        p.append('<ellipse cx="%d" cy="222" rx="24" ry="29" fill="%s"/>' % (x, INK))
+        p.append('<circle cx="%d" cy="230" r="7" fill="#FFFFFF"/>' % (x + 8))
+        # lid covering the top half
+        p.append('<path d="M %d 214 C %d 170 %d 170 %d 214 Q %d 224 %d 214 Z" fill="%s" '
+                 'stroke="%s" stroke-width="5" stroke-linejoin="round"/>'
+                 % (x - 33, x - 31, x + 31, x + 33, x, x - 33, SKIN, INK))
+    p.append('<path d="M 162 214 l -12 -2 M 338 214 l 12 -2" stroke="%s" stroke-width="5" '
+             'stroke-linecap="round"/>' % INK)
+    return "".join(p)
+
+
+def brows(kind):
+    if kind == "worried":
+        return ('<path d="M 170 170 Q 190 168 212 156 M 330 170 Q 310 168 288 156" fill="none" '
+                'stroke="%s" stroke-width="6" stroke-linecap="round"/>' % INK)
+    if kind == "raised":
+        return ('<path d="M 170 168 Q 192 150 214 164 M 286 164 Q 308 150 330 168" fill="none" '
+                'stroke="%s" stroke-width="5" stroke-linecap="round"/>' % INK)
+    return ""
+
+
+def mouth(kind):
+    mx, my = MOUTH
+    if kind == "soft":
+        return ('<path d="M 228 288 Q 250 308 272 288" fill="none" stroke="%s" stroke-width="6" '
+                'stroke-linecap="round"/>' % INK)
+    if kind == "gentle":
+        return ('<path d="M 234 290 Q 250 302 266 290" fill="none" stroke="%s" stroke-width="6" '
+                'stroke-linecap="round"/>' % INK)
+    if kind == "aah":
+        return ('<ellipse cx="%d" cy="%d" rx="21" ry="25" fill="#A8423A" stroke="%s" '
+                'stroke-width="6"/>'
+                '<path d="M 235 308 Q 250 294 265 308 Q 260 318 250 318 Q 240 318 235 308 Z" '
+                'fill="%s"/>' % (mx, my + 4, INK, CHEEK))
+    if kind == "chew":
+        return ('<path d="M 232 292 Q 241 300 250 292 Q 259 300 268 292" fill="none" '
+                'stroke="%s" stroke-width="6" stroke-linecap="round" stroke-linejoin="round"/>'
+                % INK)
+    if kind == "sad":
+        return ('<path d="M 230 302 Q 250 284 270 302" fill="none" stroke="%s" stroke-width="6" '
+                'stroke-linecap="round"/>' % INK)
+    if kind == "laugh":
+        return ('<path d="M 214 278 Q 250 284 286 278 Q 284 326 250 328 Q 216 326 214 278 Z" '
+                'fill="#A8423A" stroke="%s" stroke-width="6" stroke-linejoin="round"/>'
+                '<path d="M 228 312 Q 250 300 272 312 Q 262 326 250 326 Q 238 326 228 312 Z" '
+                'fill="%s"/>'
+                '<path d="M 220 282 Q 250 290 280 282 L 278 292 Q 250 298 222 292 Z" '
+                'fill="#FFFFFF"/>' % (INK, CHEEK))
+    if kind == "sleep":
+        return ('<ellipse cx="250" cy="294" rx="9" ry="7" fill="#A8423A" stroke="%s" '
+                'stroke-width="5"/>' % INK)
+    return ""
+
+
+def pacifier():
+    mx, my = MOUTH
+    return (
+        # ring handle hanging below
+        '<circle cx="%d" cy="%d" r="22" fill="none" stroke="%s" stroke-width="16"/>'
+        '<circle cx="%d" cy="%d" r="22" fill="none" stroke="%s" stroke-width="8"/>'
+        # the shield
+        '<path d="M %d %d C %d %d %d %d %d %d C %d %d %d %d %d %d Z" fill="%s" %s/>'
+        '<circle cx="%d" cy="%d" r="11" fill="%s" stroke="%s" stroke-width="5"/>'
+        '<ellipse cx="%d" cy="%d" rx="10" ry="5" fill="#FFFFFF" opacity="0.7"/>'
+        % (mx, my + 34, INK, mx, my + 34, SUN,
+           mx - 44, my - 2, mx - 44, my - 26, mx + 44, my - 26, mx + 44, my - 2,
+           mx + 44, my + 22, mx - 44, my + 22, mx - 44, my - 2, MINT, S,
+           mx, my - 2, MINT_DARK, INK,
+           mx - 22, my - 12))
+
+
+def tears():
+    drop = ('<path d="M {x} {y} C {x} {y} {l} {m} {l} {n} C {l} {o} {r} {o} {r} {n} '
+            'C {r} {m} {x} {y} {x} {y} Z" fill="{fill}" stroke="{ink}" stroke-width="4" '
+            'stroke-linejoin="round"/>'
+            '<circle cx="{hx}" cy="{hy}" r="3" fill="#FFFFFF"/>')
+    out = []
+    for x, y in ((176, 248), (324, 248)):
+        out.append(drop.format(x=x, y=y, l=x - 9, r=x + 9, m=y + 14, n=y + 22, o=y + 34,
+                               fill=SKY, ink=INK, hx=x - 3, hy=y + 22))
+    # a second, smaller drop further down one cheek
+    x, y = 330, 290
+    out.append(drop.format(x=x, y=y, l=x - 6, r=x + 6, m=y + 9, n=y + 15, o=y + 23,
+                           fill=SKY, ink=INK, hx=x - 2, hy=y + 15))
+    return "".join(out)
+
+
+def bubbles_on_head():
+    items = [(214, 70, 30), (254, 50, 36), (298, 66, 30), (180, 92, 20), (330, 94, 20),
+             (276, 26, 16), (346, 50, 12)]
+    p = []
+    for cx, cy, r in items:
+        p.append('<circle cx="%d" cy="%d" r="%d" fill="#FFFFFF" stroke="%s" stroke-width="5"/>'
+                 % (cx, cy, r, INK))
+    for cx, cy, r in items:
+        p.append('<circle cx="%d" cy="%d" r="%d" fill="#FFFFFF"/>' % (cx, cy, r - 3))
+    for cx, cy, r in items:
+        p.append('<circle cx="%d" cy="%d" r="%d" fill="%s" opacity="0.5"/>'
+                 % (cx + r // 3, cy + r // 3, max(3, r // 3), SKY))
+        p.append('<circle cx="%d" cy="%d" r="%d" fill="#FFFFFF" stroke="%s" stroke-width="2" '
+                 'opacity="0.9"/>' % (cx - r // 3, cy - r // 3, max(2, r // 5), SKY))
+    return "".join(p)
+
+
+def floating_bubbles():
+    p = []
+    for cx, cy, r in ((92, 360, 16), (412, 330, 20), (430, 390, 11)):
+        p.append('<circle cx="%d" cy="%d" r="%d" fill="#E3F4FC" fill-opacity="0.8" stroke="%s" '
+                 'stroke-width="4"/>' % (cx, cy, r, INK))
+        p.append('<circle cx="%d" cy="%d" r="%d" fill="#FFFFFF"/>' % (cx - r // 3, cy - r // 3, max(2, r // 4)))
+    return "".join(p)
+
+
+def face_group(content, tilt=0):
+    if tilt:
+        return '<g transform="rotate(%d %d %d)">%s</g>' % (tilt, HX, HY, content)
+    return "<g>%s</g>" % content
+
+
+def tessa(face, hands=HANDS_REST, bath=False, tilt=0, extra_top="", arm_fill=CORAL):
+    body = body_bath() if bath else body_romper()
+    parts = [body]
+    # the arms go over the body, the head over the arms' shoulders
+    parts.append(arms(hands, SKIN if bath else arm_fill))
+    head = ears() + head_base() + curl() + face
+    parts.append(face_group(head, tilt))
+    parts.append(extra_top)
+    return ('<svg xmlns="http://www.w3.org/2000/svg" width="500" height="600" '
+            'viewBox="0 0 500 600">' + "".join(parts) + "</svg>\n")
+
+
+MOODS = {
+    "idle": dict(face=cheeks() + eyes_open() + nose() + mouth("soft")),
+    "idle_blink": dict(face=cheeks() + eyes_closed("down") + nose() + mouth("soft")),
+    "waiting": dict(face=cheeks() + brows("raised") + eyes_open(big_shine=True) + nose()
+                    + mouth("aah"),
+                    hands=((122, 382, 130, 440), (378, 382, 370, 440))),
+    "eating": dict(face=cheeks(1.35, 0.85) + eyes_closed("up") + nose() + mouth("chew")
+                   + '<ellipse cx="150" cy="262" rx="12" ry="7" fill="#FFFFFF" opacity="0.7"/>'
+                     '<ellipse cx="330" cy="262" rx="12" ry="7" fill="#FFFFFF" opacity="0.7"/>'),
+    "calm": dict(face=cheeks(1.0, 0.6) + eyes_sleepy() + nose() + mouth("gentle")),
+    "crying": dict(face=cheeks(1.0, 0.9) + brows("worried") + eyes_open(big_shine=True) + nose()
+                   + mouth("sad") + tears(),
+                   hands=((164, 446), (336, 446))),
+    "sleeping": dict(face=cheeks(1.0, 0.6) + eyes_closed("down") + nose() + mouth("sleep"),
+                     tilt=-9, hands=((196, 470), (304, 470))),
+    "smiling": dict(face=cheeks(1.15, 0.9) + eyes_closed("up") + nose() + mouth("laugh"),
+                    hands=((96, 318, 110, 420), (404, 318, 390, 420))),
+    "pacifier": dict(face=cheeks() + eyes_sleepy() + nose() + pacifier()),
+    "bath": dict(face=cheeks() + eyes_open() + nose() + mouth("soft"),
+                 bath=True, extra_top=bubbles_on_head() + floating_bubbles(),
+                 hands=((150, 448), (350, 448))),
+}
+
+
+def main():
+    os.makedirs(OUT, exist_ok=True)
+    for name, kw in MOODS.items():
+        path = os.path.join(OUT, "Tessa_%s.svg" % name)
+        with open(path, "w", encoding="utf-8") as f:
+            f.write(tessa(**kw))
+        print(path)
+
+
+if __name__ == "__main__":
+    main()
