@@ -86,6 +86,8 @@ public sealed class Animator : Component
             }
             else if (state.Next is not null)
             {
+                // The ending state leaves its last frame in place before the next one starts.
+                Apply(state.ClipIndex, length);
                 stateTime -= length;
                 state = controller.FindState(state.Next);
                 if (state is null)

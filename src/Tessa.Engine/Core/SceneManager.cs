@@ -58,14 +58,18 @@ public sealed partial class SceneManager
         var load = LoadSceneAsync(name);
         load.AllowSceneActivation = true;
         Activate(load);
+        world.ProcessDestroyQueue();
     }
 
-    internal void ActivateIfAllowed()
+    internal bool ActivateIfAllowed()
     {
         if (pending is { AllowSceneActivation: true, IsRead: true } load)
         {
             Activate(load);
+            return true;
         }
+
+        return false;
     }
 
     private void Activate(SceneLoad load)

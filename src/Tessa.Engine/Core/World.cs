@@ -115,7 +115,12 @@ public sealed class World
         Sequences.Resume();
         AdvanceAnimation();
         ProcessDestroyQueue();
-        Scenes.ActivateIfAllowed();
+        if (Scenes.ActivateIfAllowed())
+        {
+            // A node that a new scene's scripts destroy while it is created is gone before its first frame.
+            ProcessDestroyQueue();
+        }
+
         Audio.Update();
     }
 
@@ -127,7 +132,7 @@ public sealed class World
         for (int i = 0; i < count; i++)
         {
             var script = scripts[i];
-            if (!script.Started && script.Awoken && script.Node.State == NodeState.Alive && script.IsActiveAndEnabled)
+            if (!script.Started && script.Awoken && script.IsActiveAndEnabled)
             {
                 script.Started = true;
                 script.Start();
@@ -141,7 +146,7 @@ public sealed class World
         for (int i = 0; i < count; i++)
         {
             var script = scripts[i];
-            if (script.Started && script.Node.State == NodeState.Alive && script.IsActiveAndEnabled)
+            if (script.Started && script.IsActiveAndEnabled)
             {
                 script.Update();
             }
@@ -285,7 +290,7 @@ public sealed class World
         root.Attach(null, Scenes.Persistent);
     }
 
-    private void ProcessDestroyQueue()
+    internal void ProcessDestroyQueue()
     {
         for (int i = 0; i < destroyQueue.Count; i++)
         {

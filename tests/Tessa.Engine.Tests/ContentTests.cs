@@ -1,0 +1,110 @@
+using System.IO;
+using System.Linq;
+using System.Numerics;
+using Xunit;
+
+namespace Tessa.Engine.Tests;
+
+/// <summary>Scene, template and animation files: what they set, and what they are refused for.</summary>
+public sealed class ContentTests
+{
+    [Fact]
+    public void ASceneSetsScriptFieldsByNameWithNodesAssetsListsAndBoundCalls()
+    {
+        var host = Fixtures.Host();
+        host.LoadScene("Fields");
+        var holder = host.World.Scenes.ActiveScene!.RootNodes[0];
+        var fields = holder.GetComponent<Fields>()!;
+        Assert.Equal((2.5f, 3, true, "Hi"), (fields.speed, fields.count, fields.flag, fields.title));
+        Assert.Equal((new Vector2(1, 2), new Vector3(1, 2, 3)), (fields.point, fields.place));
+        Assert.Equal(new Color(1, 0, 0, 128 / 255f), fields.tint);
+        Assert.Same(holder.GetChild(0), fields.target);
+        Assert.Equal(new Vector2(200, 200), fields.picture!.Size);
+        Assert.Equal("Spark", fields.copy!.Name);
+        Assert.Equal(new[] { holder, holder.GetChild(0) }, fields.nodes);
+        Assert.Equal(new[] { 1f, 2.5f }, fields.numbers);
+
+        // The button's bound calls run on press and on click, and the press selects it.
+        host.Press(960, 540);
+        host.Step();
+        Assert.Equal("pressed", fields.lastCall);
+        Assert.Equal("Button", host.World.EventSystem.SelectedNode?.Name);
+        host.Release();
+        host.Step();
+        Assert.Equal("clicked", fields.lastCall);
+    }
+
+    [Fact]
+    public void AClickNeedsTheReleaseOverTheSameButtonAndAPressElsewhereSelectsNothing()
+    {
+        var host = Fixtures.Host();
+        host.LoadScene("Fields");
+        var fields = host.World.Scenes.ActiveScene!.RootNodes[0].GetComponent<Fields>()!;
+        host.Press(960, 540);
+        host.Step();
+        host.MoveTo(100, 100);
+        host.Release();
+        host.Step();
+        Assert.Equal("pressed", fields.lastCall);
+
+        host.Tap(100, 100);
+        Assert.Null(host.World.EventSystem.SelectedNode);
+    }
+
+    public static TheoryData<string, string, string> BrokenScenes => new()
+    {
+        { "{ \"nodes\": [ { \"name\": \"A\", } ", "line", "not valid JSON" },
+        { "{ \"nodes\": [ { \"name\": \"A\", \"colour\": 1 } ] }", "nodes[0].colour", "unknown field" },
+        { "{ \"nodes\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"System.IO.File\" } ] } ] }", "components[0].type", "unknown component type" },
+        { "{ \"nodes\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"Fields\", \"sped\": 1 } ] } ] }", "(Fields).sped", "no field" },
+        { "{ \"nodes\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"Fields\", \"speed\": \"fast\" } ] } ] }", "(Fields).speed", "expected a number" },
+        { "{ \"nodes\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"Fields\", \"target\": \"A/Nobody\" } ] } ] }", "(Fields).target", "no node 'A/Nobody'" },
+        { "{ \"nodes\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"Fields\", \"picture\": \"Sprites/None.svg\" } ] } ] }", "(Fields).picture", "no asset" },
+        { "{ \"nodes\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"Animator\", \"controller\": \"Animations/Bad.json\" } ] } ] }", "tracks[0].property", "expected one of" },
+        { "{ \"nodes\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"Button\", \"onClick\": [ { \"target\": \"A\", \"method\": \"Fields.Nope\" } ] } ] } ] }", "onClick[0].method", "no public method" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenScenes))]
+    public void ABrokenFileStopsTheLoadNamingTheFileAndTheField(string scene, string field, string problem)
+    {
+        using var assets = new TempAssets()
+            .With("Scenes/Broken.json", scene)
+            .With("Animations/Bad.json", "{ \"clips\": [\"Animations/BadClip.json\"], \"states\": [ { \"name\": \"S\", \"clip\": 0 } ] }")
+            .With("Animations/BadClip.json", "{ \"length\": 1, \"tracks\": [ { \"property\": \"wobble\", \"keys\": [[0, 1]] } ] }");
+        var host = assets.Host();
+        var error = Assert.Throws<ContentException>(() => host.LoadScene("Broken"));
+        Assert.Contains(field, error.Message);
+        Assert.Contains(problem, error.Message);
+        Assert.Contains(".json", error.File);
+        Assert.Null(host.World.Scenes.ActiveScene?.RootNodes.FirstOrDefault());
+    }
+
+    [Fact]
+    public void AnAnimatorPlaysItsStatesAndReportsItsClipsInOrder()
+    {
+        using var assets = new TempAssets()
+            .With("Animations/Bob.json", "{ \"clips\": [\"Animations/Idle.json\", \"Animations/Hop.json\"], \"states\": [ { \"name\": \"Idle\", \"clip\": 0, \"loop\": true }, { \"name\": \"Hop\", \"clip\": 1, \"next\": \"Idle\" } ], \"entry\": \"Idle\" }")
+            .With("Animations/Idle.json", "{ \"length\": 2, \"tracks\": [ { \"property\": \"scale\", \"keys\": [[0, 1, 1], [2, 1, 1]] } ] }")
+            .With("Animations/Hop.json", "{ \"length\": 0.5, \"tracks\": [ { \"path\": \"Face\", \"property\": \"position\", \"keys\": [[0, 0, 0], [0.5, 0, 2]] } ] }")
+            .With("Scenes/Anim.json", "{ \"nodes\": [ { \"name\": \"Bob\", \"components\": [ { \"type\": \"Animator\", \"controller\": \"Animations/Bob.json\" } ], \"children\": [ { \"name\": \"Face\" } ] } ] }");
+        var host = assets.Host();
+        host.LoadScene("Anim");
+        var bob = host.World.Scenes.ActiveScene!.RootNodes[0];
+        var animator = bob.GetComponent<Animator>()!;
+        host.Step();
+        Assert.True(animator.IsName("Idle"));
+        Assert.Equal(new[] { 2f, 0.5f }, new[] { animator.ClipLength(0), animator.ClipLength(1) });
+
+        animator.Play("Hop");
+        host.StepFrames(15);
+        Assert.Equal(1f, bob.GetChild(0).LocalPosition.Y, 2);
+        host.StepFrames(16);
+        Assert.True(animator.IsName("Idle"));
+
+        animator.Enabled = false;
+        animator.Play("Hop");
+        host.StepFrames(10);
+        Assert.Equal(2f, bob.GetChild(0).LocalPosition.Y, 2);
+    }
+}

@@ -1,0 +1,126 @@
+using System.Linq;
+using Xunit;
+
+namespace Tessa.Engine.Tests;
+
+/// <summary>The frame order, scripts' life cycle, destruction and scene loads.</summary>
+public sealed class FrameTests
+{
+    public FrameTests() => Recorder.Journal.Clear();
+
+    private static Recorder RecorderOn(HeadlessHost host, string label) =>
+        host.World.Scenes.ActiveScene!.RootNodes.SelectMany(Walk).Select(n => n.GetComponent<Recorder>()).First(r => r?.label == label)!;
+
+    private static System.Collections.Generic.IEnumerable<Node> Walk(Node node) => new[] { node }.Concat(node.Children.SelectMany(Walk));
+
+    [Fact]
+    public void CreationThenStartThenUpdateThenSequencesThenDestruction()
+    {
+        var host = Fixtures.Host();
+        host.LoadScene("Frame");
+        Assert.Equal(new[] { "A.Awake", "B.Awake" }, Recorder.Journal);
+
+        var a = RecorderOn(host, "A");
+        a.StartSequence("Ticker");
+        Assert.Equal("A.Ticker0", Recorder.Journal.Last());
+
+        Recorder.Journal.Clear();
+        host.Step();
+        host.World.Destroy(a.Node);
+        Assert.Equal(new[] { "A.Start", "B.Start", "A.Update", "B.Update", "A.Ticker1" }, Recorder.Journal);
+
+        Recorder.Journal.Clear();
+        host.Step();
+        Assert.Equal(new[] { "A.Update", "B.Update", "A.Ticker2", "A.OnDestroy" }, Recorder.Journal);
+        Assert.False(a.Node.IsAlive);
+
+        Recorder.Journal.Clear();
+        host.Step();
+        Assert.Equal(new[] { "B.Update" }, Recorder.Journal);
+    }
+
+    [Fact]
+    public void AnInactiveNodesScriptIsCreatedWhenItIsFirstShown()
+    {
+        var host = Fixtures.Host();
+        host.LoadScene("Frame");
+        var hidden = host.World.Scenes.ActiveScene!.RootNodes[1].GetChild(0);
+        host.Step();
+        Assert.DoesNotContain("H.Awake", Recorder.Journal);
+
+        hidden.SetActive(true);
+        Assert.Equal("H.Awake", Recorder.Journal.Last());
+        host.Step();
+        Assert.Contains("H.Start", Recorder.Journal);
+    }
+
+    [Fact]
+    public void DestructionWaitsForTheEndOfTheFrameAndTakesTheChildren()
+    {
+        var host = Fixtures.Host();
+        host.LoadScene("Frame");
+        var b = host.World.Scenes.ActiveScene!.RootNodes[1];
+        var child = b.GetChild(0);
+        host.World.Destroy(b);
+        Assert.True(Node.IsLive(b));
+
+        host.Step();
+        Assert.False(Node.IsLive(b));
+        Assert.False(Node.IsLive(child));
+        Assert.False(Node.IsLive(null));
+        Assert.Equal("A", host.World.FindScript<Recorder>()?.label);
+    }
+
+    [Fact]
+    public void ASceneLoadWaitsAtNineTenthsUntilAllowedAndKeepsTheNodesMarkedToSurvive()
+    {
+        var host = Fixtures.Host();
+        host.LoadScene("Frame");
+        var roots = host.World.Scenes.ActiveScene!.RootNodes.ToArray();
+        var kept = roots[0];
+        host.World.KeepAcrossScenes(kept);
+
+        var load = host.World.Scenes.LoadSceneAsync("Second");
+        host.StepFrames(3);
+        Assert.Equal(0.9f, load.Progress);
+        Assert.Equal("Frame", host.World.Scenes.ActiveSceneName);
+        Assert.True(Node.IsLive(roots[1]));
+
+        Recorder.Journal.Clear();
+        load.AllowSceneActivation = true;
+        host.Step();
+        Assert.True(load.IsDone);
+        Assert.Equal(1f, load.Progress);
+        Assert.Equal("Second", host.World.Scenes.ActiveSceneName);
+        Assert.False(Node.IsLive(roots[1]));
+        Assert.True(Node.IsLive(kept));
+        Assert.Contains("B.OnDestroy", Recorder.Journal);
+        Assert.Equal("C.Awake", Recorder.Journal.Last());
+        Assert.DoesNotContain("A.OnDestroy", Recorder.Journal);
+    }
+
+    [Fact]
+    public void ACopyOfATemplateIsCreatedInsideTheCallThatMakesIt()
+    {
+        var host = Fixtures.Host();
+        host.LoadScene("Frame");
+        var template = host.World.Assets.Load<NodeTemplate>("Templates/Spark.json")!;
+        var parent = host.World.Scenes.ActiveScene!.RootNodes[0];
+        parent.LocalScale = new System.Numerics.Vector3(2, 2, 1);
+        var copy = host.World.Instantiate(template, new System.Numerics.Vector3(3, 4, 0), System.Numerics.Vector3.Zero, parent);
+
+        Assert.Equal("Spark.Awake", Recorder.Journal.Last());
+        Assert.Equal(new System.Numerics.Vector3(3, 4, 0), copy.Position);
+        Assert.Same(parent, copy.Parent);
+        Assert.Equal("Glow", copy.GetChild(0).Name);
+    }
+
+    [Fact]
+    public void ALongFrameMovesGameTimeOnByAThirdOfASecondAtMost()
+    {
+        var host = Fixtures.Host();
+        host.Step(5f);
+        Assert.Equal(1f / 3f, host.World.DeltaTime);
+        Assert.Equal(1f / 3f, host.Time, 5);
+    }
+}

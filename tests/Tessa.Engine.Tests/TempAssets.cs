@@ -1,0 +1,51 @@
+using System;
+using System.IO;
+
+namespace Tessa.Engine.Tests;
+
+/// <summary>A copy of the fixture assets in a folder of its own, for tests that add broken or linked files.</summary>
+internal sealed class TempAssets : IDisposable
+{
+    public TempAssets()
+    {
+        Root = Path.Combine(Path.GetTempPath(), "tessa-assets-" + Guid.NewGuid().ToString("N"));
+        Copy(Fixtures.Assets, Root);
+    }
+
+    public string Root { get; }
+
+    public TempAssets With(string relativePath, string content)
+    {
+        string path = Path.Combine(Root, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, content);
+        return this;
+    }
+
+    public HeadlessHost Host() => new(Root, Fixtures.Registry());
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Root, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private static void Copy(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from))
+        {
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        }
+
+        foreach (var dir in Directory.GetDirectories(from))
+        {
+            Copy(dir, Path.Combine(to, Path.GetFileName(dir)));
+        }
+    }
+}
