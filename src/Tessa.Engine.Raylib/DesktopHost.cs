@@ -97,7 +97,7 @@ public sealed class DesktopHost
 
     private static IAudioOutput? OpenAudio()
     {
-        Raylib_cs.Raylib.InitAudioDevice();
+        QuietStderr.Run(Raylib_cs.Raylib.InitAudioDevice);
         if (Raylib_cs.Raylib.IsAudioDeviceReady())
         {
             return new RaylibAudioOutput();

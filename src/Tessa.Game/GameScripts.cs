@@ -10,7 +10,23 @@ public static class GameScripts
 
     public static ComponentRegistry CreateRegistry()
     {
-        var registry = new ComponentRegistry();
-        return registry;
+        return new ComponentRegistry()
+            .Add<AppManager>()
+            .Add<AudioManager>()
+            .Add<MainMenu>()
+            .Add<Splash>()
+            .Add<Tutorial>()
+            .Add<Localization>()
+            .Add<LocalizedImage>()
+            .Add<LocalizedText>();
+    }
+
+    /// <summary>Gives every class-wide field its start-of-run value; each new world is a new run.</summary>
+    public static void BeginRun()
+    {
+        AppManager.ResetRun();
+        AudioManager.ResetRun();
+        Localization.ResetRun();
+        LanguageManager.ResetRun();
     }
 }

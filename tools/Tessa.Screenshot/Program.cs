@@ -45,6 +45,7 @@ public static class Program
             }
         }
 
+        GameScripts.BeginRun();
         var host = new DesktopHost(new DesktopOptions
         {
             AssetsRoot = DesktopHost.FindAssets(),

@@ -31,6 +31,13 @@ public sealed class AssetStore
     /// <summary>The full path of an asset file, or none when it is missing or lies outside the assets folder.</summary>
     public string? Resolve(string assetPath) => assets.Resolve(assetPath);
 
+    /// <summary>The text of an asset file, or none when it is missing or lies outside the assets folder.</summary>
+    public string? ReadText(string assetPath)
+    {
+        string? full = assets.Resolve(assetPath);
+        return full is null ? null : File.ReadAllText(full);
+    }
+
     /// <summary>Loads by resource path ("Voices/MainMenu_en"): none when nothing of that kind is there.</summary>
     public T? LoadResource<T>(string resourcePath)
         where T : class

@@ -35,6 +35,9 @@ public sealed class Node
 
     internal Scene? Scene { get; set; }
 
+    /// <summary>The name of the scene this node belongs to.</summary>
+    public string SceneName => Scene?.Name ?? "";
+
     internal NodeState State { get; set; }
 
     internal int HierarchyIndex { get; set; }

@@ -1,0 +1,364 @@
+using System.Collections;
+using System.Collections.Generic;
+using System.Numerics;
+using Tessa.Engine;
+
+namespace Tessa.Game;
+
+/// <summary>
+/// The frame of every scene: the black screen that fades a scene in and out, its panels, the Back key, the
+/// scene's greeting voice and the help hand. Its class-wide fields are the state all scripts share.
+/// </summary>
+public sealed class AppManager : Script
+{
+    public const string HelpHandName = "HelpHand";
+    public const string IgnorableTag = "IgnorableUI";
+    public static readonly Vector3 HiddenHandPosition = new(-1300, 1300, 0);
+
+    public static int helpStatus;
+    public static Node? hand;
+    public static float fadeTime = 0.2f;
+    public static string? activeScene;
+    public static Node? activePanel;
+    public static Node? loadingPanel;
+    private static Vector2 handStartPosition;
+    private static Vector2 handEndPosition;
+    private static bool MainMenuOne = true;
+    private static readonly List<UIElement> PointerHits = new();
+
+    private readonly List<Node> panels = new();
+    private float helpTime;
+    private string loadingScene = "";
+    private UIImage imgBlackScreen = null!;
+    private SceneLoad? async;
+
+    /// <summary>Back to the values of a fresh run.</summary>
+    internal static void ResetRun()
+    {
+        helpStatus = 0;
+        hand = null;
+        fadeTime = 0.2f;
+        activeScene = null;
+        activePanel = null;
+        loadingPanel = null;
+        handStartPosition = Vector2.Zero;
+        handEndPosition = Vector2.Zero;
+        MainMenuOne = true;
+    }
+
+    protected override void Awake()
+    {
+        helpTime = 10;
+        Screen.SleepTimeout = SleepTimeout.NeverSleep;
+        Input.MultiTouchEnabled = false;
+        foreach (var child in Node.Children)
+        {
+            if (child.Name.Contains("pnl"))
+            {
+                panels.Add(child);
+                if (child.ActiveInHierarchy)
+                {
+                    activePanel = child;
+                }
+            }
+        }
+
+        imgBlackScreen = Node.GetChild(Node.ChildCount - 1).GetComponent<UIImage>()!;
+        SetBlackAlpha(1);
+        StartSequence("LoadScene");
+    }
+
+    protected override void Update()
+    {
+        if (Input.BackKeyDown && Application.HasBackKey)
+        {
+            if (activeScene is "Splash" or "MainMenu")
+            {
+                Application.Quit();
+            }
+            else
+            {
+                ChangeScene("MainMenu");
+            }
+        }
+
+        HelpStep();
+    }
+
+    // ---- scene flow -----------------------------------------------------------------------------
+
+    /// <summary>Leaves this scene for another, through a fade to black while the next one loads.</summary>
+    public void ChangeScene(string scene)
+    {
+        // A scene that does not exist would leave the screen black for good: refuse it before anything happens.
+        if (imgBlackScreen.Color.A > 0 || !World.Scenes.HasScene(scene))
+        {
+            return;
+        }
+
+        helpStatus = 0;
+        StopAllSequences();
+        AudioManager.selectSource?.Play();
+        loadingScene = scene;
+        StartSequence("UnloadScene");
+    }
+
+    /// <summary>Shows another panel of this scene, with a fade out and in.</summary>
+    public void ChangePanel(Node? panel)
+    {
+        // Without a panel the fade-out would end black with the gate closed.
+        if (imgBlackScreen.Color.A > 0 || !Node.IsLive(panel))
+        {
+            return;
+        }
+
+        loadingPanel = panel;
+        StartSequence("UnloadScene");
+    }
+
+    /// <summary>Bound to the press (true) and release (false) of buttons: the pressed button shrinks.</summary>
+    public void ToggleButtonPress(bool pressed)
+    {
+        var selected = EventSystem.CurrentSelected;
+        if (selected is null)
+        {
+            return;
+        }
+
+        selected.LocalScale = pressed ? new Vector3(0.8f, 0.8f, 1) : Vector3.One;
+    }
+
+    /// <summary>Places a copy of an effect template in the scene at a world point.</summary>
+    public static void AddParticle(NodeTemplate effect, Vector2 position)
+    {
+        var copy = World.Current.Instantiate(effect);
+        copy.Position = new Vector3(position.X, position.Y, 0);
+    }
+
+    /// <summary>True when the pointer is over a UI element that counts (not tagged as ignorable).</summary>
+    public static bool IsPointerOverUIObject()
+    {
+        World.Current.EventSystem.RaycastAll(Input.PointerPosition, PointerHits);
+        foreach (var element in PointerHits)
+        {
+            if (!element.Node.CompareTag(IgnorableTag))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private IEnumerator UnloadScene()
+    {
+        if (loadingScene.Length > 0)
+        {
+            async = World.Scenes.LoadSceneAsync(loadingScene);
+            async.AllowSceneActivation = false;
+        }
+
+        float elapsedTime = 0, progress = 0, startAlpha = imgBlackScreen.Color.A;
+        while (progress < 1)
+        {
+            elapsedTime += Time.DeltaTime;
+            progress = elapsedTime / fadeTime;
+            SetBlackAlpha(startAlpha + (1 - startAlpha) * Min1(progress));
+            yield return null;
+        }
+
+        if (loadingScene.Length > 0)
+        {
+            while (async!.Progress < 0.9f)
+            {
+                yield return null;
+            }
+
+            async.AllowSceneActivation = true;
+            loadingScene = "";
+            yield break;
+        }
+
+        if (Node.IsLive(loadingPanel))
+        {
+            foreach (var panel in panels)
+            {
+                panel.SetActive(false);
+            }
+
+            loadingPanel!.SetActive(true);
+            activePanel = loadingPanel;
+            loadingPanel = null;
+            yield return new Wait(0.1f);
+            StartSequence("LoadScene");
+        }
+    }
+
+    private IEnumerator LoadScene()
+    {
+        activeScene = Node.SceneName;
+        hand = null;
+        float elapsedTime = 0, progress = 0, startAlpha = imgBlackScreen.Color.A;
+        while (progress < 1)
+        {
+            elapsedTime += Time.DeltaTime;
+            progress = elapsedTime / fadeTime;
+            SetBlackAlpha(startAlpha * (1 - Min1(progress)));
+            yield return null;
+        }
+
+        var voice = Resources.Load<AudioClip>("Voices/" + activeScene + "_" + Localization.getLanguage());
+        if (voice is not null)
+        {
+            yield return new Wait(1);
+            if (MainMenuOne || activeScene != "MainMenu")
+            {
+                MainMenuOne = false;
+                AudioManager.voiceSource?.PlayOneShot(voice);
+            }
+        }
+
+        var music = AudioManager.musicSource;
+        if (music is not null && music.Enabled && !music.IsPlaying && activeScene != "Splash")
+        {
+            music.Play();
+        }
+
+        hand = Node.GetChild(Node.ChildCount - 2);
+        if (hand.Name == HelpHandName)
+        {
+            StartSequence("Help");
+        }
+    }
+
+    private void SetBlackAlpha(float alpha) => imgBlackScreen.Color = imgBlackScreen.Color.WithAlpha(alpha);
+
+    private static float Min1(float value) => value < 1 ? value : 1;
+
+    // ---- help hand ------------------------------------------------------------------------------
+
+    /// <summary>Point at a spot, in screen pixels.</summary>
+    public static void PlaceHand(Vector2 position)
+    {
+        if (!Node.IsLive(hand))
+        {
+            return;
+        }
+
+        handStartPosition = position;
+        helpStatus = 2;
+    }
+
+    /// <summary>Show a drag from one screen point to another; z is ignored.</summary>
+    public static void MoveHand(Vector3 startPosition, Vector3 endPosition)
+    {
+        if (!Node.IsLive(hand))
+        {
+            return;
+        }
+
+        handStartPosition = new Vector2(startPosition.X, startPosition.Y);
+        handEndPosition = new Vector2(endPosition.X, endPosition.Y);
+        helpStatus = 4;
+    }
+
+    /// <summary>A counted action: hide the hand and start the quiet time again.</summary>
+    public static void RestartHelp()
+    {
+        if (Node.IsLive(hand))
+        {
+            helpStatus = 6;
+        }
+    }
+
+    /// <summary>Ask the game for a fresh hint at once.</summary>
+    public static void NewHelp()
+    {
+        if (Node.IsLive(hand))
+        {
+            helpStatus = 7;
+        }
+    }
+
+    private void HelpStep()
+    {
+        switch (helpStatus)
+        {
+            case 2:
+                helpStatus = 3;
+                StartSequence("HandAppear");
+                break;
+            case 3 when Node.IsLive(hand):
+                float t = Time.Now;
+                float bob = 15 - System.MathF.Abs((30 * t % 30) - 15);
+                hand!.Position = new Vector3(handStartPosition.X, handStartPosition.Y - bob, 0);
+                break;
+            case 4:
+                helpStatus = 5;
+                StartSequence("HandMovement");
+                break;
+            case 6:
+                helpStatus = 0;
+                StopSequence("HandMovement");
+                StopSequence("Help");
+                StartSequence("Help");
+                break;
+            case 7:
+                StopSequence("HandMovement");
+                helpStatus = 1;
+                break;
+        }
+    }
+
+    private IEnumerator Help()
+    {
+        if (Node.IsLive(hand))
+        {
+            hand!.Position = HiddenHandPosition;
+        }
+
+        yield return new Wait(helpTime);
+        helpStatus = 1;
+    }
+
+    private IEnumerator HandAppear()
+    {
+        float progress = 0;
+        float startTime = Time.Now;
+        var image = hand?.GetComponent<UIImage>();
+        while (progress < 1)
+        {
+            progress = (Time.Now - startTime) * 2;
+            if (image is not null && image.Node.IsAlive)
+            {
+                image.Color = Interp.Lerp(new Color(1, 1, 1, 0), Color.White, progress);
+            }
+
+            yield return null;
+        }
+    }
+
+    private IEnumerator HandMovement()
+    {
+        StartSequence("HandAppear");
+        float progress = 0;
+        float startTime = Time.Now;
+        while (true)
+        {
+            if (progress >= 1)
+            {
+                progress = 0;
+                startTime = Time.Now;
+            }
+
+            progress = Time.Now - startTime;
+            if (Node.IsLive(hand))
+            {
+                var at = handStartPosition + (handEndPosition - handStartPosition) * Min1(progress);
+                hand!.Position = new Vector3(at.X, at.Y, 0);
+            }
+
+            yield return null;
+        }
+    }
+}

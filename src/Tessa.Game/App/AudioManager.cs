@@ -1,0 +1,94 @@
+using Tessa.Engine;
+
+namespace Tessa.Game;
+
+/// <summary>
+/// The five audio channels of the game, in class-wide fields so any script can play on them, and the two
+/// pictures of the music button. It lives on a node of its own, made once from its template and kept
+/// across scene loads.
+/// </summary>
+public sealed class AudioManager : Script
+{
+    public const string TemplatePath = "AudioManager";
+
+    public static bool isMusicStarted;
+    public static Node? musicButton;
+    public static Sprite? imgMusicOn;
+    public static Sprite? imgMusicOff;
+    public static AudioSource? musicSource;
+    public static AudioSource? selectSource;
+    public static AudioSource? voiceSource;
+    public static AudioSource? soundSource;
+    public static AudioSource? secSoundSource;
+
+    internal static void ResetRun()
+    {
+        isMusicStarted = false;
+        musicButton = null;
+        imgMusicOn = imgMusicOff = null;
+        musicSource = selectSource = voiceSource = soundSource = secSoundSource = null;
+    }
+
+    /// <summary>
+    /// The creation rule of every scene script: make the audio manager from its template when none is alive.
+    /// The copy's channels are set when this returns. True when it made one.
+    /// </summary>
+    public static bool EnsureExists()
+    {
+        if (World.Current.FindScript<AudioManager>() is not null)
+        {
+            return false;
+        }
+
+        var template = Resources.Load<NodeTemplate>(TemplatePath);
+        if (template is null)
+        {
+            return false;
+        }
+
+        World.Current.Instantiate(template);
+        return true;
+    }
+
+    protected override void Awake()
+    {
+        imgMusicOn = Resources.Load<Sprite>("MainMenu/MusicON");
+        imgMusicOff = Resources.Load<Sprite>("MainMenu/MusicOFF");
+        var sources = Node.GetComponents<AudioSource>();
+        musicSource = sources[0];
+        selectSource = sources[1];
+        voiceSource = sources[2];
+        soundSource = sources[3];
+        secSoundSource = sources[4];
+        World.KeepAcrossScenes(Node);
+    }
+
+    /// <summary>Switches the music on or off, with a click, and shows it on the music button.</summary>
+    public static void ToggleMusic()
+    {
+        if (musicSource is null)
+        {
+            return;
+        }
+
+        selectSource?.Play();
+        var image = Node.IsLive(musicButton) ? musicButton!.GetComponent<UIImage>() : null;
+        if (musicSource.Enabled)
+        {
+            musicSource.Enabled = false;
+            if (image is not null)
+            {
+                image.Sprite = imgMusicOff;
+            }
+        }
+        else
+        {
+            musicSource.Enabled = true;
+            musicSource.Play();
+            if (image is not null)
+            {
+                image.Sprite = imgMusicOn;
+            }
+        }
+    }
+}

@@ -1,0 +1,115 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.Text.Json;
+using Tessa.Engine;
+
+namespace Tessa.Game;
+
+/// <summary>
+/// The language package: the supported languages (assets/Localization/languages.json), the texts of the
+/// loaded one (assets/Localization/CODE.json), the device's language, and a notification on every change.
+/// </summary>
+public sealed class LanguageManager
+{
+    public const string Folder = "Localization";
+
+    private static readonly JsonSerializerOptions Json = new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    private static LanguageManager? instance;
+
+    private readonly List<SupportedLanguage> languages;
+    private Dictionary<string, string> texts = new(StringComparer.Ordinal);
+
+    private LanguageManager(List<SupportedLanguage> languages)
+    {
+        this.languages = languages;
+    }
+
+    /// <summary>Raised inside <see cref="ChangeLanguage"/>, once the new texts are loaded.</summary>
+    public event Action<LanguageManager>? OnChangeLanguage;
+
+    /// <summary>The one manager, made and given the default language's texts when first asked for.</summary>
+    public static LanguageManager Instance
+    {
+        get
+        {
+            if (instance is null)
+            {
+                instance = new LanguageManager(ReadLanguages());
+                instance.texts = ReadTexts(Localization.DEFAULT_LANGUAGE);
+            }
+
+            return instance;
+        }
+    }
+
+    public static bool HasInstance => instance is not null;
+
+    public IReadOnlyList<SupportedLanguage> SupportedLanguages => languages;
+
+    public string CurrentCode { get; private set; } = Localization.DEFAULT_LANGUAGE;
+
+    internal static void ResetRun() => instance = null;
+
+    /// <summary>The supported language whose English name matches the system's UI language, or none.</summary>
+    public SupportedLanguage? GetDeviceLanguage()
+    {
+        var culture = Application.SystemCulture;
+        while (!culture.IsNeutralCulture && culture.Parent != CultureInfo.InvariantCulture && !culture.Equals(CultureInfo.InvariantCulture))
+        {
+            culture = culture.Parent;
+        }
+
+        foreach (var language in languages)
+        {
+            if (string.Equals(language.EnglishName, culture.EnglishName, StringComparison.OrdinalIgnoreCase))
+            {
+                return language;
+            }
+        }
+
+        return null;
+    }
+
+    public SupportedLanguage? GetLanguageByCode(string code)
+    {
+        foreach (var language in languages)
+        {
+            if (language.Code == code)
+            {
+                return language;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Loads a language's texts and tells every listener, before returning.</summary>
+    public void ChangeLanguage(string code)
+    {
+        texts = ReadTexts(code);
+        CurrentCode = code;
+        OnChangeLanguage?.Invoke(this);
+    }
+
+    public bool HasKey(string key) => texts.ContainsKey(key);
+
+    public string GetTextValue(string key) => texts.TryGetValue(key, out var text) ? text : key;
+
+    private static List<SupportedLanguage> ReadLanguages()
+    {
+        string json = World.Current.Assets.ReadText(Folder + "/languages.json") ?? throw new InvalidOperationException("The game's language list is missing.");
+        return JsonSerializer.Deserialize<List<SupportedLanguage>>(json, Json) ?? new List<SupportedLanguage>();
+    }
+
+    private static Dictionary<string, string> ReadTexts(string code)
+    {
+        string? json = World.Current.Assets.ReadText($"{Folder}/{code}.json");
+        if (json is null)
+        {
+            return new Dictionary<string, string>(StringComparer.Ordinal);
+        }
+
+        return JsonSerializer.Deserialize<Dictionary<string, string>>(json, Json) ?? new Dictionary<string, string>(StringComparer.Ordinal);
+    }
+}

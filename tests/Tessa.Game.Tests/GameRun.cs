@@ -1,0 +1,51 @@
+using System.Globalization;
+using System.Linq;
+using Tessa.Engine;
+
+namespace Tessa.Game.Tests;
+
+/// <summary>A fresh run of the real game, headless, on its real scenes: fixed frames, seeded randomness.</summary>
+internal static class GameRun
+{
+    private static string? assets;
+
+    public static string Assets => assets ??= HeadlessHost.FindAssets();
+
+    /// <summary>Starts a new run in a scene, with the system set to a culture, and lets its fade-in finish.</summary>
+    public static HeadlessHost Start(string scene, string culture = "en-US", int seed = 1, bool settle = true)
+    {
+        GameScripts.BeginRun();
+        var host = new HeadlessHost(Assets, GameScripts.CreateRegistry(), seed, CultureInfo.GetCultureInfo(culture));
+        host.LoadScene(scene);
+        if (settle)
+        {
+            host.StepUntil(() => BlackAlpha(host) == 0);
+        }
+
+        return host;
+    }
+
+    /// <summary>A node of the active scene by its path of names from a top-level node.</summary>
+    public static Node Find(this HeadlessHost host, string path)
+    {
+        var parts = path.Split('/', 2);
+        var root = host.World.Scenes.ActiveScene!.RootNodes.First(n => n.Name == parts[0]);
+        return parts.Length == 1 ? root : root.Find(parts[1]) ?? throw new System.ArgumentException($"no node {path}");
+    }
+
+    public static AppManager AppManagerOf(HeadlessHost host) => host.World.FindScript<AppManager>()!;
+
+    /// <summary>The alpha of the scene's black screen (the last child of its AppManager).</summary>
+    public static float BlackAlpha(HeadlessHost host)
+    {
+        var manager = host.World.FindScript<AppManager>()!.Node;
+        return manager.GetChild(manager.ChildCount - 1).GetComponent<UIImage>()!.Color.A;
+    }
+
+    /// <summary>Taps a UI node at its position, in screen pixels.</summary>
+    public static void TapNode(this HeadlessHost host, Node node) => host.Tap(node.Position.X, node.Position.Y);
+
+    /// <summary>Names of the clips played (own or one-shot) on a source since a time.</summary>
+    public static string[] Played(HeadlessHost host, AudioSource? source, double since = 0) =>
+        host.World.Audio.Log.Where(e => e.Source == source && e.Time >= since && e.Kind != AudioEventKind.Stop).Select(e => e.Clip!.Name).ToArray();
+}
