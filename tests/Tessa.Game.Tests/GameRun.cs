@@ -12,11 +12,33 @@ internal static class GameRun
     public static string Assets => assets ??= HeadlessHost.FindAssets();
 
     /// <summary>Starts a new run in a scene, with the system set to a culture, and lets its fade-in finish.</summary>
-    public static HeadlessHost Start(string scene, string culture = "en-US", int seed = 1, bool settle = true)
+    public static HeadlessHost Start(string scene, string culture = "en-US", int seed = 1, bool settle = true, string? assetsRoot = null)
     {
         GameScripts.BeginRun();
-        var host = new HeadlessHost(Assets, GameScripts.CreateRegistry(), seed, CultureInfo.GetCultureInfo(culture));
+        var host = new HeadlessHost(assetsRoot ?? Assets, GameScripts.CreateRegistry(), seed, CultureInfo.GetCultureInfo(culture));
         host.LoadScene(scene);
+        if (settle)
+        {
+            host.StepUntil(() => BlackAlpha(host) == 0);
+        }
+
+        return host;
+    }
+
+    /// <summary>
+    /// Opens a scene the way a child reaches it: the shell's scenes directly, a game's scene from the main
+    /// menu, so that the audio channels exist as they do in play.
+    /// </summary>
+    public static HeadlessHost Open(string scene, bool settle = true, string culture = "en-US", int seed = 1)
+    {
+        if (scene is "Splash" or "MainMenu" or "Tutorial")
+        {
+            return Start(scene, culture, seed, settle);
+        }
+
+        var host = Start("MainMenu", culture, seed);
+        AppManagerOf(host).ChangeScene(scene);
+        host.StepUntil(() => host.World.Scenes.ActiveSceneName == scene, 2);
         if (settle)
         {
             host.StepUntil(() => BlackAlpha(host) == 0);
@@ -31,6 +53,14 @@ internal static class GameRun
         var parts = path.Split('/', 2);
         var root = host.World.Scenes.ActiveScene!.RootNodes.First(n => n.Name == parts[0]);
         return parts.Length == 1 ? root : root.Find(parts[1]) ?? throw new System.ArgumentException($"no node {path}");
+    }
+
+    public static System.Collections.Generic.List<T> FindScriptsOf<T>(this World world)
+        where T : class
+    {
+        var found = new System.Collections.Generic.List<T>();
+        world.FindScripts(found);
+        return found;
     }
 
     public static AppManager AppManagerOf(HeadlessHost host) => host.World.FindScript<AppManager>()!;

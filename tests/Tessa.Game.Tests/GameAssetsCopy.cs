@@ -1,0 +1,56 @@
+using System;
+using System.IO;
+
+namespace Tessa.Game.Tests;
+
+/// <summary>
+/// A private copy of the game's assets, for the few tests that need a file changed or an extra fixture scene
+/// beside the real ones (the real assets folder is never touched).
+/// </summary>
+internal sealed class GameAssetsCopy : IDisposable
+{
+    public GameAssetsCopy()
+    {
+        Root = Path.Combine(Path.GetTempPath(), "tessa-game-" + Guid.NewGuid().ToString("N"));
+        Copy(GameRun.Assets, Root);
+    }
+
+    public string Root { get; }
+
+    public GameAssetsCopy With(string relativePath, string content)
+    {
+        File.WriteAllText(Path.Combine(Root, relativePath), content);
+        return this;
+    }
+
+    public GameAssetsCopy Without(string relativePath)
+    {
+        File.Delete(Path.Combine(Root, relativePath));
+        return this;
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Root, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private static void Copy(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from))
+        {
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        }
+
+        foreach (var dir in Directory.GetDirectories(from))
+        {
+            Copy(dir, Path.Combine(to, Path.GetFileName(dir)));
+        }
+    }
+}

@@ -1,0 +1,61 @@
+using Tessa.Engine;
+using Xunit;
+
+namespace Tessa.Game.Tests;
+
+/// <summary>The language service: the device's language when the game speaks it, English otherwise.</summary>
+public sealed class LanguageTests
+{
+    [Theory]
+    [InlineData("fr-FR", "fr")]
+    [InlineData("it-IT", "it")]
+    [InlineData("pt-BR", "pt")]
+    [InlineData("de-AT", "de")]
+    [InlineData("es", "es")]
+    [InlineData("ja-JP", "en")]
+    [InlineData("nb-NO", "en")]
+    public void TheDeviceLanguagePicksTheGamesLanguage(string culture, string expected)
+    {
+        GameRun.Start("Splash", culture);
+        Assert.Equal(expected, Localization.getLanguage());
+        Assert.False(Log.Enabled);
+    }
+
+    [Theory]
+    [InlineData("pt-BR", "pt")]
+    [InlineData("es-MX", "es")]
+    [InlineData("fr", "fr")]
+    [InlineData("xx-YY", "en")]
+    [InlineData("", "en")]
+    [InlineData("NONE", "de")]
+    public void ACodeWithARegionFallsBackToItsFirstTwoCharacters(string code, string expected)
+    {
+        GameRun.Start("Splash", "de-DE");
+        Localization.setLanguage(code);
+        Assert.Equal(expected, Localization.getLanguage());
+    }
+
+    [Fact]
+    public void ASecondServiceRemovesItselfBeforeItsFirstFrame()
+    {
+        var host = GameRun.Start("Splash", "it-IT");
+        var first = host.World.FindScript<Localization>()!;
+        host.StepUntil(() => host.World.Scenes.ActiveSceneName == "MainMenu" && GameRun.BlackAlpha(host) == 0, 4);
+        Localization.setLanguage("fr");
+
+        GameRun.AppManagerOf(host).ChangeScene("Splash");
+        host.StepUntil(() => host.World.Scenes.ActiveSceneName == "Splash", 2);
+        var services = host.World.FindScriptsOf<Localization>();
+        Assert.Single(services);
+        Assert.Same(first, services[0]);
+        Assert.Equal("fr", Localization.getLanguage());
+    }
+
+    [Fact]
+    public void AKeyWithoutATextGivesTheKeyBack()
+    {
+        GameRun.Start("Splash", "fr-FR");
+        Assert.Equal("Pour les parents", Localization.getText("tutorial.title"));
+        Assert.Equal("no.such.key", Localization.getText("no.such.key"));
+    }
+}

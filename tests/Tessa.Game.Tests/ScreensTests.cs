@@ -1,0 +1,83 @@
+using System.Linq;
+using Tessa.Engine;
+using Xunit;
+
+namespace Tessa.Game.Tests;
+
+/// <summary>The splash's hand-over and the tutorial's sliding pages.</summary>
+public sealed class ScreensTests
+{
+    private const string Pages = "Canvas/AppManager/pnlTutorial/Tutorial/Pages";
+
+    [Fact]
+    public void TheSplashMovesOnToTheMainMenuByItself()
+    {
+        var host = GameRun.Start("Splash");
+        host.StepSeconds(2.4);
+        Assert.Equal("Splash", host.World.Scenes.ActiveSceneName);
+        host.StepUntil(() => host.World.Scenes.ActiveSceneName == "MainMenu", 1);
+        Assert.Equal(2.5 + 0.2, host.World.PreciseTime, 1);
+    }
+
+    [Fact]
+    public void ASplashPanelTakesPrecedenceOverItsSceneAndWithoutEitherItStays()
+    {
+        var host = GameRun.Start("Splash");
+        var splash = host.World.FindScript<Splash>()!;
+        splash.destinationPanel = host.Find("Canvas/AppManager/pnlSplash");
+        host.StepSeconds(2.6);
+        Assert.True(GameRun.BlackAlpha(host) > 0, "the panel change fades out");
+        host.StepSeconds(2);
+        Assert.Equal("Splash", host.World.Scenes.ActiveSceneName);
+        Assert.Equal(0f, GameRun.BlackAlpha(host));
+
+        var idle = GameRun.Start("Splash");
+        var still = idle.World.FindScript<Splash>()!;
+        still.destinationScene = "";
+        idle.StepSeconds(4);
+        Assert.Equal("Splash", idle.World.Scenes.ActiveSceneName);
+        Assert.Equal(0f, GameRun.BlackAlpha(idle));
+    }
+
+    [Fact]
+    public void TutorialPagesLieOneScreenApartAndTheArrowsSlideThePanel()
+    {
+        var host = GameRun.Start("Tutorial");
+        var pages = host.Find(Pages);
+        Assert.Equal(new[] { 960f, 2880f, 4800f, 6720f, 8640f }, pages.Children.Select(p => p.Position.X));
+
+        var tutorial = host.World.FindScript<Tutorial>()!;
+        var panel = AppManager.activePanel!;
+        tutorial.Forward();
+        host.StepSeconds(0.5);
+        host.TapNode(pages.GetChild(1).Find("btnForward")!);
+        host.StepSeconds(0.5);
+        Assert.Equal(-3840f, panel.Position.X);
+        host.TapNode(pages.GetChild(2).Find("btnBack")!);
+        host.StepSeconds(0.5);
+        Assert.Equal(-1920f, panel.Position.X);
+        Assert.Equal(3, GameRun.Played(host, AudioManager.selectSource).Length);
+        Assert.Null(pages.GetChild(0).Find("btnBack"));
+        Assert.Null(pages.GetChild(4).Find("btnForward"));
+    }
+
+    [Fact]
+    public void ASlideOfAFifthOfASecondTakesAboutThirteenFramesAndEndsOneWidthAway()
+    {
+        var host = GameRun.Start("Tutorial");
+        var tutorial = host.World.FindScript<Tutorial>()!;
+        tutorial.moveHorizontalTime = 0.2f;
+        var panel = AppManager.activePanel!;
+        tutorial.Forward();
+        int frames = 1;
+        while (panel.Position.X != -1920f && frames < 30)
+        {
+            host.Step();
+            frames++;
+        }
+
+        Assert.InRange(frames, 12, 14);
+        host.StepFrames(5);
+        Assert.Equal(-1920f, panel.Position.X);
+    }
+}
