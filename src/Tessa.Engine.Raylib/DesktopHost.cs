@@ -72,11 +72,21 @@ public sealed class DesktopHost
         renderer.Resize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
         world.Scenes.LoadScene(options.FirstScene);
 
+        int drawnActivations = -1;
         while (!Raylib_cs.Raylib.WindowShouldClose() && !world.QuitRequested)
         {
             HandleWindowKeys();
             SampleInput(world);
-            world.Step(options.FixedFrameTime ? 1f / 60f : Raylib_cs.Raylib.GetFrameTime());
+            float frameTime = options.FixedFrameTime ? 1f / 60f : Raylib_cs.Raylib.GetFrameTime();
+            if (drawnActivations != world.Scenes.Activations)
+            {
+                // The first frame of a scene rasterises its pictures while the screen is still black; that
+                // pause must not eat the fade-in, so it counts as one ordinary frame.
+                drawnActivations = world.Scenes.Activations;
+                frameTime = System.MathF.Min(frameTime, 1f / 60f);
+            }
+
+            world.Step(frameTime);
             Raylib_cs.Raylib.BeginDrawing();
             renderer.Draw(world);
             bool done = options.StopAfterSeconds is float stop && world.PreciseTime >= stop - 1e-6;

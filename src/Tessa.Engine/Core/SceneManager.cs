@@ -29,6 +29,9 @@ public sealed partial class SceneManager
 
     public Scene? ActiveScene { get; private set; }
 
+    /// <summary>How many scenes have been let in so far; hosts notice a new one by it.</summary>
+    public int Activations { get; private set; }
+
     /// <summary>The name of the active scene, or "" before the first one.</summary>
     public string ActiveSceneName => ActiveScene?.Name ?? "";
 
@@ -97,6 +100,7 @@ public sealed partial class SceneManager
         ActiveScene = next;
         SceneBuilder.BuildScene(world, data, next);
         load.IsDone = true;
+        Activations++;
     }
 
     private static string FileOf(string name) => $"{ScenesFolder}/{name}.json";
