@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using Tessa.Tests.Shared;
 
 namespace Tessa.Engine.Tests;
 
@@ -9,7 +10,7 @@ internal sealed class TempAssets : IDisposable
     public TempAssets()
     {
         Root = Path.Combine(Path.GetTempPath(), "tessa-assets-" + Guid.NewGuid().ToString("N"));
-        Copy(Fixtures.Assets, Root);
+        FolderCopy.Copy(Fixtures.Assets, Root);
     }
 
     public string Root { get; }
@@ -24,28 +25,5 @@ internal sealed class TempAssets : IDisposable
 
     public HeadlessHost Host() => new(Root, Fixtures.Registry());
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(Root, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
-    private static void Copy(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from))
-        {
-            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        }
-
-        foreach (var dir in Directory.GetDirectories(from))
-        {
-            Copy(dir, Path.Combine(to, Path.GetFileName(dir)));
-        }
-    }
+    public void Dispose() => FolderCopy.TryDelete(Root);
 }

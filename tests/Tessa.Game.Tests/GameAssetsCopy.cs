@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using Tessa.Tests.Shared;
 
 namespace Tessa.Game.Tests;
 
@@ -12,7 +13,7 @@ internal sealed class GameAssetsCopy : IDisposable
     public GameAssetsCopy()
     {
         Root = Path.Combine(Path.GetTempPath(), "tessa-game-" + Guid.NewGuid().ToString("N"));
-        Copy(GameRun.Assets, Root);
+        FolderCopy.Copy(GameRun.Assets, Root);
     }
 
     public string Root { get; }
@@ -29,28 +30,5 @@ internal sealed class GameAssetsCopy : IDisposable
         return this;
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(Root, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
-    private static void Copy(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from))
-        {
-            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        }
-
-        foreach (var dir in Directory.GetDirectories(from))
-        {
-            Copy(dir, Path.Combine(to, Path.GetFileName(dir)));
-        }
-    }
+    public void Dispose() => FolderCopy.TryDelete(Root);
 }
