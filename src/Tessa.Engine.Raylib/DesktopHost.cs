@@ -69,6 +69,7 @@ public sealed class DesktopHost
             Platform = RuntimePlatform.Desktop,
         });
         world.Audio.Output = OpenAudio();
+        world.OnScriptFault = ReportFault;
         renderer.Resize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
         world.Scenes.LoadScene(options.FirstScene);
 
@@ -103,6 +104,18 @@ public sealed class DesktopHost
         }
 
         return 0;
+    }
+
+    private readonly System.Collections.Generic.HashSet<string> reportedFaults = new();
+
+    // A fault is told once on stderr; the game goes on without the failing step.
+    private void ReportFault(Exception fault, string where)
+    {
+        string line = $"tessa: {where} failed and was skipped: {fault.GetType().Name}: {fault.Message}";
+        if (reportedFaults.Add(line))
+        {
+            Console.Error.WriteLine(line);
+        }
     }
 
     private static IAudioOutput? OpenAudio()

@@ -11,7 +11,8 @@ internal static class Fixtures
 
     public static ComponentRegistry Registry() => new ComponentRegistry()
         .Add<Recorder>()
-        .Add<Fields>();
+        .Add<Fields>()
+        .Add<Faulty>();
 
     public static HeadlessHost Host(int seed = 1) => new(Assets, Registry(), seed);
 }

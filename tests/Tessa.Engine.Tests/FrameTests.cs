@@ -123,4 +123,23 @@ public sealed class FrameTests
         Assert.Equal(1f / 3f, host.World.DeltaTime);
         Assert.Equal(1f / 3f, host.Time, 5);
     }
+
+    [Fact]
+    public void AFailingScriptStopsTheFrameUnlessFaultsAreContained()
+    {
+        var host = Fixtures.Host();
+        host.LoadScene("Frame");
+        var faulty = host.World.CreateNode("Faulty").AddComponent<Faulty>();
+        Assert.Throws<System.InvalidOperationException>(() => host.Step());
+
+        var faults = new System.Collections.Generic.List<string>();
+        host.World.OnScriptFault = (e, where) => faults.Add($"{where}: {e.Message}");
+        var sequence = faulty.StartSequence("Breaks");
+        Recorder.Journal.Clear();
+        host.StepFrames(2);
+        Assert.Equal(2, Recorder.Journal.Count(line => line == "B.Update"));
+        Assert.Contains("sequence Breaks of Faulty on 'Faulty': sequence fails", faults);
+        Assert.Equal(2, faults.Count(f => f == "Faulty on 'Faulty': update fails"));
+        Assert.False(sequence.IsRunning);
+    }
 }

@@ -56,7 +56,15 @@ internal sealed class SequenceScheduler
             var sequence = running[i];
             if (sequence.IsDue(world.PreciseTime, world.FrameCount))
             {
-                sequence.Advance(world.PreciseTime, world.FrameCount);
+                try
+                {
+                    sequence.Advance(world.PreciseTime, world.FrameCount);
+                }
+                catch (System.Exception e) when (world.OnScriptFault is not null)
+                {
+                    sequence.Stop();
+                    world.OnScriptFault(e, $"sequence {sequence.Name ?? "(unnamed)"} of {World.Describe(sequence.Owner)}");
+                }
             }
         }
 

@@ -94,6 +94,13 @@ public sealed class World
 
     public bool LogEnabled { get; set; } = true;
 
+    /// <summary>
+    /// When set, a script that throws is reported here and the frame goes on without it (its failing sequence
+    /// stops). The desktop sets it, so a fault never takes the game away from a child; tests leave it unset so
+    /// every fault surfaces.
+    /// </summary>
+    public Action<Exception, string>? OnScriptFault { get; set; }
+
     public SleepTimeout SleepTimeout { get; set; } = SleepTimeout.SystemSetting;
 
     public void MakeCurrent() => current = this;
@@ -109,7 +116,15 @@ public sealed class World
         PreciseTime += DeltaTime;
 
         Input.BeginFrame();
-        EventSystem.Process();
+        try
+        {
+            EventSystem.Process();
+        }
+        catch (Exception e) when (OnScriptFault is not null)
+        {
+            OnScriptFault(e, "a button listener");
+        }
+
         StartNewScripts();
         UpdateScripts();
         Sequences.Resume();
@@ -135,7 +150,14 @@ public sealed class World
             if (!script.Started && script.Awoken && script.IsActiveAndEnabled)
             {
                 script.Started = true;
-                script.Start();
+                try
+                {
+                    script.Start();
+                }
+                catch (Exception e) when (OnScriptFault is not null)
+                {
+                    OnScriptFault(e, Describe(script));
+                }
             }
         }
     }
@@ -148,7 +170,14 @@ public sealed class World
             var script = scripts[i];
             if (script.Started && script.IsActiveAndEnabled)
             {
-                script.Update();
+                try
+                {
+                    script.Update();
+                }
+                catch (Exception e) when (OnScriptFault is not null)
+                {
+                    OnScriptFault(e, Describe(script));
+                }
             }
         }
     }
@@ -175,6 +204,8 @@ public sealed class World
             }
         }
     }
+
+    internal static string Describe(Component component) => $"{component.GetType().Name} on '{component.Node.Name}'";
 
     internal void Awaken(Script script)
     {
