@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using System.Threading.Tasks;
 using Raylib_cs;
 
 namespace Tessa.Engine.Raylib;
@@ -15,6 +16,7 @@ public sealed class DesktopHost
 
     private readonly DesktopOptions options;
     private readonly RaylibRenderer renderer = new();
+    private readonly FrameStatistics statistics = new();
     private bool pointerHeld;
     private bool waitForRelease;
 
@@ -26,24 +28,32 @@ public sealed class DesktopHost
     /// <summary>Runs until the window closes or the game quits. Returns the process exit code.</summary>
     public int Run()
     {
-        if (!HasDisplay())
+        if (!DisplayProbe.CanOpen())
         {
             Console.Error.WriteLine(NoDisplayMessage);
             return 1;
         }
 
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib_cs.Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Tessa");
-        if (!Raylib_cs.Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine(NoDisplayMessage);
-            return 1;
-        }
-
         try
         {
-            return Loop();
+            // The first scene is read and its pictures rasterised while the window and its GL context start up.
+            var world = CreateWorld();
+            world.Audio.Output = OpenAudio();
+            renderer.Resize(options.WindowWidth, options.WindowHeight);
+            world.Scenes.LoadScene(options.FirstScene);
+            var preparing = Task.Run(() => renderer.Prepare(world));
+
+            Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+            Raylib_cs.Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Tessa");
+            if (!Raylib_cs.Raylib.IsWindowReady())
+            {
+                Console.Error.WriteLine(NoDisplayMessage);
+                return 1;
+            }
+
+            preparing.Wait();
+            return Loop(world);
         }
         finally
         {
@@ -52,14 +62,15 @@ public sealed class DesktopHost
                 Raylib_cs.Raylib.CloseAudioDevice();
             }
 
-            Raylib_cs.Raylib.CloseWindow();
+            if (Raylib_cs.Raylib.IsWindowReady())
+            {
+                Raylib_cs.Raylib.CloseWindow();
+            }
         }
     }
 
-    private int Loop()
+    private World CreateWorld()
     {
-        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib_cs.Raylib.SetTargetFPS(Math.Max(60, Raylib_cs.Raylib.GetMonitorRefreshRate(Raylib_cs.Raylib.GetCurrentMonitor())));
         var world = new World(new WorldOptions
         {
             AssetsRoot = options.AssetsRoot,
@@ -68,26 +79,36 @@ public sealed class DesktopHost
             BackgroundLoading = true,
             Platform = RuntimePlatform.Desktop,
         });
-        world.Audio.Output = OpenAudio();
         world.OnScriptFault = ReportFault;
-        renderer.Resize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
-        world.Scenes.LoadScene(options.FirstScene);
+        return world;
+    }
 
-        int drawnActivations = -1;
+    private int Loop(World world)
+    {
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib_cs.Raylib.SetTargetFPS(Math.Max(60, Raylib_cs.Raylib.GetMonitorRefreshRate(Raylib_cs.Raylib.GetCurrentMonitor())));
+        renderer.Resize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+
+        int drawnActivations = world.Scenes.Activations;
         while (!Raylib_cs.Raylib.WindowShouldClose() && !world.QuitRequested)
         {
             HandleWindowKeys();
             SampleInput(world);
             float frameTime = options.FixedFrameTime ? 1f / 60f : Raylib_cs.Raylib.GetFrameTime();
-            if (drawnActivations != world.Scenes.Activations)
+            if (drawnActivations != world.Scenes.Activations || world.FrameCount == 0)
             {
-                // The first frame of a scene rasterises its pictures while the screen is still black; that
+                // The first frame of a scene waits for its pictures while the screen is still black; that
                 // pause must not eat the fade-in, so it counts as one ordinary frame.
                 drawnActivations = world.Scenes.Activations;
-                frameTime = System.MathF.Min(frameTime, 1f / 60f);
+                frameTime = MathF.Min(frameTime, 1f / 60f);
             }
 
             world.Step(frameTime);
+            if (drawnActivations != world.Scenes.Activations)
+            {
+                renderer.Prepare(world);
+            }
+
             Raylib_cs.Raylib.BeginDrawing();
             renderer.Draw(world);
             bool done = options.StopAfterSeconds is float stop && world.PreciseTime >= stop - 1e-6;
@@ -97,10 +118,16 @@ public sealed class DesktopHost
             }
 
             Raylib_cs.Raylib.EndDrawing();
+            statistics.FrameShown();
             if (done)
             {
                 break;
             }
+        }
+
+        if (options.PrintFrameStatistics)
+        {
+            Console.WriteLine(statistics.Summary());
         }
 
         return 0;
@@ -185,9 +212,6 @@ public sealed class DesktopHost
         Raylib_cs.Raylib.ExportImage(image, path);
         Raylib_cs.Raylib.UnloadImage(image);
     }
-
-    private static bool HasDisplay() =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>The assets folder beside the program, or the repository's when run from a build folder.</summary>
     public static string FindAssets()

@@ -24,4 +24,7 @@ public sealed class DesktopOptions
     public float? StopAfterSeconds { get; init; }
 
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>Print, at the end, when the first frame showed and how long frames took (real time).</summary>
+    public bool PrintFrameStatistics { get; init; }
 }

@@ -1,6 +1,9 @@
 using System;
+using System.Collections.Concurrent;
 using System.Numerics;
+using System.Threading.Tasks;
 using Raylib_cs;
+using SkiaSharp;
 
 namespace Tessa.Engine.Raylib;
 
@@ -14,6 +17,7 @@ public sealed class RaylibRenderer : IRenderer
     private const float DensityStep = 1.25f;
 
     private readonly RenderPass pass = new();
+    private readonly ConcurrentDictionary<Sprite, (SKBitmap Pixels, float Density)> prepared = new();
     private Letterbox letterbox;
     private int generation;
 
@@ -24,6 +28,27 @@ public sealed class RaylibRenderer : IRenderer
     {
         letterbox = new Letterbox(windowWidth, windowHeight);
         generation++;
+    }
+
+    /// <summary>
+    /// Rasterises, on every core, the pictures the world's next frame shows, so that drawing it only uploads
+    /// them. It touches no GPU state: it may run before the window exists.
+    /// </summary>
+    public void Prepare(World world)
+    {
+        var probe = new DensityProbe(letterbox.Scale);
+        new RenderPass().Draw(world, probe);
+        Parallel.ForEach(probe.Needed, item =>
+        {
+            var (sprite, needed) = item;
+            if (needed <= 0 || sprite.RendererData is GpuTexture { } texture && texture.Generation == generation && texture.Density >= needed * 0.99f)
+            {
+                return;
+            }
+
+            float density = Step(needed);
+            prepared[sprite] = (SvgRasterizer.Rasterize(sprite, density), density);
+        });
     }
 
     public void Draw(World world)
@@ -49,9 +74,17 @@ public sealed class RaylibRenderer : IRenderer
         if (texture is null || texture.Generation != generation || texture.Density < needed * 0.99f)
         {
             texture?.Unload();
-            float density = MathF.Pow(DensityStep, MathF.Ceiling(MathF.Log(needed) / MathF.Log(DensityStep)));
-            using var bitmap = SvgRasterizer.Rasterize(sprite, density);
-            texture = GpuTexture.Upload(bitmap, density, generation);
+            if (!prepared.TryRemove(sprite, out var ready) || ready.Density < needed * 0.99f)
+            {
+                ready.Pixels?.Dispose();
+                ready = (SvgRasterizer.Rasterize(sprite, Step(needed)), Step(needed));
+            }
+
+            using (ready.Pixels)
+            {
+                texture = GpuTexture.Upload(ready.Pixels, ready.Density, generation);
+            }
+
             sprite.RendererData = texture;
         }
 
@@ -101,7 +134,9 @@ public sealed class RaylibRenderer : IRenderer
         Rlgl.SetTexture(0);
     }
 
-    private static float ScaleOf(in Matrix3x2 m) => MathF.Max(MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22));
+    private static float Step(float needed) => MathF.Pow(DensityStep, MathF.Ceiling(MathF.Log(needed) / MathF.Log(DensityStep)));
+
+    internal static float ScaleOf(in Matrix3x2 m) => MathF.Max(MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22));
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

@@ -7,11 +7,11 @@ namespace Tessa.Screenshot;
 
 /// <summary>
 /// Runs one scene in the real window for a fixed amount of game time and writes what the window shows:
-/// SCENE OUT.png [--seconds S] [--lang CODE] [--size WxH].
+/// SCENE OUT.png [--seconds S] [--lang CODE] [--size WxH] [--stats] (real-time frame figures).
 /// </summary>
 public static class Program
 {
-    private const string Usage = "usage: Tessa.Screenshot SCENE OUT.png [--seconds S] [--lang CODE] [--size WxH]";
+    private const string Usage = "usage: Tessa.Screenshot SCENE OUT.png [--seconds S] [--lang CODE] [--size WxH] [--stats]";
 
     public static int Main(string[] args)
     {
@@ -24,6 +24,7 @@ public static class Program
         float seconds = 2;
         int width = 1280, height = 720;
         CultureInfo? culture = null;
+        bool stats = false;
         for (int i = 2; i < args.Length; i++)
         {
             string value = i + 1 < args.Length ? args[i + 1] : "";
@@ -38,6 +39,9 @@ public static class Program
                     break;
                 case "--size" when TryParseSize(value, out width, out height):
                     i++;
+                    break;
+                case "--stats":
+                    stats = true;
                     break;
                 default:
                     Console.Error.WriteLine($"tessa screenshot: cannot read '{args[i]}'. {Usage}");
@@ -57,6 +61,7 @@ public static class Program
             FixedFrameTime = true,
             StopAfterSeconds = seconds,
             ScreenshotPath = args[1],
+            PrintFrameStatistics = stats,
         });
         return host.Run();
     }
