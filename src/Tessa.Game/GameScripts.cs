@@ -18,7 +18,8 @@ public static class GameScripts
             .Add<Tutorial>()
             .Add<Localization>()
             .Add<LocalizedImage>()
-            .Add<LocalizedText>();
+            .Add<LocalizedText>()
+            .Add<Play>();
     }
 
     /// <summary>Gives every class-wide field its start-of-run value; each new world is a new run.</summary>

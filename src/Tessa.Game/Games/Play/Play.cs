@@ -1,0 +1,179 @@
+using System;
+using System.Collections;
+using System.Collections.Generic;
+using System.Numerics;
+using Tessa.Engine;
+
+namespace Tessa.Game;
+
+/// <summary>
+/// The animal play game: three places full of animals, one shown at a time. A touched animal plays its tap
+/// animation and its sound for as long as the finger stays, then finishes the cycle under way and goes back
+/// to idle. Tessa is one of the animals; her sound is her own voice in the current language.
+/// </summary>
+public sealed class Play : Script
+{
+    public const string TapState = "_tap";
+    public const string IdleState = "_idle_0";
+    public const string TessaName = "Tessa";
+    public const string TessaVoice = "Tessa_fattoria";
+
+    /// <summary>Per scenario, its button when not selected; set in the scene.</summary>
+    public List<Sprite> normalButtons = new();
+
+    /// <summary>Per scenario, its button when selected; set in the scene.</summary>
+    public List<Sprite> pressedButtons = new();
+
+    /// <summary>The sounds of each scenario, one per animal in sibling order; set in the scene.</summary>
+    public List<AudioClip> animalSounds0 = new();
+    public List<AudioClip> animalSounds1 = new();
+    public List<AudioClip> animalSounds2 = new();
+
+    private readonly List<BoxCollider2D> hits = new();
+    private readonly List<List<AudioClip>> animalSounds = new();
+    private int scenarioIndex;
+    private float playTime;
+    private Vector2 touchWorldPosition;
+    private Node scenarios = null!;
+    private Node buttons = null!;
+    private Node? animalPlaying;
+    private AudioClip? animalPlayingSound;
+    private Touch touch;
+
+    protected override void Awake()
+    {
+        AudioManager.EnsureExists();
+    }
+
+    protected override void Start()
+    {
+        scenarios = Node;
+        buttons = AppManager.activePanel!.GetChild(0);
+        animalSounds.Add(animalSounds0);
+        animalSounds.Add(animalSounds1);
+        animalSounds.Add(animalSounds2);
+    }
+
+    protected override void Update()
+    {
+        if (AppManager.helpStatus == 1)
+        {
+            PointAtAnAnimal();
+        }
+
+        if (Input.TouchCount == 0)
+        {
+            return;
+        }
+
+        touch = Input.GetTouch(0);
+        switch (touch.Phase)
+        {
+            case TouchPhase.Began:
+                Press();
+                break;
+            case TouchPhase.Moved or TouchPhase.Stationary when animalPlaying is not null:
+                AppManager.RestartHelp();
+                playTime += Time.DeltaTime;
+                break;
+            case TouchPhase.Ended or TouchPhase.Canceled when animalPlaying is not null:
+                StartSequence(AnimalPlayWait(animalPlaying, playTime));
+                animalPlaying = null;
+                break;
+        }
+    }
+
+    /// <summary>Bound to the scenario buttons: shows the scenario of the button just pressed.</summary>
+    public void ChangeScenario()
+    {
+        var pressed = EventSystem.CurrentSelected;
+        if (pressed is null)
+        {
+            return;
+        }
+
+        int i = pressed.SiblingIndex;
+        if (i == scenarioIndex)
+        {
+            return;
+        }
+
+        animalPlaying = null;
+        AppManager.RestartHelp();
+        AudioManager.selectSource?.Play();
+        SetButtonSprite(buttons.GetChild(scenarioIndex), normalButtons[scenarioIndex]);
+        scenarios.GetChild(scenarioIndex).SetActive(false);
+        scenarioIndex = i;
+        SetButtonSprite(pressed, pressedButtons[i]);
+        scenarios.GetChild(i).SetActive(true);
+    }
+
+    private IEnumerator AnimalPlayWait(Node animal, float time)
+    {
+        float extra = animal.Name == TessaName && Localization.getLanguage() == "fr" ? 2 : 0;
+        var box = animal.GetComponent<BoxCollider2D>()!;
+        var animator = animal.GetComponent<Animator>()!;
+        box.Enabled = false;
+        float cycle = animator.ClipLength(1) + animator.ClipLength(2);
+
+        // The tap repeats every cycle from the press: wait for the end of the cycle under way.
+        yield return new Wait(extra + (cycle - (time % cycle)));
+        animator.Play(animal.Name + IdleState);
+        box.Enabled = true;
+    }
+
+    private void PointAtAnAnimal()
+    {
+        var scenario = scenarios.GetChild(scenarioIndex);
+
+        // The last child of a place is its shy one: the hand never points at it.
+        int j = Rng.RangeInt(0, scenario.ChildCount - 1);
+        var animal = scenario.GetChild(j);
+        var position = animal.Position;
+        var offset = animal.GetComponent<BoxCollider2D>()?.Offset ?? Vector2.Zero;
+        var screen = Camera.Main.WorldToScreenPoint(new Vector3(position.X + offset.X, position.Y + offset.Y, position.Z));
+        AppManager.PlaceHand(new Vector2(screen.X, screen.Y));
+    }
+
+    private void Press()
+    {
+        playTime = 0;
+        var world = Camera.Main.ScreenToWorldPoint(new Vector3(touch.Position, 0));
+        touchWorldPosition = new Vector2(world.X, world.Y);
+        if (Physics2D.OverlapPointAll(touchWorldPosition, hits) == 0)
+        {
+            return;
+        }
+
+        AppManager.RestartHelp();
+        var animal = hits[0].Node;
+        animalPlaying = animal;
+        var sounds = animalSounds[scenarioIndex];
+        int index = animal.SiblingIndex;
+        animalPlayingSound = index < sounds.Count ? sounds[index] : null;
+        animal.GetComponent<Animator>()?.Play(animal.Name + TapState);
+        AudioManager.soundSource?.Stop();
+
+        string voice = TessaVoice + "_" + Localization.getLanguage();
+        if (animalPlayingSound is not null && animalPlayingSound.Name.Contains(TessaVoice, StringComparison.Ordinal)
+            && !animalPlayingSound.Name.Contains(voice, StringComparison.Ordinal))
+        {
+            // Without a voice for this language, Tessa keeps the one she has.
+            if (Resources.Load<AudioClip>("Voices/" + voice) is { } localized)
+            {
+                animalPlayingSound = localized;
+                sounds[index] = localized;
+            }
+        }
+
+        AudioManager.soundSource?.PlayOneShot(animalPlayingSound);
+    }
+
+    private static void SetButtonSprite(Node button, Sprite sprite)
+    {
+        if (button.GetComponent<UIImage>() is { } image)
+        {
+            image.Sprite = sprite;
+        }
+    }
+}

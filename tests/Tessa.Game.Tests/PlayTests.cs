@@ -1,0 +1,217 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using System.Numerics;
+using Tessa.Engine;
+using Xunit;
+
+namespace Tessa.Game.Tests;
+
+/// <summary>The animal play game, driven on its real scene as a child would.</summary>
+public sealed class PlayTests
+{
+    private const float Frame = HeadlessHost.DefaultFrameTime;
+
+    private static Node Scenario(HeadlessHost host, int index) => host.Find("Play").GetChild(index);
+
+    private static Node Animal(HeadlessHost host, string path) => host.Find("Play/" + path);
+
+    private static Play Script(HeadlessHost host) => host.Find("Play").GetComponent<Play>()!;
+
+    private static float Cycle(Node animal)
+    {
+        var animator = animal.GetComponent<Animator>()!;
+        return animator.ClipLength(1) + animator.ClipLength(2);
+    }
+
+    private static void Press(HeadlessHost host, Node animal)
+    {
+        var at = host.ToScreen(animal.Position);
+        host.Press(at.X, at.Y);
+        host.Step();
+    }
+
+    /// <summary>Lifts the finger and returns how long the animal takes to be back in idle and pressable.</summary>
+    private static double ReleaseAndTimeIdle(HeadlessHost host, Node animal)
+    {
+        var animator = animal.GetComponent<Animator>()!;
+        var box = animal.GetComponent<BoxCollider2D>()!;
+        host.Release();
+        host.Step();
+        double released = host.World.PreciseTime;
+        Assert.False(box.Enabled);
+        host.StepUntil(() => animator.IsName(animal.Name + Play.IdleState));
+        Assert.True(box.Enabled);
+        return host.World.PreciseTime - released;
+    }
+
+    // The wait ends in the first frame at or after its end.
+    private static void AssertWaited(double expected, double actual) => Assert.InRange(actual, expected - 1e-4, expected + Frame + 1e-4);
+
+    [Fact]
+    public void QuickTapPlaysOneWholeCycleThenIdles()
+    {
+        var host = GameRun.Start("Play");
+        var cow = Animal(host, "Farmyard/Cow");
+        Press(host, cow);
+        Assert.Equal("Cow_tap", cow.GetComponent<Animator>()!.CurrentStateName);
+
+        double wait = ReleaseAndTimeIdle(host, cow);
+
+        AssertWaited(Cycle(cow), wait);
+    }
+
+    [Fact]
+    public void HoldOfTwoAndAHalfCyclesEndsHalfACycleAfterTheRelease()
+    {
+        var host = GameRun.Start("Play");
+        var pig = Animal(host, "Farmyard/Pig");
+        float cycle = Cycle(pig);
+        Press(host, pig);
+        var animator = pig.GetComponent<Animator>()!;
+        var states = new HashSet<string>();
+        int holdFrames = (int)MathF.Round(2.5f * cycle / Frame);
+        for (int i = 0; i < holdFrames; i++)
+        {
+            host.Step();
+            states.Add(animator.CurrentStateName!);
+        }
+
+        double wait = ReleaseAndTimeIdle(host, pig);
+
+        Assert.Equal(new[] { "Pig_tap", "Pig_tap_again" }, states.Order());
+        AssertWaited(cycle / 2, wait);
+    }
+
+    [Theory]
+    [InlineData("Farmyard/Tessa", "fr-FR", 2)]
+    [InlineData("Farmyard/Tessa", "de-DE", 0)]
+    [InlineData("Farmyard/Hen", "fr-FR", 0)]
+    public void OnlyTessaInFrenchWaitsLonger(string path, string culture, float extra)
+    {
+        var host = GameRun.Start("Play", culture);
+        var animal = Animal(host, path);
+        Press(host, animal);
+
+        double wait = ReleaseAndTimeIdle(host, animal);
+
+        AssertWaited(Cycle(animal) + extra, wait);
+    }
+
+    [Theory]
+    [InlineData("en-US", "Tessa_fattoria_en")]
+    [InlineData("fr-FR", "Tessa_fattoria_fr")]
+    [InlineData("pt-BR", "Tessa_fattoria_pt")]
+    public void TessaSpeaksTheCurrentLanguageLoadedOnceAndKept(string culture, string expected)
+    {
+        var host = GameRun.Start("Play", culture);
+        var play = Script(host);
+        var sceneClip = play.animalSounds0[2];
+        var cowClip = play.animalSounds0[0];
+        var tessa = Animal(host, "Farmyard/Tessa");
+
+        host.TapWorld(tessa.Position);
+        var kept = play.animalSounds0[2];
+        host.StepSeconds(4);
+        host.TapWorld(tessa.Position);
+        host.TapWorld(Animal(host, "Farmyard/Cow").Position);
+
+        Assert.Equal(expected, kept.Name);
+        Assert.Equal(culture == "en-US", ReferenceEquals(sceneClip, kept));
+        Assert.Same(kept, play.animalSounds0[2]);
+        Assert.Same(cowClip, play.animalSounds0[0]);
+        Assert.Equal(new[] { expected, expected, "cow" }, GameRun.Played(host, AudioManager.soundSource));
+    }
+
+    [Fact]
+    public void ASecondAnimalCutsTheFirstOnesSoundButNotItsAnimation()
+    {
+        var host = GameRun.Start("Play");
+        var cow = Animal(host, "Farmyard/Cow");
+        host.TapWorld(cow.Position);
+        double since = host.World.PreciseTime;
+        host.TapWorld(Animal(host, "Farmyard/Chick").Position);
+
+        var sound = AudioManager.soundSource;
+        var after = host.World.Audio.Log.Where(e => e.Source == sound && e.Time >= since).Select(e => e.Kind + " " + e.Clip?.Name);
+        Assert.Equal(new[] { "Stop ", "OneShot chick" }, after);
+        Assert.StartsWith("Cow_tap", cow.GetComponent<Animator>()!.CurrentStateName);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void TheHelpHandNeverPointsAtTheLastChild(int scenario)
+    {
+        var host = GameRun.Start("Play");
+        var buttons = host.Find("Canvas/AppManager/pnlGame/Buttons");
+        host.TapNode(buttons.GetChild(scenario));
+        host.StepUntil(() => Node.IsLive(AppManager.hand));
+        var animals = Scenario(host, scenario).Children;
+        var pointedAt = new HashSet<string>();
+        for (int i = 0; i < 60; i++)
+        {
+            AppManager.helpStatus = 1;
+            host.StepFrames(3);
+            var hand = AppManager.hand!.Position;
+            var nearest = animals.MinBy(a => MathF.Abs(HintPoint(host, a).X - hand.X))!;
+            Assert.InRange(hand.Y, HintPoint(host, nearest).Y - 15, HintPoint(host, nearest).Y);
+            pointedAt.Add(nearest.Name);
+        }
+
+        Assert.Equal(animals.SkipLast(1).Select(a => a.Name).Order(), pointedAt.Order());
+    }
+
+    private static Vector2 HintPoint(HeadlessHost host, Node animal)
+    {
+        var offset = animal.GetComponent<BoxCollider2D>()!.Offset;
+        return host.ToScreen(animal.Position + new Vector3(offset, 0));
+    }
+
+    [Fact]
+    public void ButtonsSwitchThePlaceAndTheShownOneDoesNothing()
+    {
+        var host = GameRun.Start("Play");
+        var play = Script(host);
+        var buttons = host.Find("Canvas/AppManager/pnlGame/Buttons");
+        Sprite? SpriteOf(int i) => buttons.GetChild(i).GetComponent<UIImage>()!.Sprite;
+        bool[] Shown() => Enumerable.Range(0, 3).Select(i => Scenario(host, i).ActiveSelf).ToArray();
+
+        host.TapNode(buttons.GetChild(0));
+        Assert.Empty(GameRun.Played(host, AudioManager.selectSource));
+        Assert.Equal(new[] { true, false, false }, Shown());
+        Assert.Same(play.pressedButtons[0], SpriteOf(0));
+
+        host.TapNode(buttons.GetChild(2));
+        Assert.Equal(new[] { "click" }, GameRun.Played(host, AudioManager.selectSource));
+        Assert.Equal(new[] { false, false, true }, Shown());
+        Assert.Equal(new[] { play.normalButtons[0], play.normalButtons[1], play.pressedButtons[2] }, new[] { SpriteOf(0), SpriteOf(1), SpriteOf(2) });
+        Assert.Empty(GameRun.Played(host, AudioManager.soundSource));
+    }
+
+    [Fact]
+    public void EveryAnimalBreathesAndAnswersWithItsOwnSound()
+    {
+        var host = GameRun.Start("Play");
+        var buttons = host.Find("Canvas/AppManager/pnlGame/Buttons");
+        var play = Script(host);
+        var lists = new[] { play.animalSounds0, play.animalSounds1, play.animalSounds2 };
+        for (int s = 0; s < 3; s++)
+        {
+            host.TapNode(buttons.GetChild(s));
+            host.StepSeconds(0.5);
+            var animals = Scenario(host, s).Children;
+            Assert.InRange(animals.Count, 4, 6);
+            Assert.All(animals, a => Assert.NotEqual(Vector3.One, a.Find("Body")!.LocalScale));
+            Assert.Equal(animals.Count, lists[s].Count);
+            foreach (var animal in animals)
+            {
+                double since = host.World.PreciseTime;
+                host.TapWorld(animal.Position + new Vector3(animal.GetComponent<BoxCollider2D>()!.Offset, 0));
+                Assert.Equal(new[] { lists[s][animal.SiblingIndex].Name }, GameRun.Played(host, AudioManager.soundSource, since));
+                Assert.StartsWith(animal.Name + "_tap", animal.GetComponent<Animator>()!.CurrentStateName);
+            }
+        }
+    }
+}
