@@ -19,7 +19,9 @@ public static class GameScripts
             .Add<Localization>()
             .Add<LocalizedImage>()
             .Add<LocalizedText>()
-            .Add<Play>();
+            .Add<Play>()
+            .Add<Colour>()
+            .Add<Effect>();
     }
 
     /// <summary>Gives every class-wide field its start-of-run value; each new world is a new run.</summary>

@@ -1,0 +1,264 @@
+using System.Collections;
+using System.Collections.Generic;
+using System.Numerics;
+using Tessa.Engine;
+
+namespace Tessa.Game;
+
+/// <summary>
+/// The colouring game. Each picture is drawn twice, as black-and-white parts and as a hidden coloured twin of
+/// every part; a tap on a part fades its twin in with a sparkle, and a finished picture sets its twins
+/// moving. The buttons on the panel switch pictures, and the picture that is left goes back to black and white.
+/// </summary>
+public sealed class Colour : Script
+{
+    /// <summary>The name of the twins (or their sprites) that end sky blue instead of white.</summary>
+    public const string SkyName = "Cielo";
+
+    public const float ColourFadeTime = 0.2f;
+
+    public static readonly Color Sky = new(131 / 255f, 208 / 255f, 245 / 255f, 1);
+
+    private static readonly Color Unseen = new(1, 1, 1, 0);
+
+    // Set in the scene: one button look of each kind per picture, the colouring sound and burst.
+    public List<Sprite> normalButtons = null!;
+    public List<Sprite> pressedButtons = null!;
+    public AudioClip? colorSound;
+    public NodeTemplate? effect;
+
+    private readonly List<BoxCollider2D> hits = new();
+    private readonly List<Node> coloredElements = new();
+    private readonly List<SpriteRenderer> tinted = new();
+    private readonly List<Effect> liveEffects = new();
+    private int scenarioIndex;
+    private int activedElements;
+    private int totalElements;
+    private Vector2 touchWorldPosition;
+    private Node scenarios = null!;
+    private Node buttons = null!;
+    private Node? potentialColour;
+    private Touch touch;
+
+    protected override void Awake() => AudioManager.EnsureExists();
+
+    protected override void Start()
+    {
+        scenarios = Node;
+        buttons = AppManager.activePanel!.GetChild(0);
+        totalElements = BlackAndWhite(scenarioIndex).ChildCount;
+    }
+
+    protected override void Update()
+    {
+        if (AppManager.helpStatus == 1)
+        {
+            Help();
+        }
+
+        if (Input.TouchCount == 0)
+        {
+            return;
+        }
+
+        touch = Input.GetTouch(0);
+        if (touch.Phase == TouchPhase.Began)
+        {
+            TouchBegan();
+        }
+        else if (touch.Phase == TouchPhase.Ended)
+        {
+            TouchEnded();
+        }
+    }
+
+    /// <summary>Bound to every picture button: shows the picture of the button just pressed.</summary>
+    public void ChangeScenario()
+    {
+        var selected = EventSystem.CurrentSelected;
+        if (selected is null)
+        {
+            return;
+        }
+
+        int k = selected.SiblingIndex;
+        if (k == scenarioIndex)
+        {
+            return;
+        }
+
+        // Colourings still fading stop where they are; the reset below puts their parts back.
+        StopAllSequences();
+        RemoveLiveEffects();
+        AppManager.RestartHelp();
+        AudioManager.selectSource?.Play();
+        activedElements = 0;
+
+        var left = scenarios.GetChild(scenarioIndex);
+        foreach (var part in left.GetChild(0).Children)
+        {
+            part.SetActive(true);
+        }
+
+        foreach (var twin in left.GetChild(1).Children)
+        {
+            twin.SetActive(false);
+        }
+
+        SetLook(buttons.GetChild(scenarioIndex), normalButtons[scenarioIndex]);
+        left.SetActive(false);
+
+        scenarioIndex = k;
+        SetLook(selected, pressedButtons[k]);
+        scenarios.GetChild(k).SetActive(true);
+        totalElements = BlackAndWhite(k).ChildCount;
+    }
+
+    private void Help()
+    {
+        // A finished picture has nothing left to show: wait another quiet time instead.
+        if (activedElements == totalElements)
+        {
+            AppManager.RestartHelp();
+            return;
+        }
+
+        foreach (var part in BlackAndWhite(scenarioIndex).Children)
+        {
+            if (part.ActiveInHierarchy)
+            {
+                var point = part.ChildCount > 0 ? part.GetChild(0).Position : part.Position;
+                var screen = Camera.Main.WorldToScreenPoint(point);
+                AppManager.PlaceHand(new Vector2(screen.X, screen.Y));
+                return;
+            }
+        }
+    }
+
+    private void TouchBegan()
+    {
+        coloredElements.Clear();
+        potentialColour = null;
+        if (AppManager.IsPointerOverUIObject())
+        {
+            return;
+        }
+
+        touchWorldPosition = ToWorld(touch.Position);
+        Physics2D.OverlapPointAll(touchWorldPosition, hits);
+        var coloured = Coloured(scenarioIndex);
+        foreach (var hit in hits)
+        {
+            var node = hit.Node;
+            if (node.Parent == coloured)
+            {
+                coloredElements.Add(node);
+            }
+            else if (potentialColour is null || potentialColour.Position.Z > node.Position.Z)
+            {
+                potentialColour = node;
+            }
+        }
+
+        // A twin already shown on top of the part, or level with it, keeps it from being coloured twice.
+        if (potentialColour is not null)
+        {
+            foreach (var twin in coloredElements)
+            {
+                if (twin.Position.Z <= potentialColour.Position.Z)
+                {
+                    potentialColour = null;
+                    break;
+                }
+            }
+        }
+    }
+
+    private void TouchEnded()
+    {
+        if (potentialColour is null)
+        {
+            return;
+        }
+
+        // Only a touch that also ends on the part it began on colours it.
+        touchWorldPosition = ToWorld(touch.Position);
+        Physics2D.OverlapPointAll(touchWorldPosition, hits);
+        foreach (var hit in hits)
+        {
+            if (hit.Node != potentialColour)
+            {
+                continue;
+            }
+
+            AppManager.RestartHelp();
+            if (effect is not null)
+            {
+                AppManager.AddParticle(effect, touchWorldPosition);
+            }
+
+            AudioManager.soundSource?.PlayOneShot(colorSound);
+            var twin = potentialColour.Parent!.Parent!.GetChild(1).GetChild(potentialColour.SiblingIndex);
+            twin.SetActive(true);
+            StartSequence(ColorAction(potentialColour, twin));
+        }
+    }
+
+    private IEnumerator ColorAction(Node bwElement, Node coloredElement)
+    {
+        float progress = 0;
+        float startTime = Time.Now;
+        while (progress < 1)
+        {
+            progress = (Time.Now - startTime) / ColourFadeTime;
+
+            // The twin's own sprite is among these, so the sky ends blue whether it is the twin or inside it.
+            tinted.Clear();
+            coloredElement.GetComponentsInChildren(tinted);
+            foreach (var sprite in tinted)
+            {
+                sprite.Color = Interp.Lerp(Unseen, sprite.Node.Name == SkyName ? Sky : Color.White, progress);
+            }
+
+            yield return null;
+        }
+
+        bwElement.SetActive(false);
+        activedElements++;
+        if (activedElements == totalElements)
+        {
+            foreach (var twin in Coloured(scenarioIndex).Children)
+            {
+                twin.GetComponent<Animator>()?.Play(twin.Name);
+            }
+        }
+    }
+
+    private void RemoveLiveEffects()
+    {
+        liveEffects.Clear();
+        World.FindScripts(liveEffects);
+        foreach (var live in liveEffects)
+        {
+            Destroy(live.Node);
+        }
+    }
+
+    private Node BlackAndWhite(int picture) => scenarios.GetChild(picture).GetChild(0);
+
+    private Node Coloured(int picture) => scenarios.GetChild(picture).GetChild(1);
+
+    private static Vector2 ToWorld(Vector2 screen)
+    {
+        var world = Camera.Main.ScreenToWorldPoint(new Vector3(screen, 0));
+        return new Vector2(world.X, world.Y);
+    }
+
+    private static void SetLook(Node button, Sprite look)
+    {
+        if (button.GetComponent<UIImage>() is { } image)
+        {
+            image.Sprite = look;
+        }
+    }
+}

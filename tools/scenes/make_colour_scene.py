@@ -1,0 +1,220 @@
+#!/usr/bin/env python3
+"""Writes the colouring scene and the animations of its coloured parts from the pictures' manifest.
+
+The pictures are drawn by tools/art/colour and described in assets/Sprites/Colour/pictures.json: every
+part's sprites, pivot, depth, collider, help-hand point and how it moves once its picture is complete.
+Placing some hundred nodes by hand would drift from the art, so the scene is made from that file.
+Run from anywhere:
+
+    python3 tools/scenes/make_colour_scene.py          # (re)write the files
+    python3 tools/scenes/make_colour_scene.py --check  # exit 1 if a file is stale
+
+Output:
+    assets/Scenes/Colour.json
+    assets/Animations/Colour/<Picture>/<Part>.json and <Part>.controller.json
+Python 3 standard library only.
+"""
+import json
+import os
+import sys
+
+ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), '..', '..'))
+ASSETS = os.path.join(ROOT, 'assets')
+MANIFEST = os.path.join(ASSETS, 'Sprites', 'Colour', 'pictures.json')
+SCENE = os.path.join(ASSETS, 'Scenes', 'Colour.json')
+ANIMATIONS = 'Animations/Colour'
+
+# The centre of the easel's paper in the background, in world units.
+PICTURE_CENTRE = [-4.04, 0.2]
+# The picture buttons stand in a column right of the easel, in screen pixels.
+BUTTON_X = 1395
+BUTTON_TOP_Y = 880
+BUTTON_STEP = 215
+
+APP_MANAGER = 'Canvas/AppManager'
+PICTURES = 'Pictures'
+
+
+def rounded(value):
+    return round(value, 4)
+
+
+def sprite(path):
+    return 'Sprites/' + path
+
+
+# ---- animations ------------------------------------------------------------------------------
+# Each plays once, a few seconds long, and ends in the part's resting pose: a picture that was
+# finished and later shown again starts still, and moves again only when it is finished again.
+
+def repeat(shape, times, period):
+    """Keys of a cycle repeated: shape is a list of (share of the period, value...)."""
+    keys = []
+    for n in range(times):
+        for share, *values in shape:
+            if n > 0 and share == 0:
+                continue
+            keys.append([rounded((n + share) * period)] + [rounded(v) for v in values])
+    return keys
+
+
+def clip_for(kind, part):
+    x, y = part['position']
+    if kind == 'turn':
+        return {'length': 6.0, 'tracks': [
+            {'property': 'rotation', 'keys': [[0, 0], [6.0, -720]]}]}
+    if kind == 'wave':
+        keys = repeat([(0, 0), (0.25, 16), (0.75, -12), (1, 0)], 4, 1.0)
+        return {'length': 4.0, 'tracks': [{'property': 'rotation', 'ease': 'smooth', 'keys': keys}]}
+    if kind == 'sway':
+        keys = repeat([(0, 0), (0.25, 7), (0.75, -7), (1, 0)], 3, 1.4)
+        return {'length': 4.2, 'tracks': [{'property': 'rotation', 'ease': 'smooth', 'keys': keys}]}
+    if kind == 'flap':
+        keys = repeat([(0, 1, 1), (0.5, 0.45, 1), (1, 1, 1)], 9, 0.45)
+        return {'length': 4.05, 'tracks': [{'property': 'scale', 'ease': 'smooth', 'keys': keys}]}
+    if kind == 'bob':
+        keys = repeat([(0, x, y), (0.5, x, y + 0.3), (1, x, y)], 4, 1.0)
+        return {'length': 4.0, 'tracks': [{'property': 'position', 'ease': 'smooth', 'keys': keys}]}
+    raise SystemExit(f"unknown animation '{kind}' for part {part['name']}")
+
+
+def animation_files(picture, part):
+    """The clip and controller of an animated twin; its one state is named like the twin's node."""
+    base = f"{ANIMATIONS}/{picture['name']}/{part['name']}"
+    clip = clip_for(part['animate'], part)
+    controller = {'clips': [base + '.json'],
+                  'states': [{'name': part['name'], 'clip': 0, 'loop': False}]}
+    return base, {base + '.json': clip, base + '.controller.json': controller}
+
+
+# ---- scene -----------------------------------------------------------------------------------
+
+def collider(part):
+    box = part['collider']
+    return {'type': 'BoxCollider2D', 'size': [box['width'], box['height']], 'offset': box['offset']}
+
+
+def position(part):
+    x, y = part['position']
+    return [x, y, part['z']]
+
+
+def black_and_white_part(part):
+    node = {'name': part['name'] + '_bw', 'position': position(part),
+            'components': [{'type': 'SpriteRenderer', 'sprite': sprite(part['bw'])}, collider(part)]}
+    hand = part['hand']
+    if hand != part['position']:
+        # The help hand points at the first child when there is one: a spot the child can see and reach.
+        node['children'] = [{'name': 'Hand', 'position': [rounded(hand[0] - part['position'][0]),
+                                                          rounded(hand[1] - part['position'][1])]}]
+    return node
+
+
+def coloured_twin(picture, part, files):
+    components = [{'type': 'SpriteRenderer', 'sprite': sprite(part['colour']), 'color': [1, 1, 1, 0]},
+                  collider(part)]
+    if part.get('animate'):
+        base, made = animation_files(picture, part)
+        files.update(made)
+        components.append({'type': 'Animator', 'controller': base + '.controller.json'})
+    return {'name': part['name'], 'active': False, 'position': position(part), 'components': components}
+
+
+def picture_node(index, picture, files):
+    parts = picture['parts']
+    node = {'name': picture['name'], 'position': PICTURE_CENTRE, 'children': [
+        {'name': 'BlackAndWhite', 'children': [black_and_white_part(p) for p in parts]},
+        {'name': 'Coloured', 'children': [coloured_twin(picture, p, files) for p in parts]},
+    ]}
+    if index > 0:
+        node['active'] = False
+    return node
+
+
+def button(index, picture):
+    look = picture['buttonPressed'] if index == 0 else picture['button']
+    return {'name': 'btn' + picture['name'], 'position': [BUTTON_X, BUTTON_TOP_Y - index * BUTTON_STEP],
+            'components': [
+                {'type': 'UIImage', 'sprite': sprite(look)},
+                {'type': 'Button',
+                 'onClick': [{'target': PICTURES, 'method': 'Colour.ChangeScenario'}],
+                 'onPress': [{'target': APP_MANAGER, 'method': 'AppManager.ToggleButtonPress', 'argument': True}],
+                 'onRelease': [{'target': APP_MANAGER, 'method': 'AppManager.ToggleButtonPress', 'argument': False}]},
+            ]}
+
+
+def home_button():
+    return {'name': 'btnHome', 'position': [115, 965], 'components': [
+        {'type': 'UIImage', 'sprite': 'Sprites/Shell/HomeButton.svg'},
+        {'type': 'Button',
+         'onClick': [{'target': APP_MANAGER, 'method': 'AppManager.ChangeScene', 'argument': 'MainMenu'}],
+         'onPress': [{'target': APP_MANAGER, 'method': 'AppManager.ToggleButtonPress', 'argument': True}],
+         'onRelease': [{'target': APP_MANAGER, 'method': 'AppManager.ToggleButtonPress', 'argument': False}]},
+    ]}
+
+
+def scene(manifest, files):
+    pictures = manifest['pictures']
+    colour = {'type': 'Colour',
+              'normalButtons': [sprite(p['button']) for p in pictures],
+              'pressedButtons': [sprite(p['buttonPressed']) for p in pictures],
+              'colorSound': 'Audio/Effects/sparkle.ogg',
+              'effect': 'Templates/ColourBurst.json'}
+    return {'nodes': [
+        {'name': 'Localization', 'components': [{'type': 'Localization'}]},
+        {'name': 'Camera', 'position': [0, 0, -10], 'components': [{'type': 'Camera'}]},
+        {'name': 'Background', 'components': [
+            {'type': 'SpriteRenderer', 'sprite': 'Sprites/Backgrounds/Colour.svg', 'sortingLayer': 'Background'}]},
+        {'name': PICTURES, 'components': [colour],
+         'children': [picture_node(i, p, files) for i, p in enumerate(pictures)]},
+        {'name': 'Canvas', 'components': [{'type': 'Canvas'}], 'children': [
+            {'name': 'AppManager', 'components': [{'type': 'AppManager'}], 'children': [
+                {'name': 'pnlGame', 'children': [
+                    {'name': 'Buttons', 'children': [button(i, p) for i, p in enumerate(pictures)]},
+                    home_button()]},
+                {'template': 'Templates/HelpHand.json'},
+                {'template': 'Templates/BlackScreen.json'},
+            ]}]},
+    ]}
+
+
+HEADER = ('// The colouring game, written by tools/scenes/make_colour_scene.py from '
+          'assets/Sprites/Colour/pictures.json:\n'
+          '// edit the manifest or the script, not this file.\n')
+
+
+def render_all():
+    with open(MANIFEST, encoding='utf-8') as f:
+        manifest = json.load(f)
+    files = {}
+    text = HEADER + json.dumps(scene(manifest, files), indent=1, ensure_ascii=False) + '\n'
+    out = {SCENE: text}
+    for path, content in files.items():
+        out[os.path.join(ASSETS, path)] = json.dumps(content, indent=1) + '\n'
+    return out
+
+
+def main():
+    check = '--check' in sys.argv[1:]
+    stale = []
+    for path, text in render_all().items():
+        old = None
+        if os.path.exists(path):
+            with open(path, encoding='utf-8') as f:
+                old = f.read()
+        if old == text:
+            continue
+        if check:
+            stale.append(os.path.relpath(path, ROOT))
+            continue
+        os.makedirs(os.path.dirname(path), exist_ok=True)
+        with open(path, 'w', encoding='utf-8') as f:
+            f.write(text)
+    if stale:
+        print('stale: ' + ', '.join(stale), file=sys.stderr)
+        return 1
+    return 0
+
+
+if __name__ == '__main__':
+    sys.exit(main())
