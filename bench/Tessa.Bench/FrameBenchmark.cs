@@ -6,11 +6,13 @@ using Tessa.Engine;
 
 namespace Tessa.Bench;
 
-/// <summary>One headless frame of a busy scene, and the point query over its colliders.</summary>
+/// <summary>One headless frame of a busy scene, the engine's side of drawing it, and the point query over its colliders.</summary>
 [MemoryDiagnoser]
 public class FrameBenchmark
 {
     private readonly List<BoxCollider2D> hits = new();
+    private readonly RenderPass pass = new();
+    private readonly CountingRenderer renderer = new();
     private HeadlessHost host = null!;
 
     public static HeadlessHost CreateHost()
@@ -27,6 +29,10 @@ public class FrameBenchmark
 
     [Benchmark]
     public void Frame() => host.Step();
+
+    /// <summary>The engine's side of drawing a frame: sorting and placing every quad.</summary>
+    [Benchmark]
+    public void DrawPass() => pass.Draw(host.World, renderer);
 
     [Benchmark]
     public int PointQuery() => host.World.Physics.OverlapPoint(new Vector2(0.2f, -3f), hits);

@@ -49,9 +49,9 @@ public sealed class Node
 
     public int ChildCount => children.Count;
 
-    public IReadOnlyList<Node> Children => children;
+    public ListView<Node> Children => new(children);
 
-    public IReadOnlyList<Component> Components => components;
+    public ListView<Component> Components => new(components);
 
     public Node GetChild(int index) => children[index];
 

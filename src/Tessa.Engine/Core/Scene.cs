@@ -14,5 +14,5 @@ public sealed class Scene
 
     internal List<Node> Roots { get; } = new();
 
-    public IReadOnlyList<Node> RootNodes => Roots;
+    public ListView<Node> RootNodes => new(Roots);
 }
