@@ -8,14 +8,20 @@ public static class Interp
 {
     public static float Clamp01(float t) => t < 0 ? 0 : t > 1 ? 1 : t;
 
-    public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
+    // At t = 1 each blend gives exactly b, so a flight or a fade that ends lands on its target to the bit.
+    public static float Lerp(float a, float b, float t) => t >= 1 ? b : a + (b - a) * Clamp01(t);
 
-    public static Vector2 Lerp(Vector2 a, Vector2 b, float t) => a + (b - a) * Clamp01(t);
+    public static Vector2 Lerp(Vector2 a, Vector2 b, float t) => t >= 1 ? b : a + (b - a) * Clamp01(t);
 
-    public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => a + (b - a) * Clamp01(t);
+    public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => t >= 1 ? b : a + (b - a) * Clamp01(t);
 
     public static Color Lerp(Color a, Color b, float t)
     {
+        if (t >= 1)
+        {
+            return b;
+        }
+
         t = Clamp01(t);
         return new Color(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
     }
@@ -26,7 +32,17 @@ public static class Interp
     /// </summary>
     public static Vector3 Slerp(Vector3 a, Vector3 b, float t)
     {
-        t = Clamp01(t);
+        // The ends are exact, so a flight's last step lands right on its target.
+        if (t >= 1)
+        {
+            return b;
+        }
+
+        if (t <= 0)
+        {
+            return a;
+        }
+
         float lengthA = a.Length();
         float lengthB = b.Length();
         float length = lengthA + (lengthB - lengthA) * t;
