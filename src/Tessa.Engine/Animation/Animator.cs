@@ -1,4 +1,3 @@
-using System.Collections.Generic;
 using System.Numerics;
 
 namespace Tessa.Engine;
@@ -188,6 +187,4 @@ public sealed class Animator : Component
             image.Sprite = sprite;
         }
     }
-
-    internal IReadOnlyList<AnimationClip> Clips => controller?.Clips ?? (IReadOnlyList<AnimationClip>)System.Array.Empty<AnimationClip>();
 }

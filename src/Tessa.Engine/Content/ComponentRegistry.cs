@@ -33,6 +33,4 @@ public sealed class ComponentRegistry
     }
 
     internal ComponentType? Find(string name) => types.TryGetValue(name, out var type) ? type : null;
-
-    internal ComponentType? Find(Type type) => types.TryGetValue(type.Name, out var found) && found.Type == type ? found : null;
 }

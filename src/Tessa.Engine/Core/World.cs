@@ -17,7 +17,6 @@ public sealed class World
 
     private readonly List<Script> scripts = new();
     private readonly List<Node> destroyQueue = new();
-    private readonly List<Script> awakeBuffer = new();
     private bool hierarchyDirty = true;
     private bool registriesDirty;
 
@@ -220,27 +219,52 @@ public sealed class World
 
     internal void OnSubtreeActivated(Node node)
     {
-        if (IsBuilding)
+        if (!IsBuilding)
+        {
+            AwakenSubtree(node);
+        }
+    }
+
+    /// <summary>Creates the scripts of a subtree that has become active, in hierarchy order.</summary>
+    internal void AwakenSubtree(Node node)
+    {
+        if (!HasUnawoken(node))
         {
             return;
         }
 
-        awakeBuffer.Clear();
-        CollectUnawoken(node, awakeBuffer);
-        foreach (var script in awakeBuffer.ToArray())
-        {
-            Awaken(script);
-        }
-    }
-
-    internal void AwakenSubtree(Node node)
-    {
         var pending = new List<Script>();
         CollectUnawoken(node, pending);
         foreach (var script in pending)
         {
             Awaken(script);
         }
+    }
+
+    private static bool HasUnawoken(Node node)
+    {
+        if (!node.ActiveSelf)
+        {
+            return false;
+        }
+
+        foreach (var component in node.Components)
+        {
+            if (component is Script { Awoken: false })
+            {
+                return true;
+            }
+        }
+
+        foreach (var child in node.Children)
+        {
+            if (HasUnawoken(child))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static void CollectUnawoken(Node node, List<Script> results)
