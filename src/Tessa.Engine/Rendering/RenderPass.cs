@@ -12,6 +12,9 @@ public sealed class RenderPass
 {
     public const float WorldUnitsPerSvgUnit = 0.01f;
 
+    // One shared delegate, so sorting allocates nothing.
+    private static readonly Comparison<DrawItem> BackToFront = (a, b) => DrawOrder.Compare(a.Layer, a.Order, a.Z, a.Index, b.Layer, b.Order, b.Z, b.Index);
+
     private readonly List<DrawItem> items = new();
     private readonly List<Canvas> canvases = new();
 
@@ -59,21 +62,12 @@ public sealed class RenderPass
                 Add(new DrawItem(emitter, emitter.LayerIndex, emitter.SortingOrder, emitter.Node.Position.Z, emitter.Node.HierarchyIndex));
             }
         }
+
+        // Hierarchy indices are unique, so the order is total and the same every frame.
+        items.Sort(BackToFront);
     }
 
-    // Insertion keeps the list sorted; the order barely changes from frame to frame.
-    private void Add(DrawItem item)
-    {
-        int i = items.Count;
-        items.Add(item);
-        while (i > 0 && DrawOrder.Compare(items[i - 1].Layer, items[i - 1].Order, items[i - 1].Z, items[i - 1].Index, item.Layer, item.Order, item.Z, item.Index) > 0)
-        {
-            items[i] = items[i - 1];
-            i--;
-        }
-
-        items[i] = item;
-    }
+    private void Add(DrawItem item) => items.Add(item);
 
     private static Matrix3x2 CameraMatrix(Camera camera)
     {
