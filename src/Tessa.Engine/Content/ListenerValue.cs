@@ -5,9 +5,9 @@ namespace Tessa.Engine;
 /// <summary>The calls bound to one button event in a file, made into listeners when the nodes exist.</summary>
 internal sealed class ListenerValue : IDeferredValue
 {
-    private readonly List<CallSpec> calls;
+    private readonly List<SceneCall> calls;
 
-    public ListenerValue(List<CallSpec> calls)
+    public ListenerValue(List<SceneCall> calls)
     {
         this.calls = calls;
     }

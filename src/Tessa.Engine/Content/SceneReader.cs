@@ -350,7 +350,7 @@ internal sealed class SceneReader
     private ListenerValue ReadListeners(JsonElement value, string where, NodeData? scope)
     {
         ExpectKind(value, JsonValueKind.Array, where);
-        var calls = new List<CallSpec>();
+        var calls = new List<SceneCall>();
         int i = 0;
         foreach (var item in value.EnumerateArray())
         {
@@ -360,7 +360,7 @@ internal sealed class SceneReader
         return new ListenerValue(calls);
     }
 
-    private CallSpec ReadCall(JsonElement item, string where, NodeData? scope)
+    private SceneCall ReadCall(JsonElement item, string where, NodeData? scope)
     {
         ExpectKind(item, JsonValueKind.Object, where);
         foreach (var property in item.EnumerateObject())
@@ -409,7 +409,7 @@ internal sealed class SceneReader
         }
 
         object? argument = hasArgument ? ReadValue(method.GetParameters()[0].ParameterType, argumentValue, where + ".argument", scope) : null;
-        return new CallSpec(target, type, method, argument) { Where = $"{file}: {where}" };
+        return new SceneCall(target, type, method, argument) { Where = $"{file}: {where}" };
     }
 
     // ---- node paths -----------------------------------------------------------------------------

@@ -4,14 +4,14 @@ using System.Reflection;
 namespace Tessa.Engine;
 
 /// <summary>A call bound in a scene: a public method of a registered script on a node of the same file.</summary>
-internal sealed class CallSpec : IDeferredValue
+internal sealed class SceneCall : IDeferredValue
 {
     private readonly NodeRef target;
     private readonly ComponentType scriptType;
     private readonly MethodInfo method;
     private readonly object? argument;
 
-    public CallSpec(NodeRef target, ComponentType scriptType, MethodInfo method, object? argument)
+    public SceneCall(NodeRef target, ComponentType scriptType, MethodInfo method, object? argument)
     {
         this.target = target;
         this.scriptType = scriptType;
