@@ -89,11 +89,13 @@ public sealed class DesktopHost
         Raylib_cs.Raylib.SetTargetFPS(Math.Max(60, Raylib_cs.Raylib.GetMonitorRefreshRate(Raylib_cs.Raylib.GetCurrentMonitor())));
         renderer.Resize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
 
+        using var screenSaver = new ScreenSaverGuard();
         int drawnActivations = world.Scenes.Activations;
         while (!Raylib_cs.Raylib.WindowShouldClose() && !world.QuitRequested)
         {
             HandleWindowKeys();
             SampleInput(world);
+            screenSaver.Tick(world, Raylib_cs.Raylib.GetFrameTime());
             float frameTime = options.FixedFrameTime ? 1f / 60f : Raylib_cs.Raylib.GetFrameTime();
             if (drawnActivations != world.Scenes.Activations || world.FrameCount == 0)
             {
