@@ -1,0 +1,209 @@
+# Writes the animal play scene and its animations from the farm art's layout (assets/Sprites/Play/layout.json).
+import json, os
+REPO = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "assets")
+layout = json.load(open(f"{REPO}/Sprites/Play/layout.json"))
+
+def r(v): return round(v, 3)
+
+# tap styles: (clip1 name, clip2 name, builder)
+def hop(t1, t2, h):
+    def build(base):
+        c1 = {"length": t1, "tracks": [
+            {"path": "Body", "property": "scale", "ease": "smooth", "keys": [[0, 1, 1], [r(0.6*t1), 1.16, 0.82], [t1, 0.94, 1.08]]},
+            {"path": "Body", "property": "position", "keys": [[0, 0, base], [t1, 0, base]]},
+            {"path": "Body", "property": "rotation", "keys": [[0, 0], [t1, 0]]}]}
+        c2 = {"length": t2, "tracks": [
+            {"path": "Body", "property": "position", "ease": "smooth", "keys": [[0, 0, base], [r(0.45*t2), 0, r(base+h)], [r(0.85*t2), 0, base], [t2, 0, base]]},
+            {"path": "Body", "property": "scale", "ease": "smooth", "keys": [[0, 0.94, 1.08], [r(0.45*t2), 1, 1], [r(0.85*t2), 1.1, 0.9], [t2, 1, 1]]},
+            {"path": "Body", "property": "rotation", "keys": [[0, 0], [t2, 0]]}]}
+        return c1, c2
+    return ("squash", "jump", build)
+
+def wiggle(t1, t2, a):
+    def build(base):
+        c1 = {"length": t1, "tracks": [
+            {"path": "Body", "property": "rotation", "ease": "smooth", "keys": [[0, 0], [r(t1/2), a], [t1, -a]]},
+            {"path": "Body", "property": "scale", "ease": "smooth", "keys": [[0, 1, 1], [r(t1/2), 1.07, 0.94], [t1, 1, 1]]},
+            {"path": "Body", "property": "position", "keys": [[0, 0, base], [t1, 0, base]]}]}
+        c2 = {"length": t2, "tracks": [
+            {"path": "Body", "property": "rotation", "ease": "smooth", "keys": [[0, -a], [r(t2/2), a], [t2, 0]]},
+            {"path": "Body", "property": "scale", "ease": "smooth", "keys": [[0, 1, 1], [r(t2/2), 1.07, 0.94], [t2, 1, 1]]},
+            {"path": "Body", "property": "position", "keys": [[0, 0, base], [t2, 0, base]]}]}
+        return c1, c2
+    return ("wiggle", "wiggle_back", build)
+
+def stretch(t1, t2, a):
+    def build(base):
+        c1 = {"length": t1, "tracks": [
+            {"path": "Body", "property": "scale", "ease": "smooth", "keys": [[0, 1, 1], [t1, 0.9, 1.2]]},
+            {"path": "Body", "property": "rotation", "ease": "smooth", "keys": [[0, 0], [t1, -a]]},
+            {"path": "Body", "property": "position", "keys": [[0, 0, base], [t1, 0, base]]}]}
+        c2 = {"length": t2, "tracks": [
+            {"path": "Body", "property": "scale", "ease": "smooth", "keys": [[0, 0.9, 1.2], [r(0.35*t2), 1.08, 0.92], [r(0.7*t2), 0.98, 1.03], [t2, 1, 1]]},
+            {"path": "Body", "property": "rotation", "ease": "smooth", "keys": [[0, -a], [r(0.35*t2), a], [r(0.7*t2), -a/2], [t2, 0]]},
+            {"path": "Body", "property": "position", "keys": [[0, 0, base], [t2, 0, base]]}]}
+        return c1, c2
+    return ("stretch", "shake", build)
+
+def waddle(t1, t2, a, dx):
+    def build(base):
+        c1 = {"length": t1, "tracks": [
+            {"path": "Body", "property": "rotation", "ease": "smooth", "keys": [[0, 0], [r(t1/2), a], [t1, 0]]},
+            {"path": "Body", "property": "position", "ease": "smooth", "keys": [[0, 0, base], [r(t1/2), -dx, r(base+0.15)], [t1, 0, base]]},
+            {"path": "Body", "property": "scale", "keys": [[0, 1, 1], [t1, 1, 1]]}]}
+        c2 = {"length": t2, "tracks": [
+            {"path": "Body", "property": "rotation", "ease": "smooth", "keys": [[0, 0], [r(t2/2), -a], [t2, 0]]},
+            {"path": "Body", "property": "position", "ease": "smooth", "keys": [[0, 0, base], [r(t2/2), dx, r(base+0.15)], [t2, 0, base]]},
+            {"path": "Body", "property": "scale", "keys": [[0, 1, 1], [t2, 1, 1]]}]}
+        return c1, c2
+    return ("waddle_left", "waddle_right", build)
+
+def rear(t1, t2, a):
+    def build(base):
+        c1 = {"length": t1, "tracks": [
+            {"path": "Body", "property": "rotation", "ease": "smooth", "keys": [[0, 0], [t1, a]]},
+            {"path": "Body", "property": "scale", "ease": "smooth", "keys": [[0, 1, 1], [t1, 0.96, 1.08]]},
+            {"path": "Body", "property": "position", "ease": "smooth", "keys": [[0, 0, base], [t1, 0, r(base+0.25)]]}]}
+        c2 = {"length": t2, "tracks": [
+            {"path": "Body", "property": "rotation", "ease": "smooth", "keys": [[0, a], [r(0.6*t2), -a/4], [t2, 0]]},
+            {"path": "Body", "property": "scale", "ease": "smooth", "keys": [[0, 0.96, 1.08], [r(0.6*t2), 1.08, 0.93], [t2, 1, 1]]},
+            {"path": "Body", "property": "position", "ease": "smooth", "keys": [[0, 0, r(base+0.25)], [r(0.6*t2), 0, base], [t2, 0, base]]}]}
+        return c1, c2
+    return ("rear", "land", build)
+
+# per animal: style, idle length, blink time, sound, tap sprite
+kinds = {
+    "Cow":    (hop(0.3, 0.6, 0.9), 3.8, 3.0, "Audio/Animals/cow.ogg"),
+    "Pig":    (wiggle(0.35, 0.35, 12), 3.4, 1.2, "Audio/Animals/pig.ogg"),
+    "Tessa":  (hop(0.3, 0.6, 0.7), 4.0, 3.55, "Resources/Voices/Tessa_fattoria_en.ogg"),
+    "Hen":    (stretch(0.35, 0.55, 8), 3.0, 2.2, "Audio/Animals/hen.ogg"),
+    "Chick":  (hop(0.2, 0.4, 0.7), 2.6, 0.9, "Audio/Animals/chick.ogg"),
+    "Duck":   (waddle(0.4, 0.4, 10, 0.25), 3.6, 2.6, "Audio/Animals/duck.ogg"),
+    "Dog":    (hop(0.25, 0.55, 1.1), 3.2, 1.8, "Audio/Animals/dog.ogg"),
+    "Cat":    (stretch(0.45, 0.55, 6), 4.2, 3.3, "Audio/Animals/cat.ogg"),
+    "Frog":   (hop(0.35, 0.65, 1.6), 3.0, 1.4, "Audio/Animals/frog.ogg"),
+    "Horse":  (rear(0.45, 0.6, 12), 4.4, 2.9, "Audio/Animals/horse.ogg"),
+    "Sheep":  (hop(0.3, 0.5, 0.7), 3.6, 0.8, "Audio/Animals/sheep.ogg"),
+    "Goat":   (rear(0.35, 0.5, -10), 3.4, 2.4, "Audio/Animals/goat.ogg"),
+    "Rabbit": (hop(0.2, 0.45, 1.2), 2.8, 1.9, "Audio/Animals/rabbit.ogg"),
+}
+
+# moved so that no animal lies under the scenario buttons, which sit bottom left
+moves = {"Pig": (-3.4, -3.1)}
+
+anim_dir = f"{REPO}/Animations/Play"
+os.makedirs(anim_dir, exist_ok=True)
+
+def sprites_of(name):
+    if name == "Tessa":
+        return "Sprites/Tessa/Tessa_idle.svg", "Sprites/Tessa/Tessa_idle_blink.svg", "Sprites/Tessa/Tessa_smiling.svg"
+    return f"Sprites/Play/{name}.svg", f"Sprites/Play/{name}_blink.svg", f"Sprites/Play/{name}.svg"
+
+def dump(path, obj):
+    with open(path, "w") as f:
+        f.write(json.dumps(obj, separators=(", ", ": ")) + "\n")
+
+def write_animations(name, height):
+    (c1name, c2name, build), idle_len, blink, _ = kinds[name]
+    base = r(-height/2)
+    still, closed, tap = sprites_of(name)
+    idle = {"length": idle_len, "tracks": [
+        {"path": "Body/Sprite", "property": "sprite", "keys": [[0, still], [blink, closed], [r(blink+0.16), still]]},
+        {"path": "Body", "property": "scale", "ease": "smooth", "keys": [[0, 1, 1], [r(idle_len/2), 1.02, 1.035], [idle_len, 1, 1]]},
+        {"path": "Body", "property": "position", "keys": [[0, 0, base], [idle_len, 0, base]]},
+        {"path": "Body", "property": "rotation", "keys": [[0, 0], [idle_len, 0]]}]}
+    c1, c2 = build(base)
+    for c in (c1, c2):
+        c["tracks"].insert(0, {"path": "Body/Sprite", "property": "sprite", "keys": [[0, tap]]})
+    files = [f"{name}_idle", f"{name}_{c1name}", f"{name}_{c2name}"]
+    for fname, clip in zip(files, (idle, c1, c2)):
+        dump(f"{anim_dir}/{fname}.json", clip)
+    ctrl = {"clips": [f"Animations/Play/{f}.json" for f in files],
+            "states": [{"name": f"{name}_idle_0", "clip": 0, "loop": True},
+                       {"name": f"{name}_tap", "clip": 1, "next": f"{name}_tap_again"},
+                       {"name": f"{name}_tap_again", "clip": 2, "next": f"{name}_tap"}],
+            "entry": f"{name}_tap" if os.environ.get("TAPENTRY") else f"{name}_idle_0"}
+    dump(f"{anim_dir}/{name}.controller.json", ctrl)
+
+TESSA_SCALE = 0.8
+ACTIVE = int(os.environ.get("ACTIVE", "0"))
+scenario_nodes, sounds = [], []
+for sc in layout["scenarios"]:
+    animals, clips = [], []
+    for a in sc["animals"]:
+        name = a["name"]
+        x, y = moves.get(name, (a["x"], a["y"]))
+        h = a["height"]
+        write_animations(name, h)
+        still = sprites_of(name)[0]
+        body = a["body"]
+        node = {"name": name, "position": [x, y, r((y + 8) / 10)],
+                "components": [
+                    {"type": "Animator", "controller": f"Animations/Play/{name}.controller.json"},
+                    {"type": "BoxCollider2D", "size": [body["width"], body["height"]], "offset": [body["offsetX"], body["offsetY"]]}],
+                "children": [{"name": "Body", "position": [0, r(-h/2)], "children": [
+                    {"name": "Sprite", "position": [0, r(h/2)], "components": [{"type": "SpriteRenderer", "sprite": still}]}]}]}
+        if name == "Tessa":
+            node = {k: node[k] for k in ("name", "position")} | {"scale": TESSA_SCALE} | {k: node[k] for k in ("components", "children")}
+        animals.append(node)
+        clips.append(kinds[name][3])
+    scenario_nodes.append({"name": sc["name"], "active": len(scenario_nodes) == ACTIVE,
+                           "components": [{"type": "SpriteRenderer", "sprite": f"Sprites/Play/{sc['background']}", "sortingLayer": "Background"}],
+                           "children": animals})
+    sounds.append(clips)
+
+def listeners(method, arg=None, target="Canvas/AppManager"):
+    call = {"target": target, "method": method}
+    if arg is not None:
+        call["argument"] = arg
+    return [call]
+
+buttons = []
+for i, sc in enumerate(layout["scenarios"]):
+    buttons.append({"name": "btn" + sc["name"], "position": [125 + 210 * i, 115], "components": [
+        {"type": "UIImage", "sprite": f"Sprites/Play/{sc['buttonPressed'] if i == ACTIVE else sc['button']}"},
+        {"type": "Button", "onClick": listeners("Play.ChangeScenario", target="Play"),
+         "onPress": listeners("AppManager.ToggleButtonPress", True), "onRelease": listeners("AppManager.ToggleButtonPress", False)}]})
+
+play = {"name": "Play", "components": [{"type": "Play",
+        "normalButtons": [f"Sprites/Play/{sc['button']}" for sc in layout["scenarios"]],
+        "pressedButtons": [f"Sprites/Play/{sc['buttonPressed']}" for sc in layout["scenarios"]],
+        "animalSounds0": sounds[0], "animalSounds1": sounds[1], "animalSounds2": sounds[2]}],
+        "children": scenario_nodes}
+
+home = {"name": "btnHome", "position": [115, 965], "components": [
+    {"type": "UIImage", "sprite": "Sprites/Shell/HomeButton.svg"},
+    {"type": "Button", "onClick": listeners("AppManager.ChangeScene", "MainMenu"),
+     "onPress": listeners("AppManager.ToggleButtonPress", True), "onRelease": listeners("AppManager.ToggleButtonPress", False)}]}
+
+scene = {"nodes": [
+    {"name": "Localization", "components": [{"type": "Localization"}]},
+    {"name": "Camera", "position": [0, 0, -10], "components": [{"type": "Camera"}]},
+    play,
+    {"name": "Canvas", "components": [{"type": "Canvas"}], "children": [
+        {"name": "AppManager", "components": [{"type": "AppManager"}], "children": [
+            {"name": "pnlGame", "children": [{"name": "Buttons", "children": buttons}, home]},
+            {"template": "Templates/HelpHand.json"},
+            {"template": "Templates/BlackScreen.json"}]}]}]}
+
+# Compact, readable layout: anything that fits on a line stays on one line.
+def fmt(v, ind=0, width=116, key=0):
+    one = json.dumps(v, separators=(", ", ": "))
+    if len(one) + ind + key <= width or not isinstance(v, (dict, list)):
+        return one
+    pad = " " * (ind + 2)
+    if isinstance(v, list):
+        return "[\n" + ",\n".join(pad + fmt(x, ind + 2, width) for x in v) + "\n" + " " * ind + "]"
+    return "{\n" + ",\n".join(pad + json.dumps(k) + ": " + fmt(x, ind + 2, width, len(k) + 4) for k, x in v.items()) + "\n" + " " * ind + "}"
+
+with open(f"{REPO}/Scenes/Play.json", "w") as f:
+    f.write("// The animal play game: three places full of animals, each scenario carrying its own background. The\n"
+            "// last animal of each place is its small side character, which the help hand leaves alone. Each animal\n"
+            "// animates its Body, whose origin sits at the feet, so squashes and jumps stay on the ground. The\n"
+            "// scenario buttons sit bottom left, clear of every animal, since a press anywhere also reaches the world.\n")
+    f.write(fmt(scene) + "\n")
+for fn in os.listdir(anim_dir):
+    path = f"{anim_dir}/{fn}"
+    data = json.load(open(path))
+    with open(path, "w") as f:
+        f.write(fmt(data) + "\n")
