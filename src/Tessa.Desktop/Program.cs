@@ -25,6 +25,7 @@ public static class Program
         {
             AssetsRoot = assets,
             Registry = GameScripts.CreateRegistry(),
+            IconPath = GameScripts.IconPath,
             FirstScene = GameScripts.FirstScene,
         });
         return host.Run();

@@ -52,6 +52,11 @@ public sealed class DesktopHost
                 return 1;
             }
 
+            if (options.IconPath is not null)
+            {
+                WindowIcon.Set(world.Assets.Load<Sprite>(options.IconPath));
+            }
+
             preparing.Wait();
             return Loop(world);
         }

@@ -11,6 +11,9 @@ public sealed class DesktopOptions
 
     public required string FirstScene { get; init; }
 
+    /// <summary>The window's icon, an SVG path under the assets folder.</summary>
+    public string? IconPath { get; init; }
+
     public int WindowWidth { get; init; } = 1280;
 
     public int WindowHeight { get; init; } = 720;

@@ -8,6 +8,9 @@ public static class GameScripts
     /// <summary>Every run starts here.</summary>
     public const string FirstScene = "Splash";
 
+    /// <summary>The picture of the program's window.</summary>
+    public const string IconPath = "Sprites/Tessa/Tessa_smiling.svg";
+
     public static ComponentRegistry CreateRegistry()
     {
         return new ComponentRegistry()

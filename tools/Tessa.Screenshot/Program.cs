@@ -54,6 +54,7 @@ public static class Program
         {
             AssetsRoot = DesktopHost.FindAssets(),
             Registry = GameScripts.CreateRegistry(),
+            IconPath = GameScripts.IconPath,
             FirstScene = args[0],
             WindowWidth = width,
             WindowHeight = height,
