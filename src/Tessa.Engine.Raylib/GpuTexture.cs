@@ -19,16 +19,9 @@ internal sealed class GpuTexture
 
     public int Generation { get; }
 
-    public static unsafe GpuTexture Upload(SKBitmap bitmap, float density, int generation)
+    public static GpuTexture Upload(SKBitmap bitmap, float density, int generation)
     {
-        var image = new Image
-        {
-            Data = (void*)bitmap.GetPixels(),
-            Width = bitmap.Width,
-            Height = bitmap.Height,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        };
+        var image = BitmapImage.Of(bitmap);
         var texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
         Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
         Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);

@@ -8,7 +8,7 @@ internal static class WindowIcon
 {
     private const int Side = 128;
 
-    public static unsafe void Set(Sprite? picture)
+    public static void Set(Sprite? picture)
     {
         if (picture is null)
         {
@@ -17,14 +17,7 @@ internal static class WindowIcon
 
         // The window system wants straight (not premultiplied) alpha.
         using var bitmap = SvgRasterizer.Rasterize(picture, Side / System.MathF.Max(picture.Size.X, picture.Size.Y), SKAlphaType.Unpremul);
-        var image = new Image
-        {
-            Data = (void*)bitmap.GetPixels(),
-            Width = bitmap.Width,
-            Height = bitmap.Height,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        };
+        var image = BitmapImage.Of(bitmap);
         Raylib_cs.Raylib.SetWindowIcon(image);
     }
 }
