@@ -39,6 +39,20 @@ public sealed class Camera : Component
         return new Vector3((screen.X - Screen.Width / 2f) / ppu + eye.X, (screen.Y - Screen.Height / 2f) / ppu + eye.Y, screen.Z + eye.Z);
     }
 
+    /// <summary>A touch's screen point on the world's plane z = 0, where every game's pieces lie.</summary>
+    public Vector2 ScreenToWorld2D(Vector2 screen)
+    {
+        var world = ScreenToWorldPoint(new Vector3(screen, 0));
+        return new Vector2(world.X, world.Y);
+    }
+
+    /// <summary>A world point in screen pixels, dropping the depth, as the help hand wants it.</summary>
+    public Vector2 WorldToScreen2D(Vector3 world)
+    {
+        var screen = WorldToScreenPoint(world);
+        return new Vector2(screen.X, screen.Y);
+    }
+
     /// <summary>The camera of the running world.</summary>
     public static Camera Main => World.Current.MainCamera;
 }

@@ -12,6 +12,15 @@ public sealed class UIImage : UIElement
 
     public override Vector2 Pivot => Sprite is null ? base.Pivot : Sprite.Pivot / Sprite.Size;
 
+    /// <summary>Swaps the picture of a button (or any node with a UI picture); a node without one is left alone.</summary>
+    public static void SetSprite(Node button, Sprite? sprite)
+    {
+        if (button.GetComponent<UIImage>() is { } image)
+        {
+            image.Sprite = sprite;
+        }
+    }
+
     /// <summary>Gives the rectangle the sprite's own size (one SVG unit is one pixel).</summary>
     public void SetNativeSize()
     {

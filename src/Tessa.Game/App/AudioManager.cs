@@ -72,23 +72,16 @@ public sealed class AudioManager : Script
         }
 
         selectSource?.Play();
-        var image = Node.IsLive(musicButton) ? musicButton!.GetComponent<UIImage>() : null;
-        if (musicSource.Enabled)
+        bool on = !musicSource.Enabled;
+        musicSource.Enabled = on;
+        if (on)
         {
-            musicSource.Enabled = false;
-            if (image is not null)
-            {
-                image.Sprite = imgMusicOff;
-            }
-        }
-        else
-        {
-            musicSource.Enabled = true;
             musicSource.Play();
-            if (image is not null)
-            {
-                image.Sprite = imgMusicOn;
-            }
+        }
+
+        if (Node.IsLive(musicButton))
+        {
+            UIImage.SetSprite(musicButton!, on ? imgMusicOn : imgMusicOff);
         }
     }
 }

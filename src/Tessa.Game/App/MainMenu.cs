@@ -35,9 +35,9 @@ public sealed class MainMenu : Script
         }
 
         button.GetComponent<Button>()?.OnClick.AddListener(AudioManager.ToggleMusic);
-        if (AudioManager.musicSource is not { IsPlaying: true } && button.GetComponent<UIImage>() is { } image)
+        if (AudioManager.musicSource is not { IsPlaying: true })
         {
-            image.Sprite = AudioManager.imgMusicOff;
+            UIImage.SetSprite(button, AudioManager.imgMusicOff);
         }
     }
 

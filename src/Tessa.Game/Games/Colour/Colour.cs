@@ -105,11 +105,11 @@ public sealed class Colour : Script
             twin.SetActive(false);
         }
 
-        SetLook(buttons.GetChild(scenarioIndex), normalButtons[scenarioIndex]);
+        UIImage.SetSprite(buttons.GetChild(scenarioIndex), normalButtons[scenarioIndex]);
         left.SetActive(false);
 
         scenarioIndex = k;
-        SetLook(selected, pressedButtons[k]);
+        UIImage.SetSprite(selected, pressedButtons[k]);
         scenarios.GetChild(k).SetActive(true);
         totalElements = BlackAndWhite(k).ChildCount;
     }
@@ -128,8 +128,7 @@ public sealed class Colour : Script
             if (part.ActiveInHierarchy)
             {
                 var point = part.ChildCount > 0 ? part.GetChild(0).Position : part.Position;
-                var screen = Camera.Main.WorldToScreenPoint(point);
-                AppManager.PlaceHand(new Vector2(screen.X, screen.Y));
+                AppManager.PlaceHand(Camera.Main.WorldToScreen2D(point));
                 return;
             }
         }
@@ -144,7 +143,7 @@ public sealed class Colour : Script
             return;
         }
 
-        touchWorldPosition = ToWorld(touch.Position);
+        touchWorldPosition = Camera.Main.ScreenToWorld2D(touch.Position);
         Physics2D.OverlapPointAll(touchWorldPosition, hits);
         var coloured = Coloured(scenarioIndex);
         foreach (var hit in hits)
@@ -182,7 +181,7 @@ public sealed class Colour : Script
         }
 
         // Only a touch that also ends on the part it began on colours it.
-        touchWorldPosition = ToWorld(touch.Position);
+        touchWorldPosition = Camera.Main.ScreenToWorld2D(touch.Position);
         Physics2D.OverlapPointAll(touchWorldPosition, hits);
         foreach (var hit in hits)
         {
@@ -248,17 +247,5 @@ public sealed class Colour : Script
 
     private Node Coloured(int picture) => scenarios.GetChild(picture).GetChild(1);
 
-    private static Vector2 ToWorld(Vector2 screen)
-    {
-        var world = Camera.Main.ScreenToWorldPoint(new Vector3(screen, 0));
-        return new Vector2(world.X, world.Y);
-    }
 
-    private static void SetLook(Node button, Sprite look)
-    {
-        if (button.GetComponent<UIImage>() is { } image)
-        {
-            image.Sprite = look;
-        }
-    }
 }

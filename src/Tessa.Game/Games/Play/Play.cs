@@ -101,10 +101,10 @@ public sealed class Play : Script
         animalPlaying = null;
         AppManager.RestartHelp();
         AudioManager.selectSource?.Play();
-        SetButtonSprite(buttons.GetChild(scenarioIndex), normalButtons[scenarioIndex]);
+        UIImage.SetSprite(buttons.GetChild(scenarioIndex), normalButtons[scenarioIndex]);
         scenarios.GetChild(scenarioIndex).SetActive(false);
         scenarioIndex = i;
-        SetButtonSprite(pressed, pressedButtons[i]);
+        UIImage.SetSprite(pressed, pressedButtons[i]);
         scenarios.GetChild(i).SetActive(true);
     }
 
@@ -131,15 +131,13 @@ public sealed class Play : Script
         var animal = scenario.GetChild(j);
         var position = animal.Position;
         var offset = animal.GetComponent<BoxCollider2D>()?.Offset ?? Vector2.Zero;
-        var screen = Camera.Main.WorldToScreenPoint(new Vector3(position.X + offset.X, position.Y + offset.Y, position.Z));
-        AppManager.PlaceHand(new Vector2(screen.X, screen.Y));
+        AppManager.PlaceHand(Camera.Main.WorldToScreen2D(new Vector3(position.X + offset.X, position.Y + offset.Y, position.Z)));
     }
 
     private void Press()
     {
         playTime = 0;
-        var world = Camera.Main.ScreenToWorldPoint(new Vector3(touch.Position, 0));
-        touchWorldPosition = new Vector2(world.X, world.Y);
+        touchWorldPosition = Camera.Main.ScreenToWorld2D(touch.Position);
         if (Physics2D.OverlapPointAll(touchWorldPosition, hits) == 0)
         {
             return;
@@ -169,11 +167,4 @@ public sealed class Play : Script
         AudioManager.soundSource?.PlayOneShot(animalPlayingSound);
     }
 
-    private static void SetButtonSprite(Node button, Sprite sprite)
-    {
-        if (button.GetComponent<UIImage>() is { } image)
-        {
-            image.Sprite = sprite;
-        }
-    }
 }
