@@ -179,6 +179,12 @@ public sealed class DesktopHost
 
     private void SampleInput(World world)
     {
+        if (options.ScriptedPointer is { } script)
+        {
+            FollowScript(world, script);
+            return;
+        }
+
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Escape))
         {
             world.Input.PressBack();
@@ -204,6 +210,23 @@ public sealed class DesktopHost
 
         pointerHeld = down;
         world.Input.SetPointer(down, position);
+    }
+
+    private static void FollowScript(World world, System.Collections.Generic.IReadOnlyList<PointerStep> script)
+    {
+        PointerStep? current = null;
+        foreach (var step in script)
+        {
+            if (step.Time <= world.PreciseTime + 1e-6)
+            {
+                current = step;
+            }
+        }
+
+        if (current is { } now)
+        {
+            world.Input.SetPointer(now.Down, now.Position);
+        }
     }
 
     private static void Capture(string path)

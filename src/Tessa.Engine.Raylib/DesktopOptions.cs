@@ -28,6 +28,12 @@ public sealed class DesktopOptions
 
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>
+    /// When set, the finger follows this script instead of the mouse (for screenshots of a game in play): at
+    /// each step's game time the pointer goes down or up at its logical position, and stays so until the next.
+    /// </summary>
+    public System.Collections.Generic.IReadOnlyList<PointerStep>? ScriptedPointer { get; init; }
+
     /// <summary>Print, at the end, when the first frame showed and how long frames took (real time).</summary>
     public bool PrintFrameStatistics { get; init; }
 }

@@ -7,11 +7,12 @@ namespace Tessa.Screenshot;
 
 /// <summary>
 /// Runs one scene in the real window for a fixed amount of game time and writes what the window shows:
-/// SCENE OUT.png [--seconds S] [--lang CODE] [--size WxH] [--stats] (real-time frame figures).
+/// SCENE OUT.png [--seconds S] [--lang CODE] [--size WxH] [--stats] (real-time frame figures)
+/// [--touch T:X,Y]... [--release T]... (a scripted finger: down at logical pixel X,Y from game time T, up from T).
 /// </summary>
 public static class Program
 {
-    private const string Usage = "usage: Tessa.Screenshot SCENE OUT.png [--seconds S] [--lang CODE] [--size WxH] [--stats]";
+    private const string Usage = "usage: Tessa.Screenshot SCENE OUT.png [--seconds S] [--lang CODE] [--size WxH] [--stats] [--touch T:X,Y]... [--release T]...";
 
     public static int Main(string[] args)
     {
@@ -25,6 +26,7 @@ public static class Program
         int width = 1280, height = 720;
         CultureInfo? culture = null;
         bool stats = false;
+        var pointer = new System.Collections.Generic.List<PointerStep>();
         for (int i = 2; i < args.Length; i++)
         {
             string value = i + 1 < args.Length ? args[i + 1] : "";
@@ -38,6 +40,14 @@ public static class Program
                     i++;
                     break;
                 case "--size" when TryParseSize(value, out width, out height):
+                    i++;
+                    break;
+                case "--touch" when TryParseTouch(value, out var touch):
+                    pointer.Add(touch);
+                    i++;
+                    break;
+                case "--release" when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float up):
+                    pointer.Add(new PointerStep(up, false, pointer.Count > 0 ? pointer[^1].Position : default));
                     i++;
                     break;
                 case "--stats":
@@ -63,8 +73,24 @@ public static class Program
             StopAfterSeconds = seconds,
             ScreenshotPath = args[1],
             PrintFrameStatistics = stats,
+            ScriptedPointer = pointer.Count > 0 ? pointer : null,
         });
         return host.Run();
+    }
+
+    private static bool TryParseTouch(string text, out PointerStep step)
+    {
+        step = default;
+        var parts = text.Split(':', ',');
+        var invariant = CultureInfo.InvariantCulture;
+        if (parts.Length != 3 || !float.TryParse(parts[0], NumberStyles.Float, invariant, out float time)
+            || !float.TryParse(parts[1], NumberStyles.Float, invariant, out float x) || !float.TryParse(parts[2], NumberStyles.Float, invariant, out float y))
+        {
+            return false;
+        }
+
+        step = new PointerStep(time, true, new System.Numerics.Vector2(x, y));
+        return true;
     }
 
     private static bool TryParseSize(string text, out int width, out int height)
