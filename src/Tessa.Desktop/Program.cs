@@ -20,7 +20,6 @@ public static class Program
             return 1;
         }
 
-        GameScripts.BeginRun();
         var host = new DesktopHost(new DesktopOptions
         {
             AssetsRoot = assets,

@@ -24,15 +24,7 @@ public static class GameScripts
             .Add<LocalizedText>()
             .Add<Play>()
             .Add<Colour>()
-            .Add<Effect>();
-    }
-
-    /// <summary>Gives every class-wide field its start-of-run value; each new world is a new run.</summary>
-    public static void BeginRun()
-    {
-        AppManager.ResetRun();
-        AudioManager.ResetRun();
-        Localization.ResetRun();
-        LanguageManager.ResetRun();
+            .Add<Effect>()
+            .KeepsRunState(typeof(LanguageManager));
     }
 }

@@ -32,11 +32,41 @@ public sealed class FrameTests
         Recorder.Journal.Clear();
         host.Step();
         Assert.Equal(new[] { "A.Update", "B.Update", "A.Ticker2", "A.OnDestroy" }, Recorder.Journal);
-        Assert.False(a.Node.IsAlive);
+        Assert.False(Node.IsLive(a.Node));
 
         Recorder.Journal.Clear();
         host.Step();
         Assert.Equal(new[] { "B.Update" }, Recorder.Journal);
+    }
+
+    [Fact]
+    public void ANewRunStartsFromTheFirstClassWideValuesAndTheLastRunsNodesCountAsNone()
+    {
+        var first = Fixtures.Host();
+        first.LoadScene("Frame");
+        var ofFirstRun = Recorder.lastAwake;
+        Assert.True(Node.IsLive(ofFirstRun));
+        Assert.Equal(102, Recorder.awakeCount);
+
+        var second = Fixtures.Host();
+        Assert.Null(Recorder.lastAwake);
+        Assert.Equal(100, Recorder.awakeCount);
+        Assert.False(Node.IsLive(ofFirstRun));
+
+        second.LoadScene("Frame");
+        Assert.Equal(102, Recorder.awakeCount);
+    }
+
+    [Fact]
+    public void AClassWideFieldThatStartsAsASharedObjectIsRefused()
+    {
+        var error = Assert.Throws<System.InvalidOperationException>(() => new ComponentRegistry().Add<SharedStateScript>());
+        Assert.Contains("SharedStateScript.names", error.Message);
+    }
+
+    private sealed class SharedStateScript : Script
+    {
+        public static System.Collections.Generic.List<string> names = new();
     }
 
     [Fact]

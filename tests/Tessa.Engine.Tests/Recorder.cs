@@ -8,9 +8,18 @@ public sealed class Recorder : Script
 {
     public static readonly List<string> Journal = new();
 
+    // Run-wide state, as the game's scripts keep it: it must start afresh with every run.
+    public static Node? lastAwake;
+    public static int awakeCount = 100;
+
     public string label = "";
 
-    protected internal override void Awake() => Journal.Add($"{label}.Awake");
+    protected internal override void Awake()
+    {
+        Journal.Add($"{label}.Awake");
+        lastAwake = Node;
+        awakeCount++;
+    }
 
     protected internal override void Start() => Journal.Add($"{label}.Start");
 

@@ -29,7 +29,7 @@ public sealed class EffectTests
         Assert.InRange(final.X, 1.2f, 1.6f);
         Assert.Equal(new Vector3(final.X), final);
         Assert.InRange(half, final.X * 0.45f, final.X * 0.55f);
-        Assert.True(bubble.Node.IsAlive);
+        Assert.True(Node.IsLive(bubble.Node));
     }
 
     [Fact]
@@ -41,10 +41,10 @@ public sealed class EffectTests
         Assert.Equal(new Vector3(2, 3, 0), burst.Position);
 
         host.StepSeconds(1.05);
-        Assert.True(burst.IsAlive);
+        Assert.True(Node.IsLive(burst));
         Assert.Equal(Vector3.One, burst.LocalScale);
         host.StepSeconds(0.1);
-        Assert.False(burst.IsAlive);
+        Assert.False(Node.IsLive(burst));
     }
 
     [Theory]
@@ -57,7 +57,7 @@ public sealed class EffectTests
         double start = host.World.PreciseTime;
         bubble.StartSequence(bubble.Journey(4, 4));
 
-        host.StepUntil(() => !bubble.Node.IsAlive, 4);
+        host.StepUntil(() => !Node.IsLive(bubble.Node), 4);
 
         double risen = (host.World.PreciseTime - start) / 4;
         Assert.InRange(risen, share, share + 2.5 / 60 / 4);
@@ -82,14 +82,14 @@ public sealed class EffectTests
         Assert.Equal(withSound ? 6 : 0, AppManager.helpStatus);
         host.Step();
 
-        Assert.Equal(!withSound, bubble.Node.IsAlive);
+        Assert.Equal(!withSound, Node.IsLive(bubble.Node));
         Assert.Equal(withSound ? 1 : 0, GameRun.Played(host, AudioManager.soundSource).Length);
         Assert.Equal(withSound ? 1 : 0, Bursts(host, bubble));
         if (!withSound)
         {
             // It rises on and bursts silently at the top, still with its burst.
             Assert.True(bubble.Node.Position.Y > y);
-            host.StepUntil(() => !bubble.Node.IsAlive, 3);
+            host.StepUntil(() => !Node.IsLive(bubble.Node), 3);
             Assert.Empty(GameRun.Played(host, AudioManager.soundSource));
             Assert.Equal(1, Bursts(host, bubble));
         }

@@ -14,7 +14,6 @@ internal static class GameRun
     /// <summary>Starts a new run in a scene, with the system set to a culture, and lets its fade-in finish.</summary>
     public static HeadlessHost Start(string scene, string culture = "en-US", int seed = 1, bool settle = true, string? assetsRoot = null)
     {
-        GameScripts.BeginRun();
         var host = new HeadlessHost(assetsRoot ?? Assets, GameScripts.CreateRegistry(), seed, CultureInfo.GetCultureInfo(culture));
         host.LoadScene(scene);
         if (settle)

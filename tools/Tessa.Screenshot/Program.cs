@@ -59,7 +59,6 @@ public static class Program
             }
         }
 
-        GameScripts.BeginRun();
         var host = new DesktopHost(new DesktopOptions
         {
             AssetsRoot = DesktopHost.FindAssets(),

@@ -10,6 +10,7 @@ namespace Tessa.Engine;
 public sealed class ComponentRegistry
 {
     private readonly Dictionary<string, ComponentType> types = new(StringComparer.Ordinal);
+    private readonly List<Type> runState = new();
 
     public ComponentRegistry()
     {
@@ -29,8 +30,30 @@ public sealed class ComponentRegistry
         where T : Component, new()
     {
         types[typeof(T).Name] = new ComponentType(typeof(T), static () => new T());
+        if (typeof(Script).IsAssignableFrom(typeof(T)))
+        {
+            KeepsRunState(typeof(T));
+        }
+
         return this;
     }
+
+    /// <summary>
+    /// A type whose class-wide fields belong to one run: they go back to their first values whenever a new
+    /// world starts. Every registered script is one already; helpers that scripts share may be added here.
+    /// </summary>
+    public ComponentRegistry KeepsRunState(Type type)
+    {
+        ClassWideFields.Remember(type);
+        if (!runState.Contains(type))
+        {
+            runState.Add(type);
+        }
+
+        return this;
+    }
+
+    internal void BeginRun() => ClassWideFields.ResetAll(runState);
 
     internal ComponentType? Find(string name) => types.TryGetValue(name, out var type) ? type : null;
 }

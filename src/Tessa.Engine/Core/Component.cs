@@ -28,9 +28,6 @@ public abstract class Component
     /// <summary>True while the node lives and the component is on.</summary>
     public bool IsActiveAndEnabled => enabled && Node.IsAlive && Node.ActiveInHierarchy;
 
-    /// <summary>"Alive?": false for none and for components of destroyed nodes.</summary>
-    public static bool IsAlive(Component? component) => component is not null && component.Node.IsAlive;
-
     internal virtual void OnAttached()
     {
     }

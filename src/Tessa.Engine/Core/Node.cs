@@ -42,10 +42,13 @@ public sealed class Node
 
     internal int HierarchyIndex { get; set; }
 
-    public bool IsAlive => State != NodeState.Destroyed;
+    internal bool IsAlive => State != NodeState.Destroyed && World.IsCurrentRun;
 
-    /// <summary>"Alive?": false for none, for destroyed nodes and for nodes of an unloaded scene.</summary>
-    public static bool IsLive(Node? node) => node is not null && node.State != NodeState.Destroyed;
+    /// <summary>
+    /// "Alive?", the one test of it: false for none, for destroyed nodes, for nodes of an unloaded scene and
+    /// for nodes of an earlier run.
+    /// </summary>
+    public static bool IsLive(Node? node) => node is not null && node.IsAlive;
 
     public int ChildCount => children.Count;
 

@@ -24,6 +24,9 @@ public sealed class World
     {
         Options = options;
         Registry = options.Registry;
+
+        // Each world is a new run: nothing class-wide of an earlier one survives into it.
+        Registry.BeginRun();
         Assets = new AssetStore(options.AssetsRoot, this);
         Random = new Rng(options.Seed);
         Culture = options.Culture ?? CultureInfo.CurrentUICulture;
@@ -39,6 +42,9 @@ public sealed class World
 
     /// <summary>The world that scripts' class-wide operations act on: the one most recently created or stepped.</summary>
     public static World Current => current ?? throw new InvalidOperationException("No world is running.");
+
+    /// <summary>Whether this world is the run under way; nodes of any other belong to an earlier run.</summary>
+    internal bool IsCurrentRun => ReferenceEquals(current, this);
 
     public WorldOptions Options { get; }
 

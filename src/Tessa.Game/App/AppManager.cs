@@ -33,18 +33,6 @@ public sealed class AppManager : Script
     private SceneLoad? async;
 
     /// <summary>Back to the values of a fresh run.</summary>
-    internal static void ResetRun()
-    {
-        helpStatus = 0;
-        hand = null;
-        fadeTime = 0.2f;
-        activeScene = null;
-        activePanel = null;
-        loadingPanel = null;
-        handStartPosition = Vector2.Zero;
-        handEndPosition = Vector2.Zero;
-        MainMenuOne = true;
-    }
 
     protected override void Awake()
     {
@@ -329,7 +317,7 @@ public sealed class AppManager : Script
         while (progress < 1)
         {
             progress = (Time.Now - startTime) * 2;
-            if (image is not null && image.Node.IsAlive)
+            if (image is not null && Node.IsLive(image.Node))
             {
                 image.Color = Interp.Lerp(new Color(1, 1, 1, 0), Color.White, progress);
             }

@@ -21,13 +21,6 @@ public sealed class AudioManager : Script
     public static AudioSource? soundSource;
     public static AudioSource? secSoundSource;
 
-    internal static void ResetRun()
-    {
-        isMusicStarted = false;
-        musicButton = null;
-        imgMusicOn = imgMusicOff = null;
-        musicSource = selectSource = voiceSource = soundSource = secSoundSource = null;
-    }
 
     /// <summary>
     /// The creation rule of every scene script: make the audio manager from its template when none is alive.

@@ -49,8 +49,6 @@ public sealed class LanguageManager
 
     public string CurrentCode { get; private set; } = Localization.DEFAULT_LANGUAGE;
 
-    internal static void ResetRun() => instance = null;
-
     /// <summary>The supported language whose English name matches the system's UI language, or none.</summary>
     public SupportedLanguage? GetDeviceLanguage()
     {

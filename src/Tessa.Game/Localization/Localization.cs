@@ -16,16 +16,10 @@ public sealed class Localization : Script
     private static Localization? Instance;
     private static string language = DEFAULT_LANGUAGE;
 
-    internal static void ResetRun()
-    {
-        language_manager = null;
-        Instance = null;
-        language = DEFAULT_LANGUAGE;
-    }
 
     protected override void Awake()
     {
-        if (!IsAlive(Instance))
+        if (!Node.IsLive(Instance?.Node))
         {
             language_manager = LanguageManager.Instance;
             Instance = this;
