@@ -107,4 +107,45 @@ public sealed class ContentTests
         host.StepFrames(10);
         Assert.Equal(2f, bob.GetChild(0).LocalPosition.Y, 2);
     }
+
+    [Theory]
+    [InlineData("component")]
+    [InlineData("node")]
+    [InlineData("parent")]
+    public void AnAnimatorSwitchedOffAndOnStartsFromItsEntryStateAndAnEndedClipHoldsItsLastPose(string switchedOff)
+    {
+        using var assets = new TempAssets()
+            .With("Animations/Food.json", "{ \"clips\": [\"Animations/Whole.json\", \"Animations/Cut.json\"], \"states\": [ { \"name\": \"Whole\", \"clip\": 0 }, { \"name\": \"Cut\", \"clip\": 1 } ], \"entry\": \"Whole\" }")
+            .With("Animations/Whole.json", "{ \"length\": 0.1, \"tracks\": [ { \"path\": \"Piece\", \"property\": \"position\", \"keys\": [[0, 0, 0], [0.1, 0, 0]] } ] }")
+            .With("Animations/Cut.json", "{ \"length\": 0.5, \"tracks\": [ { \"path\": \"Piece\", \"property\": \"position\", \"keys\": [[0, 0, 0], [0.5, 3, 0]] } ] }")
+            .With("Scenes/Food.json", "{ \"nodes\": [ { \"name\": \"Plate\", \"children\": [ { \"name\": \"Apple\", \"components\": [ { \"type\": \"Animator\", \"controller\": \"Animations/Food.json\" } ], \"children\": [ { \"name\": \"Piece\" } ] } ] } ] }");
+        var host = assets.Host();
+        host.LoadScene("Food");
+        var plate = host.World.Scenes.ActiveScene!.RootNodes[0];
+        var apple = plate.GetChild(0);
+        var piece = apple.GetChild(0);
+        var animator = apple.GetComponent<Animator>()!;
+        host.Step();
+        animator.Play("Cut");
+        host.StepFrames(40);
+        Assert.True(animator.IsName("Cut"));
+
+        // Long after the cut ended, its last pose is written again every frame.
+        piece.LocalPosition = new System.Numerics.Vector3(-5, -5, 0);
+        host.Step();
+        Assert.Equal(3f, piece.LocalPosition.X, 3);
+
+        System.Action<bool> set = switchedOff switch
+        {
+            "component" => on => animator.Enabled = on,
+            "node" => apple.SetActive,
+            _ => plate.SetActive,
+        };
+        set(false);
+        host.StepFrames(3);
+        set(true);
+        host.Step();
+        Assert.True(animator.IsName("Whole"));
+        Assert.Equal(0f, piece.LocalPosition.X, 3);
+    }
 }

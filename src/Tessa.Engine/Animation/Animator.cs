@@ -4,7 +4,9 @@ namespace Tessa.Engine;
 
 /// <summary>
 /// Plays the states of a controller on its node and descendants. Each frame it advances the current state
-/// and writes the properties its clip animates; switched off, it leaves them where they are.
+/// and writes the properties its clip animates, the last pose of an ended clip included; switched off, it
+/// leaves them where they are. Switched on again (the component, or its node shown again), it starts over
+/// from the entry state, as a thing that comes back into view starts its life again.
 /// </summary>
 public sealed class Animator : Component
 {
@@ -52,6 +54,22 @@ public sealed class Animator : Component
 
     /// <summary>The length of clip i, in the order the controller lists its clips.</summary>
     public float ClipLength(int index) => controller is null || index < 0 || index >= controller.Clips.Count ? 0 : controller.Clips[index].Length;
+
+    /// <summary>Forgets the state under way, so the next frame enters the entry state afresh.</summary>
+    internal void Rewind()
+    {
+        entered = false;
+        state = null;
+        stateTime = 0;
+    }
+
+    private protected override void OnEnabledChanged()
+    {
+        if (Enabled)
+        {
+            Rewind();
+        }
+    }
 
     internal void Advance(float deltaTime)
     {

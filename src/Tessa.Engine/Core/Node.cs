@@ -122,7 +122,24 @@ public sealed class Node
         activeSelf = active;
         if (active && ActiveInHierarchy)
         {
+            RewindAnimators(this);
             World.OnSubtreeActivated(this);
+        }
+    }
+
+    private static void RewindAnimators(Node node)
+    {
+        if (node.GetComponent<Animator>() is { } animator)
+        {
+            animator.Rewind();
+        }
+
+        foreach (var child in node.Children)
+        {
+            if (child.activeSelf)
+            {
+                RewindAnimators(child);
+            }
         }
     }
 
