@@ -10,7 +10,8 @@ next, so the languages cannot drift apart. Run from anywhere:
 Output (UI sprites, 1 SVG unit = 1 logical pixel):
     assets/Resources/Title/Title_<lang>.svg        1100 x 420
     assets/Resources/Tutorial/<Game>_<lang>.svg     900 x 560
-The "EN" files are the English fallback and are identical to the "en" ones.
+English is written only as the "EN" files: they are the fallback of every language, English included,
+so there is never a second English file whose name differs from the first only in case.
 Python 3 standard library only.
 """
 import math
@@ -23,7 +24,7 @@ TITLE_DIR = os.path.join(ROOT, 'assets', 'Resources', 'Title')
 TUTORIAL_DIR = os.path.join(ROOT, 'assets', 'Resources', 'Tutorial')
 
 LANGS = ['en', 'it', 'fr', 'es', 'de', 'pt']
-FALLBACK = ('EN', 'en')  # fallback file name suffix, language it copies
+FALLBACK = 'EN'  # the suffix of the English pictures, which every language falls back to
 GAMES = ['Eat', 'Sleep', 'Wash', 'Colour', 'Play']
 
 WORDS = {
@@ -387,11 +388,11 @@ def tutorial_svg(game, lang):
 def outputs():
     """(path, text) for every file this script owns."""
     files = []
-    for lang in LANGS + [FALLBACK[0]]:
-        src = FALLBACK[1] if lang == FALLBACK[0] else lang
-        files.append((os.path.join(TITLE_DIR, f'Title_{lang}.svg'), title_svg(src)))
+    for lang in LANGS:
+        suffix = FALLBACK if lang == 'en' else lang
+        files.append((os.path.join(TITLE_DIR, f'Title_{suffix}.svg'), title_svg(lang)))
         for game in GAMES:
-            files.append((os.path.join(TUTORIAL_DIR, f'{game}_{lang}.svg'), tutorial_svg(game, src)))
+            files.append((os.path.join(TUTORIAL_DIR, f'{game}_{suffix}.svg'), tutorial_svg(game, lang)))
     return files
 
 
