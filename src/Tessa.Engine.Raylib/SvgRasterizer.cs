@@ -11,14 +11,19 @@ internal static class SvgRasterizer
 
     public static SKBitmap Rasterize(Sprite sprite, float pixelsPerUnit, SKAlphaType alpha = SKAlphaType.Premul)
     {
-        using var svg = new SKSvg();
-        var picture = svg.Load(sprite.FullPath) ?? throw new InvalidOperationException($"{sprite.AssetPath} could not be drawn.");
+        using var svg = Open(sprite);
+        var picture = svg?.Picture;
         pixelsPerUnit = Math.Min(pixelsPerUnit, MaxSide / Math.Max(sprite.Size.X, sprite.Size.Y));
         int width = Math.Max(1, (int)MathF.Ceiling(sprite.Size.X * pixelsPerUnit));
         int height = Math.Max(1, (int)MathF.Ceiling(sprite.Size.Y * pixelsPerUnit));
         var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, alpha));
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(SKColors.Transparent);
+
+        if (picture is null)
+        {
+            return bitmap;
+        }
 
         // The picture covers the document's own size, whatever its units; stretch that over the bitmap.
         var bounds = picture.CullRect;
@@ -31,5 +36,36 @@ internal static class SvgRasterizer
         canvas.DrawPicture(picture);
         canvas.Flush();
         return bitmap;
+    }
+
+    // A picture the SVG library cannot draw shows as nothing, told once, rather than stopping the game:
+    // its file was read and checked already, so this is the library's limit, not a broken file.
+    private static SKSvg? Open(Sprite sprite)
+    {
+        try
+        {
+            var svg = SafeSvg.Open(sprite);
+            if (svg is null)
+            {
+                ReportOnce(sprite, "the picture could not be drawn");
+            }
+
+            return svg;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            ReportOnce(sprite, "the picture could not be drawn: " + e.Message);
+            return null;
+        }
+    }
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, bool> Reported = new();
+
+    private static void ReportOnce(Sprite sprite, string problem)
+    {
+        if (Reported.TryAdd(sprite.AssetPath, true))
+        {
+            Console.Error.WriteLine($"tessa: {sprite.AssetPath}: svg: {problem}");
+        }
     }
 }

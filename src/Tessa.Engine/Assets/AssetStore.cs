@@ -13,11 +13,16 @@ public sealed class AssetStore
 {
     public const string ResourcesFolder = "Resources";
 
+    /// <summary>No asset of the game comes near this; a bigger file is a broken one, not a picture to wait for.</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
+
     private readonly World world;
     private readonly SafePath assets;
     private readonly SafePath resources;
     private readonly Dictionary<string, object> cache = new(StringComparer.Ordinal);
+    private static readonly object NotUsable = new();
     private readonly object gate = new();
+    private readonly System.Threading.ThreadLocal<HashSet<string>> templatesBeingRead = new(() => new HashSet<string>(StringComparer.Ordinal));
 
     internal AssetStore(string root, World world)
     {
@@ -35,7 +40,18 @@ public sealed class AssetStore
     public string? ReadText(string assetPath)
     {
         string? full = assets.Resolve(assetPath);
-        return full is null ? null : File.ReadAllText(full);
+        return full is null ? null : ReadFile(full, assetPath);
+    }
+
+    /// <summary>
+    /// A text asset read into a value: none when the file is missing, a content error naming the file and
+    /// its line when it is not valid JSON of that shape.
+    /// </summary>
+    public T? ReadJson<T>(string assetPath)
+        where T : class
+    {
+        string? text = ReadText(assetPath);
+        return text is null ? null : ContentJson.Deserialize<T>(text, assetPath);
     }
 
     /// <summary>Loads by resource path ("Voices/MainMenu_en"): none when nothing of that kind is there.</summary>
@@ -84,36 +100,108 @@ public sealed class AssetStore
         return loaded as T;
     }
 
+    // A clip that does not decode is as good as none: the scene goes on without that sound.
     private object Create(Type type, string assetPath, string full)
     {
-        string name = Path.GetFileNameWithoutExtension(full);
-        if (type == typeof(Sprite))
+        if (type != typeof(AudioClip))
         {
-            var (size, pivot) = SvgHeader.Read(full, assetPath);
-            return new Sprite(name, assetPath, full, size, pivot);
+            return CreateFromText(type, assetPath, full);
         }
 
-        if (type == typeof(AudioClip))
+        try
         {
-            return new AudioClip(name, assetPath, full, ReadClipLength(full, assetPath));
+            return new AudioClip(Path.GetFileNameWithoutExtension(full), assetPath, full, ReadClipLength(full, assetPath));
+        }
+        catch (ContentException e)
+        {
+            world.ReportContentFault(e);
+            return NotUsable;
+        }
+    }
+
+    private object CreateFromText(Type type, string assetPath, string full)
+    {
+        string name = Path.GetFileNameWithoutExtension(full);
+        string text = ReadFile(full, assetPath);
+        if (type == typeof(Sprite))
+        {
+            var (document, size, pivot) = SvgContent.Read(text, assetPath);
+            return new Sprite(name, assetPath, document, size, pivot);
         }
 
         if (type == typeof(NodeTemplate))
         {
-            return new NodeTemplate(name, assetPath, SceneReader.ReadTemplate(world, assetPath, File.ReadAllText(full)));
+            return ReadTemplate(name, assetPath, text);
         }
 
         if (type == typeof(AnimatorController))
         {
-            return AnimationReader.ReadController(this, assetPath, File.ReadAllText(full));
+            return AnimationReader.ReadController(this, assetPath, text);
         }
 
         if (type == typeof(AnimationClip))
         {
-            return AnimationReader.ReadClip(this, assetPath, name, File.ReadAllText(full));
+            return AnimationReader.ReadClip(this, assetPath, name, text);
         }
 
         throw new ArgumentException($"{type.Name} is not an asset kind.");
+    }
+
+    // A template being read is marked, so one that includes itself, at any depth, is a content error and
+    // not an endless descent.
+    private NodeTemplate ReadTemplate(string name, string assetPath, string text)
+    {
+        var reading = templatesBeingRead.Value!;
+        if (!reading.Add(assetPath))
+        {
+            throw new ContentException(assetPath, "template", "the template includes itself");
+        }
+
+        try
+        {
+            return new NodeTemplate(name, assetPath, SceneReader.ReadTemplate(world, assetPath, text));
+        }
+        finally
+        {
+            reading.Remove(assetPath);
+        }
+    }
+
+    private static string ReadFile(string full, string assetPath)
+    {
+        try
+        {
+            return ReadUtf8(full, assetPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(assetPath, "file", "cannot be read: " + e.Message, e);
+        }
+    }
+
+    private static string ReadUtf8(string full, string assetPath)
+    {
+        using var stream = new FileStream(full, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+        var buffer = new byte[Math.Min(stream.Length, MaxFileBytes) + 1];
+        int total = 0, read;
+        while (total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0)
+        {
+            total += read;
+        }
+
+        if (total > MaxFileBytes)
+        {
+            throw new ContentException(assetPath, "file", $"larger than {MaxFileBytes / (1024 * 1024)} MiB");
+        }
+
+        try
+        {
+            return new System.Text.UTF8Encoding(false, true).GetString(buffer, 0, total).TrimStart('\uFEFF');
+        }
+        catch (System.Text.DecoderFallbackException e)
+        {
+            throw new ContentException(assetPath, "file", "not UTF-8 text", e);
+        }
     }
 
     private static float ReadClipLength(string full, string assetPath)

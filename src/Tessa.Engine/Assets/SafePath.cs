@@ -5,7 +5,8 @@ namespace Tessa.Engine;
 
 /// <summary>
 /// Resolves a relative asset path inside one folder. A path that is absolute, climbs with "..", or passes
-/// through a link that points outside the folder resolves to none, exactly like a missing file.
+/// through a link that points outside the folder resolves to none, exactly like a missing file; so does
+/// anything that is not a regular file with something in it.
 /// </summary>
 internal sealed class SafePath
 {
@@ -56,7 +57,14 @@ internal sealed class SafePath
             current = next;
         }
 
-        return File.Exists(current) ? current : null;
+        return IsRegularFile(current) ? current : null;
+    }
+
+    // A pipe, a socket or a device has no length; reading one could wait for ever or never end.
+    private static bool IsRegularFile(string path)
+    {
+        var info = new FileInfo(path);
+        return info.Exists && info.Length > 0;
     }
 
     private static bool IsPlainRelative(string relative)

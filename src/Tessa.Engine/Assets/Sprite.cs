@@ -8,11 +8,11 @@ namespace Tessa.Engine;
 /// </summary>
 public sealed class Sprite
 {
-    internal Sprite(string name, string assetPath, string fullPath, Vector2 size, Vector2 pivot)
+    internal Sprite(string name, string assetPath, string document, Vector2 size, Vector2 pivot)
     {
         Name = name;
         AssetPath = assetPath;
-        FullPath = fullPath;
+        Document = document;
         Size = size;
         Pivot = pivot;
     }
@@ -22,7 +22,11 @@ public sealed class Sprite
     /// <summary>Path under the assets folder, with its extension.</summary>
     public string AssetPath { get; }
 
-    public string FullPath { get; }
+    /// <summary>
+    /// The picture's SVG document, checked and kept to itself: it refers to nothing outside it. Renderers
+    /// draw this text, never the file, so nothing but the picture itself is ever read.
+    /// </summary>
+    public string Document { get; }
 
     public Vector2 Size { get; }
 

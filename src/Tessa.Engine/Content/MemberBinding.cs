@@ -27,15 +27,22 @@ internal sealed class MemberBinding
 
     public Type ValueType { get; }
 
+    /// <summary>Sets the member; what its setter throws comes out as itself, not wrapped by reflection.</summary>
     public void Set(Component target, object? value)
     {
         if (field is not null)
         {
             field.SetValue(target, value);
+            return;
         }
-        else
+
+        try
         {
             property!.SetValue(target, value);
+        }
+        catch (TargetInvocationException e) when (e.InnerException is not null)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e.InnerException);
         }
     }
 }

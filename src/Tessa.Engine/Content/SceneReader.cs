@@ -197,6 +197,7 @@ internal sealed class SceneReader
         string name = typeName.GetString()!;
         var type = world.Registry.Find(name) ?? throw new ContentException(file, where + ".type", $"unknown component type '{name}'");
         var data = new ComponentData(type);
+        var trial = type.IsScript ? null : type.Create();
         where = $"{where}({name})";
         foreach (var property in element.EnumerateObject())
         {
@@ -212,10 +213,30 @@ internal sealed class SceneReader
             }
 
             var member = type.FindMember(property.Name) ?? throw new ContentException(file, $"{where}.{property.Name}", $"{name} has no field '{property.Name}'");
-            data.Values.Add((member, ReadValue(member.ValueType, property.Value, $"{where}.{property.Name}", scope)));
+            var value = ReadValue(member.ValueType, property.Value, $"{where}.{property.Name}", scope);
+            if (trial is not null && value is not IDeferredValue)
+            {
+                Try(trial, member, value, $"{where}.{property.Name}");
+            }
+
+            data.Values.Add((member, value));
         }
 
         return data;
+    }
+
+    // An engine component checks some values itself (a sorting layer it knows); it does so here, on a
+    // component that is never used, so a value it refuses is a fault of this file and not of a later build.
+    private void Try(Component trial, MemberBinding member, object? value, string where)
+    {
+        try
+        {
+            member.Set(trial, value);
+        }
+        catch (ArgumentException e)
+        {
+            throw new ContentException(file, where, e.Message, e);
+        }
     }
 
     private static readonly MemberBinding EnabledMember = new(typeof(Component).GetProperty(nameof(Component.Enabled))!);
@@ -299,7 +320,7 @@ internal sealed class SceneReader
 
         if (type == typeof(AudioClip))
         {
-            return LoadAsset<AudioClip>(ReadString(value, where), where);
+            return LoadClip(ReadString(value, where), where);
         }
 
         if (type == typeof(NodeTemplate))
@@ -472,6 +493,14 @@ internal sealed class SceneReader
         where T : class
     {
         return world.Assets.Load<T>(path) ?? throw new ContentException(file, where, $"no asset '{path}'");
+    }
+
+    // A clip that is there but does not decode is left out, as if the scene named no sound: a silent
+    // effect must not keep a child out of a game. A clip that is not there at all is a fault of the scene.
+    private AudioClip? LoadClip(string path, string where)
+    {
+        return world.Assets.Load<AudioClip>(path)
+            ?? (world.Assets.Resolve(path) is not null ? null : throw new ContentException(file, where, $"no asset '{path}'"));
     }
 
     private void ExpectKind(JsonElement element, JsonValueKind kind, string where)

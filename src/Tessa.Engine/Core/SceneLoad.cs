@@ -10,19 +10,12 @@ namespace Tessa.Engine;
 /// </summary>
 public sealed class SceneLoad
 {
-    private readonly Task<List<NodeData>>? reading;
-    private List<NodeData>? data;
+    private readonly Task<List<NodeData>> reading;
 
     internal SceneLoad(string sceneName, Task<List<NodeData>> reading)
     {
         SceneName = sceneName;
         this.reading = reading;
-    }
-
-    internal SceneLoad(string sceneName, List<NodeData> data)
-    {
-        SceneName = sceneName;
-        this.data = data;
     }
 
     public string SceneName { get; }
@@ -31,25 +24,15 @@ public sealed class SceneLoad
 
     public bool IsDone { get; internal set; }
 
-    public float Progress => IsDone ? 1f : IsRead ? 0.9f : 0f;
+    /// <summary>0 while reading, 0.9 once read and held back, 1 once let in; it stays 0 when the scene could not be read.</summary>
+    public float Progress => IsDone ? 1f : IsRead && Fault is null ? 0.9f : 0f;
 
-    internal bool IsRead => data is not null || (reading is not null && reading.IsCompleted);
+    /// <summary>True once reading has ended, well or not.</summary>
+    public bool IsRead => reading.IsCompleted;
 
-    /// <summary>The scene's nodes; a fault in the file surfaces here, on the main thread.</summary>
-    internal List<NodeData> TakeData()
-    {
-        if (data is null)
-        {
-            try
-            {
-                data = reading!.GetAwaiter().GetResult();
-            }
-            catch (AggregateException e) when (e.InnerException is not null)
-            {
-                throw e.InnerException;
-            }
-        }
+    /// <summary>Why the scene could not be read, once reading has ended; none while it reads or when it was read well.</summary>
+    public ContentException? Fault => reading.IsCompleted && reading.Exception?.InnerException is ContentException fault ? fault : null;
 
-        return data;
-    }
+    /// <summary>The scene's nodes; any other fault in reading surfaces here, on the main thread.</summary>
+    internal List<NodeData> TakeData() => reading.GetAwaiter().GetResult();
 }

@@ -49,23 +49,41 @@ public sealed partial class SceneManager
         string full = (IsSceneName(name) ? world.Assets.Resolve(file) : null)
             ?? throw new ArgumentException($"There is no scene '{name}'.", nameof(name));
         SceneLoad load = world.Options.BackgroundLoading
-            ? new SceneLoad(name, Task.Run(() => SceneReader.ReadScene(world, file, File.ReadAllText(full))))
-            : new SceneLoad(name, SceneReader.ReadScene(world, file, File.ReadAllText(full)));
+            ? new SceneLoad(name, Task.Run(() => Read(file)))
+            : new SceneLoad(name, ReadNow(file));
         pending = load;
         return load;
     }
 
-    /// <summary>Loads a scene and lets it in at once; hosts start the game this way.</summary>
+    /// <summary>
+    /// Loads a scene and lets it in at once; hosts start the game this way. A fault in the scene's content
+    /// is thrown here, as a <see cref="ContentException"/>.
+    /// </summary>
     public void LoadScene(string name)
     {
         var load = LoadSceneAsync(name);
+        if (load.Fault is { } fault)
+        {
+            pending = null;
+            throw fault;
+        }
+
         load.AllowSceneActivation = true;
         Activate(load);
         world.ProcessDestroyQueue();
     }
 
+    // A scene that cannot be read is never entered: the load reports its fault and the scene under way
+    // stays, so a broken file cannot take a child out of the game she is in.
     internal bool ActivateIfAllowed()
     {
+        if (pending is { IsRead: true, Fault: { } fault })
+        {
+            pending = null;
+            world.ReportContentFault(fault);
+            return false;
+        }
+
         if (pending is { AllowSceneActivation: true, IsRead: true } load)
         {
             Activate(load);
@@ -74,6 +92,20 @@ public sealed partial class SceneManager
 
         return false;
     }
+
+    private Task<List<NodeData>> ReadNow(string file)
+    {
+        try
+        {
+            return Task.FromResult(Read(file));
+        }
+        catch (ContentException e)
+        {
+            return Task.FromException<List<NodeData>>(e);
+        }
+    }
+
+    private List<NodeData> Read(string file) => SceneReader.ReadScene(world, file, world.Assets.ReadText(file) ?? throw new ContentException(file, "file", "the scene is gone"));
 
     private void Activate(SceneLoad load)
     {

@@ -106,6 +106,14 @@ public sealed class World
     /// </summary>
     public Action<Exception, string>? OnScriptFault { get; set; }
 
+    /// <summary>
+    /// Told of every content fault the game goes on past: a clip that does not decode, a scene that could
+    /// not be read and so is not entered. The desktop prints each one once.
+    /// </summary>
+    public Action<ContentException>? OnContentFault { get; set; }
+
+    internal void ReportContentFault(ContentException fault) => OnContentFault?.Invoke(fault);
+
     public SleepTimeout SleepTimeout { get; set; } = SleepTimeout.SystemSetting;
 
     public void MakeCurrent() => current = this;

@@ -1,7 +1,6 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
-using System.Text.Json;
 using Tessa.Engine;
 
 namespace Tessa.Game;
@@ -14,7 +13,6 @@ public sealed class LanguageManager
 {
     public const string Folder = "Localization";
 
-    private static readonly JsonSerializerOptions Json = new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
     private static LanguageManager? instance;
 
     private readonly List<SupportedLanguage> languages;
@@ -96,18 +94,15 @@ public sealed class LanguageManager
 
     private static List<SupportedLanguage> ReadLanguages()
     {
-        string json = World.Current.Assets.ReadText(Folder + "/languages.json") ?? throw new InvalidOperationException("The game's language list is missing.");
-        return JsonSerializer.Deserialize<List<SupportedLanguage>>(json, Json) ?? new List<SupportedLanguage>();
+        const string file = Folder + "/languages.json";
+        return World.Current.Assets.ReadJson<List<SupportedLanguage>>(file)
+            ?? throw new ContentException(file, "file", "the list of the game's languages is missing");
     }
 
+    // A language without texts shows each text's key, as a text that is missing from it would.
     private static Dictionary<string, string> ReadTexts(string code)
     {
-        string? json = World.Current.Assets.ReadText($"{Folder}/{code}.json");
-        if (json is null)
-        {
-            return new Dictionary<string, string>(StringComparer.Ordinal);
-        }
-
-        return JsonSerializer.Deserialize<Dictionary<string, string>>(json, Json) ?? new Dictionary<string, string>(StringComparer.Ordinal);
+        var texts = World.Current.Assets.ReadJson<Dictionary<string, string>>($"{Folder}/{code}.json");
+        return texts is null ? new Dictionary<string, string>(StringComparer.Ordinal) : new Dictionary<string, string>(texts, StringComparer.Ordinal);
     }
 }

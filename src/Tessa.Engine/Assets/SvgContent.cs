@@ -1,0 +1,149 @@
+using System;
+using System.Globalization;
+using System.IO;
+using System.Linq;
+using System.Numerics;
+using System.Text.RegularExpressions;
+using System.Xml;
+using System.Xml.Linq;
+
+namespace Tessa.Engine;
+
+/// <summary>
+/// Reads a sprite's SVG file whole: checks it, takes its size and pivot from the root element, and keeps a
+/// copy of the document that uses only what it contains. Every reference that would reach outside the
+/// picture (another file, a URL, a font or a style sheet elsewhere) is taken out here, before any SVG
+/// library sees the document, so a picture can never read the disk or the network, whatever the
+/// library would do with it.
+/// </summary>
+internal static partial class SvgContent
+{
+    public static (string Document, Vector2 Size, Vector2 Pivot) Read(string text, string assetPath)
+    {
+        // No DTD at all: entities are how an SVG file expands to gigabytes or pulls in other files.
+        var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null, IgnoreComments = true, IgnoreProcessingInstructions = true };
+        XDocument document;
+        try
+        {
+            using var reader = XmlReader.Create(new StringReader(text), settings);
+            document = XDocument.Load(reader, LoadOptions.SetLineInfo | LoadOptions.PreserveWhitespace);
+        }
+        catch (XmlException e)
+        {
+            throw new ContentException(assetPath, $"line {e.LineNumber}", e.Message, e);
+        }
+
+        var root = document.Root!;
+        if (root.Name.LocalName != "svg")
+        {
+            throw new ContentException(assetPath, "svg", "the root element is not <svg>");
+        }
+
+        var size = ReadSize(root, assetPath);
+        var pivot = size / 2;
+        if ((string?)root.Attribute("data-pivot") is { } pivotText)
+        {
+            var numbers = Numbers(pivotText, assetPath, "data-pivot");
+            if (numbers.Length != 2)
+            {
+                throw new ContentException(assetPath, "data-pivot", "expected two numbers \"x y\"");
+            }
+
+            pivot = new Vector2(numbers[0], numbers[1]);
+        }
+
+        KeepToItself(root);
+        return (root.ToString(SaveOptions.DisableFormatting), size, pivot);
+    }
+
+    private static void KeepToItself(XElement root)
+    {
+        foreach (var element in root.DescendantsAndSelf().ToList())
+        {
+            if (element.Name.LocalName is "script" or "foreignObject")
+            {
+                element.Remove();
+                continue;
+            }
+
+            foreach (var attribute in element.Attributes().ToList())
+            {
+                string name = attribute.Name.LocalName;
+                if (name == "base" || (name == "href" && !IsInternal(attribute.Value)) || name.StartsWith("on", StringComparison.Ordinal))
+                {
+                    attribute.Remove();
+                }
+                else if (name == "style" || attribute.Value.Contains("url", StringComparison.OrdinalIgnoreCase))
+                {
+                    attribute.Value = InternalStyle(attribute.Value);
+                }
+            }
+
+            if (element.Name.LocalName == "style")
+            {
+                element.Value = InternalStyle(element.Value);
+            }
+        }
+    }
+
+    // A fragment of this picture, or a raster image carried inside it; never a nested SVG, which could
+    // carry references of its own.
+    private static bool IsInternal(string href)
+    {
+        string value = href.Trim();
+        return value.StartsWith('#')
+            || (value.StartsWith("data:image/", StringComparison.OrdinalIgnoreCase) && !value.StartsWith("data:image/svg", StringComparison.OrdinalIgnoreCase));
+    }
+
+    private static string InternalStyle(string css)
+    {
+        // Escapes could spell "url" or "@import" in a way the patterns below would not see.
+        css = css.Replace("\\", "", StringComparison.Ordinal);
+        css = Import().Replace(css, "");
+        return ExternalUrl().Replace(css, "none");
+    }
+
+    [GeneratedRegex(@"@import[^;]*;?", RegexOptions.IgnoreCase)]
+    private static partial Regex Import();
+
+    [GeneratedRegex(@"url\(\s*(?!['""]?\s*#)[^)]*\)", RegexOptions.IgnoreCase)]
+    private static partial Regex ExternalUrl();
+
+    private static Vector2 ReadSize(XElement root, string assetPath)
+    {
+        if ((string?)root.Attribute("viewBox") is { } viewBox)
+        {
+            var numbers = Numbers(viewBox, assetPath, "viewBox");
+            if (numbers.Length != 4 || numbers[2] <= 0 || numbers[3] <= 0)
+            {
+                throw new ContentException(assetPath, "viewBox", "expected \"minX minY width height\" with a positive size");
+            }
+
+            return new Vector2(numbers[2], numbers[3]);
+        }
+
+        var width = Numbers((string?)root.Attribute("width") ?? "", assetPath, "width");
+        var height = Numbers((string?)root.Attribute("height") ?? "", assetPath, "height");
+        if (width.Length != 1 || height.Length != 1 || width[0] <= 0 || height[0] <= 0)
+        {
+            throw new ContentException(assetPath, "viewBox", "the sprite has neither a viewBox nor a width and height");
+        }
+
+        return new Vector2(width[0], height[0]);
+    }
+
+    private static float[] Numbers(string text, string assetPath, string field)
+    {
+        var parts = text.Replace(",", " ").Replace("px", "").Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var numbers = new float[parts.Length];
+        for (int i = 0; i < parts.Length; i++)
+        {
+            if (!float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out numbers[i]) || !float.IsFinite(numbers[i]))
+            {
+                throw new ContentException(assetPath, field, $"'{text}' is not a list of numbers");
+            }
+        }
+
+        return numbers;
+    }
+}
