@@ -62,7 +62,15 @@ public sealed class ContentTests
         { "{ \"nodes\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"Fields\", \"picture\": \"Sprites/None.svg\" } ] } ] }", "(Fields).picture", "no asset" },
         { "{ \"nodes\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"Animator\", \"controller\": \"Animations/Bad.json\" } ] } ] }", "tracks[0].property", "expected one of" },
         { "{ \"nodes\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"Button\", \"onClick\": [ { \"target\": \"A\", \"method\": \"Fields.Nope\" } ] } ] } ] }", "onClick[0].method", "no public method" },
+        { "{ \"nodes\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"SpriteRenderer\", \"sortingLayer\": \"Middle\" } ] } ] }", "(SpriteRenderer).sortingLayer", "not a sorting layer" },
+        { "{ \"nodes\": [ { \"template\": \"Templates/Loop.json\" } ] }", "Templates/Loop.json", "includes itself" },
+        { "{ \"nodes\": [ { \"template\": \"Templates/Outer.json\" } ] }", "Templates/Outer.json", "includes itself" },
+        { "{ \"nodes\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"Fields\", \"picture\": \"Sprites/Torn.svg\" } ] } ] }", "Sprites/Torn.svg: line 1", "" },
+        { "{ \"nodes\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"Fields\", \"picture\": \"Sprites/Bomb.svg\" } ] } ] }", "Sprites/Bomb.svg: line 2", "DTD" },
     };
+
+    // Ten levels of ten: a billion "lol"s if anything expanded it.
+    private const string EntityBomb = "<?xml version=\"1.0\"?>\n<!DOCTYPE svg [<!ENTITY a \"lol\"><!ENTITY b \"&a;&a;&a;&a;&a;&a;&a;&a;&a;&a;\"><!ENTITY c \"&b;&b;&b;&b;&b;&b;&b;&b;&b;&b;\"><!ENTITY d \"&c;&c;&c;&c;&c;&c;&c;&c;&c;&c;\"><!ENTITY e \"&d;&d;&d;&d;&d;&d;&d;&d;&d;&d;\"><!ENTITY f \"&e;&e;&e;&e;&e;&e;&e;&e;&e;&e;\"><!ENTITY g \"&f;&f;&f;&f;&f;&f;&f;&f;&f;&f;\"><!ENTITY h \"&g;&g;&g;&g;&g;&g;&g;&g;&g;&g;\"><!ENTITY i \"&h;&h;&h;&h;&h;&h;&h;&h;&h;&h;\">]>\n<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 10 10\"><text>&i;</text></svg>";
 
     [Theory]
     [MemberData(nameof(BrokenScenes))]
@@ -71,13 +79,36 @@ public sealed class ContentTests
         using var assets = new TempAssets()
             .With("Scenes/Broken.json", scene)
             .With("Animations/Bad.json", "{ \"clips\": [\"Animations/BadClip.json\"], \"states\": [ { \"name\": \"S\", \"clip\": 0 } ] }")
-            .With("Animations/BadClip.json", "{ \"length\": 1, \"tracks\": [ { \"property\": \"wobble\", \"keys\": [[0, 1]] } ] }");
+            .With("Animations/BadClip.json", "{ \"length\": 1, \"tracks\": [ { \"property\": \"wobble\", \"keys\": [[0, 1]] } ] }")
+            .With("Templates/Loop.json", "{ \"name\": \"Loop\", \"children\": [ { \"template\": \"Templates/Loop.json\" } ] }")
+            .With("Templates/Outer.json", "{ \"name\": \"Outer\", \"children\": [ { \"template\": \"Templates/Inner.json\" } ] }")
+            .With("Templates/Inner.json", "{ \"name\": \"Inner\", \"children\": [ { \"template\": \"Templates/Outer.json\" } ] }")
+            .With("Sprites/Torn.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 10 10\"><rect width=\"5\"")
+            .With("Sprites/Bomb.svg", EntityBomb);
         var host = assets.Host();
         var error = Assert.Throws<ContentException>(() => host.LoadScene("Broken"));
         Assert.Contains(field, error.Message);
         Assert.Contains(problem, error.Message);
-        Assert.Contains(".json", error.File);
+        Assert.DoesNotContain('\n', error.Message);
         Assert.Null(host.World.Scenes.ActiveScene?.RootNodes.FirstOrDefault());
+    }
+
+    [Fact]
+    public void ASceneThatCannotBeReadIsNeverEnteredAndItsFaultIsToldOnce()
+    {
+        using var assets = new TempAssets().With("Scenes/Broken.json", "{ \"nodes\": [ { \"name\": 3 } ] }");
+        var host = assets.Host();
+        var told = new System.Collections.Generic.List<string>();
+        host.World.OnContentFault = fault => told.Add(fault.Message);
+        host.LoadScene("Frame");
+
+        var load = host.World.Scenes.LoadSceneAsync("Broken");
+        load.AllowSceneActivation = true;
+        host.StepFrames(3);
+        Assert.Equal("Frame", host.World.Scenes.ActiveSceneName);
+        Assert.Equal(0f, load.Progress);
+        Assert.StartsWith("Scenes/Broken.json: nodes[0].name:", load.Fault?.Message);
+        Assert.Equal(new[] { load.Fault!.Message }, told);
     }
 
     [Fact]

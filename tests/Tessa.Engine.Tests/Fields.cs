@@ -16,6 +16,7 @@ public sealed class Fields : Script
     public Node? target;
     public Sprite? picture;
     public NodeTemplate? copy;
+    public AudioClip? sound;
     public List<Node> nodes = new();
     public List<float> numbers = new();
 

@@ -43,4 +43,38 @@ public sealed class ResourceTests
         Assert.Null(host.World.Assets.LoadResource<Sprite>("Out/RedSquare"));
         Assert.NotNull(host.World.Assets.LoadResource<AudioClip>("Voices/Alias_en"));
     }
+
+    [Fact]
+    public void OnlyARegularFileIsAnAssetAndAPipeIsNeverWaitedOn()
+    {
+        using var assets = new TempAssets();
+        Assert.Equal(0, MakeFifo(Path.Combine(assets.Root, "Resources", "Pipe.svg"), 0b110_100_100));
+        File.WriteAllText(Path.Combine(assets.Root, "Resources", "Empty.json"), "");
+        var host = assets.Host();
+
+        Assert.Null(host.World.Assets.LoadResource<Sprite>("Pipe"));
+        Assert.Null(host.World.Assets.LoadResource<NodeTemplate>("Empty"));
+        Assert.Null(host.World.Assets.ReadText("Resources/Pipe.svg"));
+    }
+
+    [Fact]
+    public void AClipThatDoesNotDecodeCountsAsMissingAndIsToldOnce()
+    {
+        using var assets = new TempAssets()
+            .With("Resources/Voices/Torn_en.ogg", "OggS but not really a stream")
+            .With("Scenes/Sound.json", "{ \"nodes\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"Fields\", \"sound\": \"Resources/Voices/Torn_en.ogg\" } ] } ] }");
+        var host = assets.Host();
+        var told = new System.Collections.Generic.List<string>();
+        host.World.OnContentFault = fault => told.Add(fault.Message);
+
+        Assert.Null(host.World.Assets.LoadResource<AudioClip>("Voices/Torn_en"));
+        host.LoadScene("Sound");
+        Assert.Null(host.World.FindScript<Fields>()!.sound);
+        Assert.Null(host.World.Assets.LoadResource<AudioClip>("Voices/Torn_en"));
+        var line = Assert.Single(told);
+        Assert.StartsWith("Resources/Voices/Torn_en.ogg: audio:", line);
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo(string path, uint mode);
 }

@@ -21,6 +21,12 @@ internal static partial class SvgContent
     public static (string Document, Vector2 Size, Vector2 Pivot) Read(string text, string assetPath)
     {
         // No DTD at all: entities are how an SVG file expands to gigabytes or pulls in other files.
+        int doctype = text.IndexOf("<!DOCTYPE", StringComparison.OrdinalIgnoreCase);
+        if (doctype >= 0)
+        {
+            throw new ContentException(assetPath, $"line {LineOf(text, doctype)}", "a picture may not have a DTD (<!DOCTYPE>): its entities could make it huge or reach other files");
+        }
+
         var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null, IgnoreComments = true, IgnoreProcessingInstructions = true };
         XDocument document;
         try
@@ -30,7 +36,7 @@ internal static partial class SvgContent
         }
         catch (XmlException e)
         {
-            throw new ContentException(assetPath, $"line {e.LineNumber}", e.Message, e);
+            throw new ContentException(assetPath, $"line {Math.Max(1, e.LineNumber)}", e.Message, e);
         }
 
         var root = document.Root!;
@@ -54,6 +60,20 @@ internal static partial class SvgContent
 
         KeepToItself(root);
         return (root.ToString(SaveOptions.DisableFormatting), size, pivot);
+    }
+
+    private static int LineOf(string text, int index)
+    {
+        int line = 1;
+        for (int i = 0; i < index; i++)
+        {
+            if (text[i] == '\n')
+            {
+                line++;
+            }
+        }
+
+        return line;
     }
 
     private static void KeepToItself(XElement root)

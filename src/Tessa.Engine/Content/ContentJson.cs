@@ -5,7 +5,16 @@ namespace Tessa.Engine;
 /// <summary>JSON content read into plain values, with the house rules: comments and trailing commas allowed, a fault names the file and the line.</summary>
 public static class ContentJson
 {
-    private static readonly JsonSerializerOptions Options = new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    // Strict: a field that nothing reads, or a value that is missing or null where one is needed, is a
+    // fault of the file rather than a text that silently never shows.
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
+        RespectRequiredConstructorParameters = true,
+        RespectNullableAnnotations = true,
+    };
 
     public static T Deserialize<T>(string json, string file)
         where T : class

@@ -157,13 +157,21 @@ public sealed class AppManager : Script
 
         if (loadingScene.Length > 0)
         {
+            loadingScene = "";
             while (async!.Progress < 0.9f)
             {
+                if (async.Fault is not null)
+                {
+                    // The next scene is broken: stay in this one and let the child see it again.
+                    yield return FadeIn();
+                    StartHelp();
+                    yield break;
+                }
+
                 yield return null;
             }
 
             async.AllowSceneActivation = true;
-            loadingScene = "";
             yield break;
         }
 
@@ -186,14 +194,7 @@ public sealed class AppManager : Script
     {
         activeScene = Node.SceneName;
         hand = null;
-        float elapsedTime = 0, progress = 0, startAlpha = imgBlackScreen.Color.A;
-        while (progress < 1)
-        {
-            elapsedTime += Time.DeltaTime;
-            progress = elapsedTime / fadeTime;
-            SetBlackAlpha(startAlpha * (1 - Min1(progress)));
-            yield return null;
-        }
+        yield return FadeIn();
 
         var voice = Resources.Load<AudioClip>("Voices/" + activeScene + "_" + Localization.getLanguage());
         if (voice is not null)
@@ -212,6 +213,23 @@ public sealed class AppManager : Script
             music.Play();
         }
 
+        StartHelp();
+    }
+
+    private IEnumerator FadeIn()
+    {
+        float elapsedTime = 0, progress = 0, startAlpha = imgBlackScreen.Color.A;
+        while (progress < 1)
+        {
+            elapsedTime += Time.DeltaTime;
+            progress = elapsedTime / fadeTime;
+            SetBlackAlpha(startAlpha * (1 - Min1(progress)));
+            yield return null;
+        }
+    }
+
+    private void StartHelp()
+    {
         hand = Node.GetChild(Node.ChildCount - 2);
         if (hand.Name == HelpHandName)
         {
