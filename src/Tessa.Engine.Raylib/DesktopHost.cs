@@ -11,8 +11,7 @@ namespace Tessa.Engine.Raylib;
 /// </summary>
 public sealed class DesktopHost
 {
-    public const string NoDisplayMessage =
-        "tessa: no display with OpenGL 3.3 was found. Run it on a desktop, or without one under a virtual display: xvfb-run -a dotnet run --project src/Tessa.Desktop";
+    public const string NoDisplayMessage = "tessa: no window with OpenGL 3.3 could be opened. " + DisplayProbe.Needs;
 
     private readonly DesktopOptions options;
     private readonly RaylibRenderer renderer = new();
@@ -28,9 +27,9 @@ public sealed class DesktopHost
     /// <summary>Runs until the window closes or the game quits. Returns the process exit code.</summary>
     public int Run()
     {
-        if (!DisplayProbe.CanOpen())
+        if (DisplayProbe.Problem() is { } problem)
         {
-            Console.Error.WriteLine(NoDisplayMessage);
+            Console.Error.WriteLine(problem);
             return 1;
         }
 
@@ -41,7 +40,11 @@ public sealed class DesktopHost
             var world = CreateWorld();
             world.Audio.Output = OpenAudio();
             renderer.Resize(options.WindowWidth, options.WindowHeight);
-            world.Scenes.LoadScene(options.FirstScene);
+            if (!TryStart(world))
+            {
+                return 1;
+            }
+
             var preparing = Task.Run(() => renderer.Prepare(world));
 
             Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
@@ -74,6 +77,25 @@ public sealed class DesktopHost
         }
     }
 
+    // Broken content at the start is told in its one line and ends the program; once the game runs,
+    // a fault is told once and the game goes on past it.
+    private bool TryStart(World world)
+    {
+        try
+        {
+            world.Scenes.LoadScene(options.FirstScene);
+        }
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine("tessa: " + e.Message);
+            return false;
+        }
+
+        world.OnScriptFault = ReportFault;
+        world.OnContentFault = fault => ReportOnce("tessa: " + fault.Message);
+        return true;
+    }
+
     private World CreateWorld()
     {
         var world = new World(new WorldOptions
@@ -84,7 +106,6 @@ public sealed class DesktopHost
             BackgroundLoading = true,
             Platform = RuntimePlatform.Desktop,
         });
-        world.OnScriptFault = ReportFault;
         return world;
     }
 
@@ -145,7 +166,11 @@ public sealed class DesktopHost
     // A fault is told once on stderr; the game goes on without the failing step.
     private void ReportFault(Exception fault, string where)
     {
-        string line = $"tessa: {where} failed and was skipped: {fault.GetType().Name}: {fault.Message}";
+        ReportOnce(fault is ContentException ? "tessa: " + fault.Message : $"tessa: {where} failed and was skipped: {fault.GetType().Name}: {fault.Message}");
+    }
+
+    private void ReportOnce(string line)
+    {
         if (reportedFaults.Add(line))
         {
             Console.Error.WriteLine(line);

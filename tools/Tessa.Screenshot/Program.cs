@@ -59,9 +59,16 @@ public static class Program
             }
         }
 
+        string assets = DesktopHost.FindAssets();
+        if (!System.IO.File.Exists(System.IO.Path.Combine(assets, "Scenes", args[0] + ".json")) || args[0].IndexOfAny(new[] { '/', '\\', '.' }) >= 0)
+        {
+            Console.Error.WriteLine($"tessa screenshot: there is no scene '{args[0]}'. {Usage}");
+            return 2;
+        }
+
         var host = new DesktopHost(new DesktopOptions
         {
-            AssetsRoot = DesktopHost.FindAssets(),
+            AssetsRoot = assets,
             Registry = GameScripts.CreateRegistry(),
             IconPath = GameScripts.IconPath,
             FirstScene = args[0],

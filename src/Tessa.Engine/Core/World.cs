@@ -228,7 +228,14 @@ public sealed class World
         }
 
         script.Awoken = true;
-        script.Awake();
+        try
+        {
+            script.Awake();
+        }
+        catch (Exception e) when (OnScriptFault is not null)
+        {
+            OnScriptFault(e, Describe(script));
+        }
     }
 
     internal void OnSubtreeActivated(Node node)
