@@ -35,6 +35,25 @@ public sealed class ContentTests
     }
 
     [Fact]
+    public void ABoundCallThatFailsIsToldAsItselfWithItsButton()
+    {
+        using var assets = new TempAssets().With("Scenes/Failing.json", """
+            { "nodes": [ { "name": "Holder", "components": [ { "type": "Fields" } ] },
+              { "name": "Canvas", "components": [ { "type": "Canvas" } ], "children": [
+                { "name": "btnBroken", "position": [960, 540], "components": [ { "type": "UIImage", "size": [200, 100] },
+                  { "type": "Button", "onClick": [ { "target": "Holder", "method": "Fields.Fail", "argument": "luck" } ] } ] } ] } ] }
+            """);
+        var host = assets.Host();
+        host.LoadScene("Failing");
+        Assert.Throws<System.InvalidOperationException>(() => host.Tap(960, 540));
+
+        var faults = new System.Collections.Generic.List<string>();
+        host.World.OnScriptFault = (e, where) => faults.Add($"{where}: {e.GetType().Name}: {e.Message}");
+        host.Tap(960, 540);
+        Assert.Equal(new[] { "a call bound to button 'btnBroken': InvalidOperationException: no luck" }, faults);
+    }
+
+    [Fact]
     public void AClickNeedsTheReleaseOverTheSameButtonAndAPressElsewhereSelectsNothing()
     {
         var host = Fixtures.Host();
@@ -63,6 +82,10 @@ public sealed class ContentTests
         { "{ \"nodes\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"Animator\", \"controller\": \"Animations/Bad.json\" } ] } ] }", "tracks[0].property", "expected one of" },
         { "{ \"nodes\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"Button\", \"onClick\": [ { \"target\": \"A\", \"method\": \"Fields.Nope\" } ] } ] } ] }", "onClick[0].method", "no public method" },
         { "{ \"nodes\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"SpriteRenderer\", \"sortingLayer\": \"Middle\" } ] } ] }", "(SpriteRenderer).sortingLayer", "not a sorting layer" },
+        { "{ \"nodes\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"Fields\" }, { \"type\": \"Button\", \"onClick\": [ { \"target\": \"A\", \"method\": \"Fields.StartSequence\", \"argument\": \"Hidden\" } ] } ] } ] }", "onClick[0].method", "no public method 'StartSequence'" },
+        { "{ \"nodes\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"Fields\" }, { \"type\": \"Button\", \"onClick\": [ { \"target\": \"A\", \"method\": \"Fields.set_Level\", \"argument\": 2 } ] } ] } ] }", "onClick[0].method", "no public method 'set_Level'" },
+        { "{ \"nodes\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"Fields\" }, { \"type\": \"Button\", \"onClick\": [ { \"target\": \"A\", \"method\": \"Fields.Hidden\" } ] } ] } ] }", "onClick[0].method", "no public method 'Hidden'" },
+        { "{ \"nodes\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"Fields\" }, { \"type\": \"Button\", \"onClick\": [ { \"target\": \"A\", \"method\": \"Fields.Destroy\" } ] } ] } ] }", "onClick[0].method", "no public method 'Destroy'" },
         { "{ \"nodes\": [ { \"template\": \"Templates/Loop.json\" } ] }", "Templates/Loop.json", "includes itself" },
         { "{ \"nodes\": [ { \"template\": \"Templates/Outer.json\" } ] }", "Templates/Outer.json", "includes itself" },
         { "{ \"nodes\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"Fields\", \"picture\": \"Sprites/Torn.svg\" } ] } ] }", "Sprites/Torn.svg: line 1", "" },

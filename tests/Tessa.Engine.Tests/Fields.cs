@@ -22,5 +22,14 @@ public sealed class Fields : Script
 
     public string lastCall = "";
 
+    public int Level { get; set; }
+
     public void Pick(string value) => lastCall = value;
+
+    public void Fail(string value) => throw new System.InvalidOperationException("no " + value);
+
+    private System.Collections.IEnumerator Hidden()
+    {
+        yield return null;
+    }
 }

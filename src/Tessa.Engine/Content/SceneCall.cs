@@ -42,6 +42,19 @@ internal sealed class SceneCall : IDeferredValue
         object? value = argument is IDeferredValue deferred ? deferred.Resolve(scope) : argument;
         object?[] arguments = method.GetParameters().Length == 0 ? Array.Empty<object?>() : new[] { value };
         var receiver = method.IsStatic ? null : script;
-        return (Action)(() => method.Invoke(receiver, arguments));
+        return (Action)(() => Call(receiver, arguments));
+    }
+
+    // What the method throws comes out as itself, so whoever reports it tells the real fault.
+    private void Call(object? receiver, object?[] arguments)
+    {
+        try
+        {
+            method.Invoke(receiver, arguments);
+        }
+        catch (TargetInvocationException e) when (e.InnerException is not null)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e.InnerException);
+        }
     }
 }

@@ -414,15 +414,7 @@ internal sealed class SceneReader
         }
 
         bool hasArgument = item.TryGetProperty("argument", out var argumentValue);
-        MethodInfo? method = null;
-        foreach (var candidate in type.Type.GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static))
-        {
-            if (candidate.Name == methodName && candidate.GetParameters().Length == (hasArgument ? 1 : 0) && candidate.DeclaringType != typeof(object))
-            {
-                method = candidate;
-                break;
-            }
-        }
+        var method = FindBindableMethod(type.Type, methodName, hasArgument ? 1 : 0);
 
         if (method is null)
         {
@@ -431,6 +423,25 @@ internal sealed class SceneReader
 
         object? argument = hasArgument ? ReadValue(method.GetParameters()[0].ParameterType, argumentValue, where + ".argument", scope) : null;
         return new SceneCall(target, type, method, argument) { Where = $"{file}: {where}" };
+    }
+
+    // A file may call only what the game's own scripts declare for it: their public methods, and not the
+    // accessors of their properties nor anything a script inherits from the engine (StartSequence, Destroy...).
+    private static MethodInfo? FindBindableMethod(Type script, string name, int parameterCount)
+    {
+        const BindingFlags declared = BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+        for (var type = script; type is not null && type != typeof(Script); type = type.BaseType)
+        {
+            foreach (var candidate in type.GetMethods(declared))
+            {
+                if (candidate.Name == name && !candidate.IsSpecialName && candidate.GetParameters().Length == parameterCount)
+                {
+                    return candidate;
+                }
+            }
+        }
+
+        return null;
     }
 
     // ---- node paths -----------------------------------------------------------------------------

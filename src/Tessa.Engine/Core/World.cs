@@ -135,7 +135,7 @@ public sealed class World
         }
         catch (Exception e) when (OnScriptFault is not null)
         {
-            OnScriptFault(e, "a button listener");
+            OnScriptFault(e, $"a call bound to button '{EventSystem.Calling?.Node.Name}'");
         }
 
         StartNewScripts();

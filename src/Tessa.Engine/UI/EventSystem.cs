@@ -47,6 +47,7 @@ public sealed class EventSystem
                 var button = ButtonAt(touch.Position);
                 SelectedNode = button?.Node;
                 pressed = button;
+                Calling = button;
                 button?.OnPress.Invoke();
                 break;
             case TouchPhase.Ended:
@@ -58,6 +59,9 @@ public sealed class EventSystem
         }
     }
 
+    /// <summary>The button whose listeners were called last, so a fault in one can name it.</summary>
+    internal Button? Calling { get; private set; }
+
     private void Release(Button? under)
     {
         var button = pressed;
@@ -67,6 +71,7 @@ public sealed class EventSystem
             return;
         }
 
+        Calling = button;
         button.OnRelease.Invoke();
         if (under == button && button.IsActiveAndEnabled)
         {
