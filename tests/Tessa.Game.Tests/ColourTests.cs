@@ -10,6 +10,7 @@ namespace Tessa.Game.Tests;
 public sealed class ColourTests
 {
     private const string Sparkle = "sparkle";
+    private const string Cheer = "cheer";
 
     [Fact]
     public void ATapOnAPartFadesItsTwinInWithASparkleAndTheSkyEndsBlue()
@@ -145,12 +146,8 @@ public sealed class ColourTests
     [InlineData(3, "Boat")]
     public void EveryPartColoursFromItsHelpPointAndTheLastOneStartsTheAnimationsOnce(int index, string picture)
     {
-        var host = Open();
-        if (index > 0)
-        {
-            host.TapNode(Button(host, index));
-        }
-
+        var host = OpenAt(picture);
+        Assert.Equal(index, host.Find($"Pictures/{picture}").SiblingIndex);
         var parts = Parts(host, picture);
         Assert.InRange(parts.Count, 6, 12);
         foreach (var part in parts)
@@ -160,16 +157,81 @@ public sealed class ColourTests
             Assert.Null(Animators(host, picture).First().CurrentStateName);
         }
 
+        Assert.DoesNotContain(Cheer, GameRun.Played(host, AudioManager.soundSource));
         host.StepSeconds(0.3);
         var animators = Animators(host, picture);
         Assert.All(animators, a => Assert.Equal(a.Node.Name, a.CurrentStateName));
-        Assert.Equal(parts.Count, GameRun.Played(host, AudioManager.soundSource).Length);
+        var played = GameRun.Played(host, AudioManager.soundSource);
+        Assert.Equal(parts.Count, played.Count(c => c == Sparkle));
+        Assert.Equal(Cheer, played[^1]);
 
-        // Taps on the finished picture colour nothing and do not start the animations over.
+        // Taps on the finished picture colour nothing, do not cheer again and do not start the animations over.
         float before = animators[0].StateTime;
         host.TapWorld(HandPoint(parts[0]));
+        host.StepSeconds(0.3);
         Assert.True(animators[0].StateTime > before);
-        Assert.Equal(parts.Count, GameRun.Played(host, AudioManager.soundSource).Length);
+        Assert.Equal(played, GameRun.Played(host, AudioManager.soundSource));
+    }
+
+    [Theory]
+    [InlineData("Sun", false)]
+    [InlineData("Cat", false)]
+    [InlineData("Flower", false)]
+    [InlineData("Boat", false)]
+    [InlineData("Sun", true)]
+    [InlineData("Cat", true)] // the tail is coloured before the bowl, whose hint lies beside the tail
+    [InlineData("Flower", true)]
+    [InlineData("Boat", true)]
+    public void EveryHintIsATapThatColoursThePartItPointsAt(string picture, bool othersFirst)
+    {
+        var host = OpenAt(picture);
+        var parts = Parts(host, picture);
+
+        // Some parts coloured first by taps of their own, out of the hint order.
+        if (othersFirst)
+        {
+            for (int i = parts.Count - 1 - (parts.Count % 2 == 0 ? 0 : 1); i > 0; i -= 2)
+            {
+                host.TapWorld(HandPoint(parts[i]));
+                host.StepSeconds(0.3);
+                Assert.False(parts[i].ActiveSelf, $"{parts[i].Name} is coloured by a tap at its own point");
+            }
+        }
+
+        // Then the child follows the hand: the finger lands a few pixels beside the hand's, as it bobs.
+        var hand = AppManager.hand!;
+        var beside = new[] { new Vector2(-8, -8), new Vector2(8, -8), new Vector2(-8, 8), new Vector2(8, 8) };
+        for (int k = 0; parts.FirstOrDefault(p => p.ActiveSelf) is { } shown; k++)
+        {
+            host.StepUntil(() => AppManager.helpStatus == 3, 11);
+            host.StepFrames(20);
+            var before = Twins(host, picture).Where(t => t.ActiveSelf).ToList();
+            host.Tap(new Vector2(hand.Position.X, hand.Position.Y) + beside[k % beside.Length]);
+            var coloured = Twins(host, picture).Where(t => t.ActiveSelf).Except(before).ToList();
+            Assert.True(coloured.Count == 1 && coloured[0] == Twin(shown), $"the hint at {shown.Name} colours {string.Join(", ", coloured.Select(t => t.Name))}");
+            host.StepSeconds(0.3);
+        }
+
+        Assert.All(Twins(host, picture), t => Assert.True(t.ActiveSelf));
+        Assert.Single(GameRun.Played(host, AudioManager.soundSource), Cheer);
+    }
+
+    [Fact]
+    public void EveryPartIsATargetAToddlerCanHit()
+    {
+        var host = Open();
+        foreach (var picture in host.Find("Pictures").Children)
+        {
+            foreach (var group in picture.Children)
+            {
+                foreach (var node in group.Children)
+                {
+                    var box = node.GetComponent<BoxCollider2D>()!;
+                    float shortSide = System.MathF.Min(box.Size.X * node.LossyScale.X, box.Size.Y * node.LossyScale.Y);
+                    Assert.True(shortSide >= 1.5f, $"{picture.Name}/{node.Name} is {shortSide} world units on its short side");
+                }
+            }
+        }
     }
 
     [Fact]
@@ -214,6 +276,21 @@ public sealed class ColourTests
         var host = GameRun.Start("Colour");
         host.StepUntil(() => Node.IsLive(AppManager.hand), 3);
         host.World.Audio.ClearLog();
+        return host;
+    }
+
+    /// <summary>The scene with a picture shown, chosen with its button as a child would.</summary>
+    private static HeadlessHost OpenAt(string picture)
+    {
+        var host = Open();
+        int index = host.Find($"Pictures/{picture}").SiblingIndex;
+        if (index > 0)
+        {
+            host.TapNode(Button(host, index));
+            host.StepSeconds(0.3);
+            host.World.Audio.ClearLog();
+        }
+
         return host;
     }
 

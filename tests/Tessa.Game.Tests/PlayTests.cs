@@ -148,7 +148,8 @@ public sealed class PlayTests
         var buttons = host.Find("Canvas/AppManager/pnlGame/Buttons");
         host.TapNode(buttons.GetChild(scenario));
         host.StepUntil(() => Node.IsLive(AppManager.hand));
-        var animals = Scenario(host, scenario).Children;
+        var children = Scenario(host, scenario).Children;
+        var animals = Animals(host, scenario);
         var pointedAt = new HashSet<string>();
         for (int i = 0; i < 60; i++)
         {
@@ -160,8 +161,29 @@ public sealed class PlayTests
             pointedAt.Add(nearest.Name);
         }
 
-        Assert.Equal(animals.SkipLast(1).Select(a => a.Name).Order(), pointedAt.Order());
+        // The last child is the place's moving scenery, so the hand points at every animal.
+        Assert.Equal("Scenery", children[^1].Name);
+        Assert.Equal(children.SkipLast(1).Select(a => a.Name).Order(), pointedAt.Order());
     }
+
+    [Fact]
+    public void TheSunAndTheButterfliesNeverStandStill()
+    {
+        var host = GameRun.Start("Play");
+        var buttons = host.Find("Canvas/AppManager/pnlGame/Buttons");
+        for (int s = 0; s < 3; s++)
+        {
+            host.TapNode(buttons.GetChild(s));
+            var scenery = Scenario(host, s).Children[^1].Children;
+            Assert.Contains(scenery, n => n.Name == "Sun");
+            var before = scenery.Select(n => (n.LocalPosition, n.LocalEulerAngles, n.LocalScale)).ToList();
+            host.StepSeconds(1.3);
+            Assert.All(scenery.Zip(before), pair => Assert.NotEqual(pair.Second, (pair.First.LocalPosition, pair.First.LocalEulerAngles, pair.First.LocalScale)));
+        }
+    }
+
+    /// <summary>The animals of a place: every child but the moving scenery that comes last.</summary>
+    private static List<Node> Animals(HeadlessHost host, int scenario) => Scenario(host, scenario).Children.SkipLast(1).ToList();
 
     private static Vector2 HintPoint(HeadlessHost host, Node animal)
     {
@@ -201,7 +223,7 @@ public sealed class PlayTests
         {
             host.TapNode(buttons.GetChild(s));
             host.StepSeconds(0.5);
-            var animals = Scenario(host, s).Children;
+            var animals = Animals(host, s);
             Assert.InRange(animals.Count, 4, 6);
             Assert.All(animals, a => Assert.NotEqual(Vector3.One, a.Find("Body")!.LocalScale));
             Assert.Equal(animals.Count, lists[s].Count);

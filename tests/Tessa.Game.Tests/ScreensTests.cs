@@ -61,6 +61,41 @@ public sealed class ScreensTests
         Assert.Null(pages.GetChild(4).Find("btnForward"));
     }
 
+    [Theory]
+    [InlineData("FF", 2)] // a second press a few frames into a slide: one page on from the one it was heading for
+    [InlineData("FB", 0)]
+    [InlineData("FFFFFFF", 4)] // never past the last page
+    [InlineData("BF", 1)] // never before the first
+    [InlineData("FFB", 1)]
+    public void PressesDuringASlideAlwaysLeaveThePagesRestingOnAPage(string presses, int page)
+    {
+        var host = GameRun.Start("Tutorial");
+        var tutorial = host.World.FindScript<Tutorial>()!;
+        var panel = AppManager.activePanel!;
+        for (int i = 0; i < presses.Length; i++)
+        {
+            if (presses[i] == 'F')
+            {
+                tutorial.Forward();
+            }
+            else
+            {
+                tutorial.Back();
+            }
+
+            host.StepFrames(4);
+            if (i > 0)
+            {
+                Assert.True(panel.Position.X % 1920f != 0, "every later press comes while the pages slide");
+            }
+        }
+
+        host.StepSeconds(0.5);
+        Assert.Equal(-1920f * page, panel.Position.X);
+        host.StepSeconds(1);
+        Assert.Equal(-1920f * page, panel.Position.X);
+    }
+
     [Fact]
     public void ASlideOfAFifthOfASecondTakesAboutThirteenFramesAndEndsOneWidthAway()
     {

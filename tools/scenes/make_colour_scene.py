@@ -25,11 +25,12 @@ SCENE = os.path.join(ASSETS, 'Scenes', 'Colour.json')
 ANIMATIONS = 'Animations/Colour'
 
 # The centre of the easel's paper in the background, in world units.
-PICTURE_CENTRE = [-4.04, 0.2]
-# The picture buttons stand in a column right of the easel, in screen pixels.
-BUTTON_X = 1395
-BUTTON_TOP_Y = 880
-BUTTON_STEP = 215
+PICTURE_CENTRE = [-2.24, 0.2]
+# The picture buttons stand in a column between the easel and the table, where the background draws
+# nothing, in screen pixels.
+BUTTON_X = 1505
+BUTTON_TOP_Y = 870
+BUTTON_STEP = 205
 
 APP_MANAGER = 'Canvas/AppManager'
 PICTURES = 'Pictures'
@@ -159,6 +160,7 @@ def scene(manifest, files):
               'normalButtons': [sprite(p['button']) for p in pictures],
               'pressedButtons': [sprite(p['buttonPressed']) for p in pictures],
               'colorSound': 'Audio/Effects/sparkle.ogg',
+              'completeSound': 'Audio/Effects/cheer.ogg',
               'effect': 'Templates/ColourBurst.json'}
     return {'nodes': [
         {'name': 'Localization', 'components': [{'type': 'Localization'}]},

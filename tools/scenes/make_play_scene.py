@@ -1,7 +1,9 @@
 # Writes the animal play scene and its animations from the farm art's layout (assets/Sprites/Play/layout.json).
-import json, os
+import json, os, sys
 REPO = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "assets")
 layout = json.load(open(f"{REPO}/Sprites/Play/layout.json"))
+sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "art", "play"))
+from scenes import SCENERY  # noqa: E402  (what moves in the air over each place)
 
 def r(v): return round(v, 3)
 
@@ -125,6 +127,37 @@ def write_animations(name, height):
             "entry": f"{name}_tap" if os.environ.get("TAPENTRY") else f"{name}_idle_0"}
     dump(f"{anim_dir}/{name}.controller.json", ctrl)
 
+# The scenery: the sun and the butterflies never stand still. One looping clip per place moves them all; it
+# sits last in its place, after the animals, so the help hand (which leaves the last child alone) and the
+# sounds (by sibling index) only ever meet animals.
+def scenery_keys(kind, x, y, k, period):
+    if kind == "shine":
+        return [
+            {"path": None, "property": "rotation", "ease": "smooth", "keys": [[0, 0], [r(period / 4), 7], [r(period * 3 / 4), -7], [period, 0]]},
+            {"path": None, "property": "scale", "ease": "smooth", "keys": [[0, k, k], [r(period / 2), r(k * 1.06), r(k * 1.06)], [period, k, k]]}]
+    loop = [(0, 0, 0), (0.25, 0.7, 0.35), (0.5, 1.1, 0), (0.75, 0.5, -0.3), (1, 0, 0)]
+    flaps = int(period / 0.3)
+    wings = [[r(i * period / flaps / 2), 1 if i % 2 == 0 else 0.35, 1] for i in range(2 * flaps + 1)]
+    return [
+        {"path": None, "property": "position", "ease": "smooth", "keys": [[r(t * period), r(x + dx), r(y + dy)] for t, dx, dy in loop]},
+        {"path": None, "property": "rotation", "ease": "smooth", "keys": [[0, -8], [r(period / 2), 8], [period, -8]]},
+        {"path": None, "property": "scale", "keys": [[t, r(sx * k), k] for t, sx, _ in wings]}]
+
+def scenery_node(place):
+    period = 6.0
+    children, tracks = [], []
+    for name, sx, sy, k, kind in SCENERY[place]:
+        x, y = r((sx - 1424) / 100), r((800 - sy) / 100)
+        children.append({"name": name, "position": [x, y], "scale": k, "components": [
+            {"type": "SpriteRenderer", "sprite": f"Sprites/Play/{name}.svg", "sortingLayer": "Background", "sortingOrder": 1}]})
+        for track in scenery_keys(kind, x, y, k, period):
+            track["path"] = name
+            tracks.append(track)
+    base = f"Animations/Play/{place}_scenery"
+    dump(f"{REPO}/{base}.json", {"length": period, "tracks": tracks})
+    dump(f"{REPO}/{base}.controller.json", {"clips": [f"{base}.json"], "states": [{"name": f"{place}_scenery", "clip": 0, "loop": True}], "entry": f"{place}_scenery"})
+    return {"name": "Scenery", "components": [{"type": "Animator", "controller": f"{base}.controller.json"}], "children": children}
+
 TESSA_SCALE = 0.8
 ACTIVE = int(os.environ.get("ACTIVE", "0"))
 scenario_nodes, sounds = [], []
@@ -149,7 +182,7 @@ for sc in layout["scenarios"]:
         clips.append(kinds[name][3])
     scenario_nodes.append({"name": sc["name"], "active": len(scenario_nodes) == ACTIVE,
                            "components": [{"type": "SpriteRenderer", "sprite": f"Sprites/Play/{sc['background']}", "sortingLayer": "Background"}],
-                           "children": animals})
+                           "children": animals + [scenery_node(sc["name"])]})
     sounds.append(clips)
 
 def listeners(method, arg=None, target="Canvas/AppManager"):
@@ -197,10 +230,11 @@ def fmt(v, ind=0, width=116, key=0):
     return "{\n" + ",\n".join(pad + json.dumps(k) + ": " + fmt(x, ind + 2, width, len(k) + 4) for k, x in v.items()) + "\n" + " " * ind + "}"
 
 with open(f"{REPO}/Scenes/Play.json", "w") as f:
-    f.write("// The animal play game: three places full of animals, each scenario carrying its own background. The\n"
-            "// last animal of each place is its small side character, which the help hand leaves alone. Each animal\n"
-            "// animates its Body, whose origin sits at the feet, so squashes and jumps stay on the ground. The\n"
-            "// scenario buttons sit bottom left, clear of every animal, since a press anywhere also reaches the world.\n")
+    f.write("// The animal play game: three places full of animals, each scenario carrying its own background. Each\n"
+            "// animal animates its Body, whose origin sits at the feet, so squashes and jumps stay on the ground. The\n"
+            "// sun and the butterflies move in a Scenery node, last in each place: the help hand, which leaves the\n"
+            "// last child alone, points at every animal. The scenario buttons sit bottom left, clear of every\n"
+            "// animal, since a press anywhere also reaches the world.\n")
     f.write(fmt(scene) + "\n")
 for fn in os.listdir(anim_dir):
     path = f"{anim_dir}/{fn}"

@@ -1,57 +1,91 @@
+using System;
 using System.Collections;
 using System.Numerics;
 using Tessa.Engine;
 
 namespace Tessa.Game;
 
-/// <summary>Lays the tutorial pages side by side and slides the shown panel one screen width per press.</summary>
+/// <summary>
+/// Lays the tutorial pages side by side and slides the shown panel one screen width per press. A press while
+/// the pages slide sends the slide on one page further from where it has got to, so the pages always come to
+/// rest on a page, never between two and never past the first or the last.
+/// </summary>
 public sealed class Tutorial : Script
 {
     public float moveHorizontalTime = 0.2f;
 
     private Node tutorials = null!;
+    private int pageCount;
+
+    // The page the panel rests on or slides to, and where the panel stands while it shows the first page.
+    private int targetPage;
+    private float firstPageX;
+
+    // The slide under way: it runs from where the last press found the panel to the target page.
+    private bool sliding;
+    private float elapsedTime;
+    private Vector2 initialPosition;
+    private Vector2 finalPosition;
 
     protected override void Awake() => AudioManager.EnsureExists();
 
     protected override void Start()
     {
         tutorials = Node.GetChild(0);
+        pageCount = tutorials.ChildCount;
         foreach (var page in tutorials.Children)
         {
             var position = page.Position;
             page.Position = new Vector3(position.X + Screen.Width * page.SiblingIndex, position.Y, position.Z);
+        }
+
+        if (Node.IsLive(AppManager.activePanel))
+        {
+            firstPageX = AppManager.activePanel!.Position.X;
         }
     }
 
     public void Forward()
     {
         AudioManager.selectSource?.Play();
-        StartSequence(HorizontalTransition(true));
+        Slide(1);
     }
 
     public void Back()
     {
         AudioManager.selectSource?.Play();
-        StartSequence(HorizontalTransition(false));
+        Slide(-1);
     }
 
-    private IEnumerator HorizontalTransition(bool isForward)
+    private void Slide(int pages)
     {
         var panel = AppManager.activePanel;
         if (!Node.IsLive(panel))
         {
-            yield break;
+            return;
         }
 
-        float elapsedTime = 0;
-        var initialPosition = new Vector2(panel!.Position.X, panel.Position.Y);
-        var finalPosition = initialPosition + new Vector2(isForward ? -Screen.Width : Screen.Width, 0);
-        while (elapsedTime <= moveHorizontalTime)
+        targetPage = Math.Clamp(targetPage + pages, 0, Math.Max(pageCount - 1, 0));
+        elapsedTime = 0;
+        initialPosition = new Vector2(panel!.Position.X, panel.Position.Y);
+        finalPosition = new Vector2(firstPageX - Screen.Width * targetPage, initialPosition.Y);
+        if (!sliding)
+        {
+            StartSequence(nameof(HorizontalTransition));
+        }
+    }
+
+    private IEnumerator HorizontalTransition()
+    {
+        sliding = true;
+        while (elapsedTime <= moveHorizontalTime && AppManager.activePanel is { } panel && Node.IsLive(panel))
         {
             elapsedTime += Time.DeltaTime;
-            var at = initialPosition + (finalPosition - initialPosition) * System.MathF.Min(elapsedTime / moveHorizontalTime, 1);
+            var at = initialPosition + (finalPosition - initialPosition) * MathF.Min(elapsedTime / moveHorizontalTime, 1);
             panel.Position = new Vector3(at.X, at.Y, 0);
             yield return null;
         }
+
+        sliding = false;
     }
 }

@@ -341,13 +341,13 @@ SUN_PARTS = [
     ("SunRays", sun_rays, 10, SUN_C, "turn", None, (SUN_C[0] + 172, SUN_C[1] + 40)),
     ("SunFace", sun_face, 9, SUN_C, None, None, None),
     ("Grass", sun_grass, 8, None, None, (24, 820, 1576, 1176), (380, 980)),
-    ("Trunk", sun_trunk, 7, None, None, None, (1345, 860)),
+    ("Trunk", sun_trunk, 7, None, None, (1270, 650, 1420, 940), (1345, 860)),
     ("Treetop", sun_treetop, 6, (1345, 700), "sway", None, (1345, 420)),
     ("Wall", sun_wall, 5, None, None, None, (1075, 810)),
     ("Roof", sun_roof, 4, None, None, (690, 430, 1160, 606), (1050, 550)),
-    ("Door", sun_door, 3, None, None, None, None),
-    ("WindowLeft", lambda c: sun_window(c, 735), 2, None, None, None, (785, 660)),
-    ("WindowRight", lambda c: sun_window(c, 1020), 1, None, None, None, (1070, 660)),
+    ("Door", sun_door, 3, None, None, (855, 740, 1005, 912), None),
+    ("WindowLeft", lambda c: sun_window(c, 735), 2, None, None, (705, 605, 855, 755), (785, 675)),
+    ("WindowRight", lambda c: sun_window(c, 1020), 1, None, None, (1005, 605, 1155, 755), (1070, 675)),
 ]
 
 
@@ -448,9 +448,10 @@ CAT_PARTS = [
     ("Frame", cat_frame, 8, None, None, None, (300, 270)),
     ("Floor", cat_floor, 7, None, None, (24, 820, 1576, 1176), (160, 880)),
     ("Rug", cat_rug, 6, None, None, None, (460, 1060)),
-    ("Bowl", cat_bowl, 5, None, None, None, None),
-    ("Ball", cat_ball, 4, None, "bob", (232, 862, 428, 1058), (330, 960)),
-    ("Tail", cat_tail, 3, (930, 1000), "wave", (1150, 500, 1385, 1045), (1280, 800)),
+    ("Ball", cat_ball, 5, None, "bob", (232, 862, 428, 1058), (330, 960)),
+    ("Tail", cat_tail, 4, (930, 1000), "wave", (1150, 500, 1385, 1045), (1280, 800)),
+    # The bowl sits in front of the tail's tip, so the whole bowl colours the bowl.
+    ("Bowl", cat_bowl, 3, None, None, (1265, 960, 1505, 1110), (1385, 1035)),
     ("Body", cat_body, 2, None, None, (570, 560, 950, 1060), (760, 820)),
     ("Head", cat_head, 1, (760, 590), "sway", None, (760, 400)),
 ]
@@ -553,14 +554,14 @@ FLOWER_PARTS = [
     ("Cielo", sky_rect, 11, None, None, (24, 24, 1576, 1176), (250, 420)),
     ("Cloud", flower_cloud, 10, None, "bob", None, None),
     ("Grass", flower_grass, 9, None, None, (24, 940, 1576, 1176), (300, 1080)),
-    ("Stem", flower_stem, 8, None, None, (740, 560, 860, 850), (805, 820)),
-    ("LeafLeft", flower_leaf_left, 7, (796, 770), "sway", None, (640, 690)),
-    ("LeafRight", flower_leaf_right, 6, (806, 655), "sway", None, (960, 590)),
+    ("Stem", flower_stem, 8, None, None, (725, 575, 875, 845), (806, 810)),
+    ("LeafLeft", flower_leaf_left, 7, (796, 770), "sway", (540, 630, 790, 780), (640, 690)),
+    ("LeafRight", flower_leaf_right, 6, (806, 655), "sway", None, (950, 620)),
     ("Pot", flower_pot, 5, None, None, None, (800, 1020)),
-    ("Petals", flower_petals, 4, FLOWER_C, "turn", (590, 160, 1010, 580), (800, 175)),
+    ("Petals", flower_petals, 4, FLOWER_C, "turn", (590, 160, 1010, 580), (800, 200)),
     ("FlowerCentre", flower_centre, 3, FLOWER_C, None, None, None),
     ("Wings", flower_wings, 2, FLY_C, "flap", None, (FLY_C[0] + 110, FLY_C[1] - 40)),
-    ("ButterflyBody", flower_fly_body, 1, FLY_C, None, (FLY_C[0] - 40, FLY_C[1] - 120, FLY_C[0] + 40, FLY_C[1] + 110),
+    ("ButterflyBody", flower_fly_body, 1, FLY_C, None, (FLY_C[0] - 75, FLY_C[1] - 115, FLY_C[0] + 75, FLY_C[1] + 110),
      (FLY_C[0], FLY_C[1] + 30)),
 ]
 
@@ -684,15 +685,15 @@ BOAT_PARTS = [
     ("Cielo", sky_rect, 12, None, None, (24, 24, 1576, 1176), (1000, 150)),
     ("Sun", boat_sun, 11, BOAT_SUN, "turn", None, (BOAT_SUN[0] - 60, BOAT_SUN[1] + 40)),
     ("Cloud", boat_cloud, 10, None, "bob", None, None),
-    ("Gull", boat_gull, 9, GULL_C, "flap", None, None),
-    ("Sea", boat_sea, 8, None, None, (24, 730, 1576, 1176), (250, 1000)),
-    ("Mast", boat_mast, 7, None, None, (770, 180, 840, 730), (805, 600)),
+    ("Gull", boat_gull, 9, GULL_C, "flap", (481, 310, 719, 460), None),
+    ("Sea", boat_sea, 8, None, None, (24, 730, 1576, 1176), (250, 1100)),
+    ("Mast", boat_mast, 7, None, None, (730, 180, 880, 730), (805, 370)),
     ("SailBig", boat_sail_big, 6, None, None, (832, 420, 1085, 735), (920, 650)),
     ("SailSmall", boat_sail_small, 5, None, None, (610, 470, 786, 735), (710, 650)),
-    ("Flag", boat_flag, 4, FLAG_PIVOT, "wave", None, (880, 232)),
+    ("Flag", boat_flag, 4, FLAG_PIVOT, "wave", (805, 160, 955, 310), (880, 232)),
     ("Hull", boat_hull, 3, None, None, None, (1050, 800)),
-    ("WaveFront", boat_wave_front, 2, None, "bob", None, (1180, 925)),
-    ("Fish", boat_fish, 1, None, "bob", None, None),
+    ("WaveFront", boat_wave_front, 2, None, "bob", (25, 848, 1575, 1000), (1180, 925)),
+    ("Fish", boat_fish, 1, None, "bob", (1225, 940, 1465, 1090), None),
 ]
 
 PICTURES = [("Sun", SUN_PARTS), ("Cat", CAT_PARTS), ("Flower", FLOWER_PARTS), ("Boat", BOAT_PARTS)]
@@ -764,7 +765,30 @@ def build_part(pic, entry, out_dir):
         },
         "hand": [world_x(hp[0]), world_y(hp[1])],
         "animate": animate,
-    }, box, piv
+    }, cb, hp
+
+
+# A toddler's finger needs 1.5 world units; the help hand bobs about 22 units below its point.
+MIN_TARGET = 150
+HAND_MARGIN = 25
+
+
+def check_targets(pic, built):
+    """Every part can be tapped, and its hint point colours that part whatever is coloured already.
+
+    A coloured twin keeps its part's box and depth, so the hint point of a part must lie well inside its own
+    box and well outside the box of every part in front of it (smaller z).
+    """
+    def inside(box, point, margin):
+        return box[0] + margin <= point[0] <= box[2] - margin and box[1] + margin <= point[1] <= box[3] - margin
+
+    for entry, box, hand in built:
+        name = entry["name"]
+        assert min(box[2] - box[0], box[3] - box[1]) >= MIN_TARGET, (pic, name, "too small a target", box)
+        assert inside(box, hand, HAND_MARGIN), (pic, name, "hint point not well inside its box")
+        for other, other_box, _ in built:
+            if other["z"] < entry["z"]:
+                assert not inside(other_box, hand, -HAND_MARGIN), (pic, name, "hint point under", other["name"])
 
 
 # ---------------------------------------------------------------------------
@@ -908,7 +932,9 @@ def main():
         zs = [s[2] for s in entries]
         assert len(set(names)) == len(names) and len(set(zs)) == len(zs), pic
         assert 6 <= len(entries) <= 12, pic
-        parts = [build_part(pic, s, out_dir)[0] for s in entries]
+        built = [build_part(pic, s, out_dir) for s in entries]
+        check_targets(pic, built)
+        parts = [entry for entry, _, _ in built]
         pictures.append({
             "name": pic,
             "button": "Colour/Button_%s.svg" % pic,

@@ -19,6 +19,9 @@ import os
 import sys
 from xml.sax.saxutils import escape
 
+sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), '..', 'play'))
+from animals import ANIMALS  # noqa: E402  (the animal game's drawings, so both show the same animals)
+
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), '..', '..', '..'))
 TITLE_DIR = os.path.join(ROOT, 'assets', 'Resources', 'Title')
 TUTORIAL_DIR = os.path.join(ROOT, 'assets', 'Resources', 'Tutorial')
@@ -327,6 +330,12 @@ def scene_colour():
     return b
 
 
+def farm_animal(name, x, y, k):
+    """An animal of the animal game, as that game draws it, with its top-left corner at (x, y), scaled by k."""
+    _w, _h, body, _box = ANIMALS[name](False)
+    return f'<g transform="translate({x} {y}) scale({k})">{body}</g>\n'
+
+
 def scene_play():
     b = '<rect x="30" y="88" width="840" height="444" rx="28" fill="#A9DFF7"/>'
     b += grp('<circle cx="110" cy="160" r="36" fill="#FFD54F"/>', 4)
@@ -338,26 +347,8 @@ def scene_play():
     b += grp(''.join(f'<rect x="{x}" y="300" width="22" height="70" rx="8" fill="#FFF4E0"/>' for x in range(50, 660, 60))
              + '<rect x="40" y="320" width="620" height="16" rx="8" fill="#FFF4E0"/>', 4)
     b += grp('<path d="M32 390 Q450 360 868 396 V530 H32Z" fill="#8BC34A"/>', 4)
-    # cow (being tapped): body, spots, legs, then the head
-    b += grp('<rect x="260" y="450" width="30" height="60" rx="12" fill="#FFFFFF"/><rect x="390" y="450" width="30" height="60" rx="12" fill="#FFFFFF"/>'
-             '<ellipse cx="350" cy="420" rx="110" ry="66" fill="#FFFFFF"/>'
-             '<path d="M330 370 q30 -14 46 8 q6 30 -24 32 q-30 -4 -22 -40z M400 430 q22 -16 38 4 q0 24 -26 22 q-20 -6 -12 -26z" fill="#5B3A29"/>'
-             '<path d="M458 400 q30 10 20 50" fill="none"/>', 4)
-    b += grp('<path d="M184 332 l-8 -26 l24 14z M276 332 l8 -26 l-24 14z" fill="#FFF4E0"/>'
-             '<ellipse cx="170" cy="350" rx="28" ry="14" fill="#FFFFFF" transform="rotate(-15 170 350)"/>'
-             '<ellipse cx="290" cy="350" rx="28" ry="14" fill="#FFFFFF" transform="rotate(15 290 350)"/>'
-             '<ellipse cx="230" cy="370" rx="58" ry="58" fill="#FFFFFF"/><ellipse cx="230" cy="408" rx="46" ry="28" fill="#FF9AA2"/>', 4)
-    b += ('<circle cx="208" cy="360" r="8" fill="#5B3A29"/><circle cx="252" cy="360" r="8" fill="#5B3A29"/>'
-          '<circle cx="216" cy="408" r="6" fill="#5B3A29"/><circle cx="244" cy="408" r="6" fill="#5B3A29"/>'
-          '<ellipse cx="190" cy="384" rx="9" ry="6" fill="#FF9AA2"/><ellipse cx="270" cy="384" rx="9" ry="6" fill="#FF9AA2"/>')
-    # sheep and chick
-    b += grp('<rect x="600" y="450" width="22" height="50" rx="10" fill="#5B3A29"/><rect x="660" y="450" width="22" height="50" rx="10" fill="#5B3A29"/>'
-             '<circle cx="600" cy="420" r="40" fill="#FFF4E0"/><circle cx="650" cy="400" r="44" fill="#FFF4E0"/><circle cx="700" cy="424" r="40" fill="#FFF4E0"/>'
-             '<circle cx="650" cy="440" r="42" fill="#FFF4E0"/><ellipse cx="570" cy="404" rx="30" ry="36" fill="#8D6E63"/>', 4)
-    b += '<circle cx="560" cy="398" r="6" fill="#FFFFFF"/><circle cx="582" cy="398" r="6" fill="#FFFFFF"/>'
-    b += grp('<circle cx="790" cy="470" r="36" fill="#FFD54F"/><path d="M822 466 l20 6 l-20 8z" fill="#FF8A65"/>'
-             '<path d="M770 470 q10 14 24 4" fill="none"/><path d="M780 506 v16 M800 506 v16" fill="none" stroke="#FF8A65" stroke-width="6"/>', 4)
-    b += '<circle cx="802" cy="458" r="6" fill="#5B3A29"/>'
+    # the cow (being tapped), the sheep and the chick are the animal game's own drawings
+    b += farm_animal('Cow', 250, 300, 0.5) + farm_animal('Sheep', 560, 350, 0.4) + farm_animal('Chick', 740, 420, 0.33)
     # tapping the cow makes it sing
     b += tap_rings(350, 410, 70)
     notes = ('<path d="M210 250 v-50 l30 -8 v44" fill="none" stroke-width="6"/>'

@@ -61,10 +61,8 @@ def pig(blink):
     )
     s += g(P("M 104 86 Q 86 60 86 42 Q 112 48 132 70 Z", deep),
            P("M 276 86 Q 294 60 294 42 Q 268 48 248 70 Z", deep))
+    # The ears stand up from the head: a flap folding down over the eyes reads as a frown.
     s += stroked(E(190, 152, 116, 96, pink),
-                 # ear flaps folding forward
-                 P("M 96 98 Q 84 124 104 134 Q 130 118 146 84 Z", pink),
-                 P("M 284 98 Q 296 124 276 134 Q 250 118 234 84 Z", pink),
                  E(190, 180, 54, 38, deep))
     s += g(E(172, 180, 9, 15, "#C9656F"), E(208, 180, 9, 15, "#C9656F"))
     s += eyes(132, 248, 134, 15, blink)

@@ -8,7 +8,7 @@ BOTTOM_BAND = -5.5          # keep feet above this line (UI buttons sit in the b
 # Tessa's sprite is 5 x 6 world units and drawn elsewhere; her body box here is a suggestion.
 TESSA = {"width": 5.0, "height": 6.0, "body": (4.4, 5.8, 0.0, -0.05)}
 
-# (name, x, y of the feet) in the order the game holds them; the last one is the quiet side character.
+# (name, x, y of the feet) in the order the game holds them.
 PLACES = {
     "Farmyard": [("Cow", -9.2, -3.2), ("Pig", -4.2, -5.0), ("Tessa", 0.8, -4.6), ("Hen", 5.6, -3.4),
                  ("Chick", 10.4, -5.2)],
@@ -63,8 +63,7 @@ def build():
         "about": ("Proposed animal spots. Files are in Sprites/Play. World units: the screen spans x -14.2..14.2 "
                   "and y -8..8, origin at the centre, y up. x, y = the sprite centre (its pivot); width, height = "
                   "the sprite size; body = the box over the animal's body, its centre offset from the sprite "
-                  "centre (y up). Animals are listed in the order the game holds them; the last of each place is "
-                  "the small side character the help hand never points at. Tessa has no sprite here: her spot is "
+                  "centre (y up). Animals are listed in the order the game holds them. Tessa has no sprite here: her spot is "
                   "reserved for the 5 x 6 baby sprite."),
         "scenarios": scenarios,
     }

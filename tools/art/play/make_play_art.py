@@ -11,7 +11,7 @@ sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 
 from svgkit import svg_doc  # noqa: E402
 from animals import ANIMALS  # noqa: E402
-from scenes import SCENES  # noqa: E402
+from scenes import SCENES, scenery_sprites  # noqa: E402
 from buttons import ICONS, button  # noqa: E402
 from layout import build  # noqa: E402
 
@@ -32,6 +32,8 @@ def main():
             write(f"{name}{suffix}.svg", svg_doc(w, h, body))
     for name, draw in SCENES.items():
         write(f"{name}.svg", draw())
+    for name, text in scenery_sprites():
+        write(f"{name}.svg", text)
     for kind in ICONS:
         write(f"Button{kind}.svg", button(kind, False))
         write(f"Button{kind}_pressed.svg", button(kind, True))

@@ -105,7 +105,6 @@ def farmyard():
     hz = 720
     defs = sky_defs() + lin_grad("yard", [(0, "#9CCC65"), (1, "#8BC34A")])
     s = sky(hz)
-    s += sun(2590, 205, 90)
     s += cloud(1000, 210, 1.0) + cloud(1700, 150, 0.8) + cloud(1330, 430, 0.55)
     s += hills(hz - 60, ["#B5DB7F", "#A2D06A"], 3)
     # ground
@@ -178,7 +177,6 @@ def pond():
     defs = sky_defs() + lin_grad("water", [(0, "#8FD8F7"), (1, "#4FA9D6")]) + \
         lin_grad("bank", [(0, "#9CCC65"), (1, "#8BC34A")])
     s = sky(hz)
-    s += sun(2540, 220)
     s += cloud(1000, 200, 0.9) + cloud(1750, 280, 0.7)
     s += hills(hz - 50, ["#B5DB7F", "#A2D06A"], 7)
     # a far row of bushy trees
@@ -253,12 +251,36 @@ def _butterfly(x, y, col):
     return g(wing, C(x - 26, y - 20, 7, WHITE, opacity=0.8), C(x + 26, y - 20, 7, WHITE, opacity=0.8))
 
 
+def winding_path(curves, near, far, fill):
+    """A path that narrows evenly into the distance: quadratic curves (start, control, end), from the front."""
+    pts = []
+    for (x0, y0), (cx, cy), (x1, y1) in curves:
+        for i in range(0 if not pts else 1, 25):
+            t = i / 24
+            pts.append(((1 - t) ** 2 * x0 + 2 * t * (1 - t) * cx + t * t * x1,
+                        (1 - t) ** 2 * y0 + 2 * t * (1 - t) * cy + t * t * y1))
+    lengths = [0.0]
+    for (ax, ay), (bx, by) in zip(pts, pts[1:]):
+        lengths.append(lengths[-1] + math.hypot(bx - ax, by - ay))
+    left, right = [], []
+    for i, (x, y) in enumerate(pts):
+        (ax, ay), (bx, by) = pts[max(i - 1, 0)], pts[min(i + 1, len(pts) - 1)]
+        d = math.hypot(bx - ax, by - ay)
+        nx, ny = -(by - ay) / d, (bx - ax) / d
+        half = (near + (far - near) * lengths[i] / lengths[-1]) / 2
+        left.append((x + nx * half, y + ny * half))
+        right.append((x - nx * half, y - ny * half))
+    ring = left + right[::-1]
+    d = "M " + " L ".join(f"{fmt(x)} {fmt(y)}" for x, y in ring) + " Z"
+    tip = pts[-1]
+    return P(d, fill) + C(fmt(tip[0]), fmt(tip[1]), far / 2, fill)
+
+
 def meadow():
     hz = 760
     defs = sky_defs() + lin_grad("field", [(0, "#A5D46A"), (1, "#8BC34A")]) + \
         lin_grad("hill", [(0, "#9CCC65"), (1, "#86BD4A")])
     s = sky(hz)
-    s += sun(1380, 200, 90)
     s += cloud(820, 260, 0.8) + cloud(2500, 170, 0.9) + cloud(1900, 340, 0.55)
     s += hills(hz - 80, ["#C5E1A5", "#B5DB7F"], 9)
     # the big hill with a tree on top
@@ -268,9 +290,9 @@ def meadow():
     # front field
     s += stroked(P(f"M -20 900 Q 700 820 1400 900 Q 2100 980 {W + 20} 920 L {W + 20} {H + 20} L -20 {H + 20} Z",
                    "url(#field)"))
-    for d, w in (("M 1840 880 Q 1950 760 2020 620", 44), ("M 1660 1040 Q 1760 970 1840 880", 64),
-                 ("M 1300 1640 Q 1250 1300 1560 1100 Q 1610 1070 1660 1040", 90)):
-        s += P(d, stroke="#E8D3A0", stroke_width=w, stroke_linecap="round")
+    s += winding_path([((1300, 1640), (1250, 1300), (1560, 1100)), ((1560, 1100), (1610, 1070), (1660, 1040)),
+                       ((1660, 1040), (1760, 970), (1840, 880)), ((1840, 880), (1950, 760), (2020, 620))],
+                      96, 40, "#E8D3A0")
     # flowers scattered over the field and the hill, thinning towards the bottom
     rnd = random.Random(5)
     cols = [CHEEK, WHITE, LAVENDER, SUN, CORAL, "#FFFFFF"]
@@ -288,8 +310,6 @@ def meadow():
     for x, y in ((1500, 760), (1700, 700), (1850, 760), (2450, 700), (2650, 760), (1300, 860)):
         s += flower(x, y, cols[x % 5], r=10)
     s += tufts([(300, 1380), (2200, 1400), (900, 1430), (2600, 1340)])
-    # butterflies painted in the air
-    s += butterfly(900, 700, LAVENDER, -12) + butterfly(1720, 420, CORAL, 10) + butterfly(2520, 560, MINT, -6)
     return svg(defs, s)
 
 
@@ -299,3 +319,28 @@ def svg(defs, body):
 
 
 SCENES = {"Farmyard": farmyard, "Pond": pond, "Meadow": meadow}
+
+# What moves in the air over each place: drawn apart from the backgrounds and animated by the scene.
+# Each entry: sprite name, x, y (its centre on the background, in background units), scale, animation.
+SUN_R = 100
+BUTTERFLY_K = 1.5
+SCENERY = {
+    "Farmyard": [("Sun", 2590, 205, 0.9, "shine")],
+    "Pond": [("Sun", 2540, 220, 1.0, "shine")],
+    "Meadow": [("Sun", 1380, 200, 0.9, "shine"), ("ButterflyLavender", 900, 700, 1.0, "flutter"),
+               ("ButterflyCoral", 1720, 420, 1.0, "flutter"), ("ButterflyMint", 2520, 560, 1.0, "flutter")],
+}
+
+
+def scenery_sprites():
+    """The sprites of SCENERY, each centred on its pivot: (name, svg text)."""
+    half = SUN_R + 92
+    sun_svg = (f'<svg xmlns="http://www.w3.org/2000/svg" width="{2 * half}" height="{2 * half}" '
+               f'viewBox="0 0 {2 * half} {2 * half}"><defs>{sky_defs()}</defs>{sun(half, half, SUN_R)}</svg>\n')
+    out = [("Sun", sun_svg)]
+    for name, col in (("ButterflyLavender", LAVENDER), ("ButterflyCoral", CORAL), ("ButterflyMint", MINT)):
+        size = 130
+        body = g(_butterfly(0, 0, col), transform=f"translate({size} {size}) scale({BUTTERFLY_K})")
+        out.append((name, f'<svg xmlns="http://www.w3.org/2000/svg" width="{2 * size}" height="{2 * size}" '
+                          f'viewBox="0 0 {2 * size} {2 * size}">{body}</svg>\n'))
+    return out

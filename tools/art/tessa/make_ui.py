@@ -3,7 +3,7 @@
 
 Outputs (UI sprites, 1 SVG unit = 1 logical pixel):
   assets/Sprites/Shell/HomeButton.svg, TutorialButton.svg, ArrowForward.svg,
-  ArrowBack.svg, MenuButton.svg
+  ArrowBack.svg
   assets/Resources/MainMenu/MusicON.svg, MusicOFF.svg
   assets/Sprites/MainMenu/GameEat.svg, GameSleep.svg, GameWash.svg, GameColour.svg,
   GamePlay.svg
@@ -400,7 +400,6 @@ def play_picture():
 
 def main():
     write("Sprites/Shell/HomeButton.svg", home_button(180, CORAL, "#E0684A"))
-    write("Sprites/Shell/MenuButton.svg", home_button(160, MINT, "#5FA8A0"))
     write("Sprites/Shell/TutorialButton.svg",
           round_button(120, "#C4B8D8", "#A497BA", book_icon(120), face="#F7F1E8", stroke=3))
     write("Sprites/Shell/ArrowForward.svg", round_button(160, SKY, "#5FB2DC", arrow(160, 1)))

@@ -336,6 +336,29 @@ public static class Effects
         return Finish(b, -5, 0.002, 0.1);
     }
 
+    /// <summary>A finished picture: a bright "ta-da", three bells up a major chord and the chord ringing together.</summary>
+    public static float[] Cheer()
+    {
+        var b = Buffer(1.6);
+        int[] climb = { 72, 76, 79 };
+        for (int i = 0; i < climb.Length; i++)
+        {
+            Bell(b, 0.01 + i * 0.12, Midi(climb[i]), 0.6, 0.25);
+        }
+        foreach (int note in new[] { 84, 88, 91 })
+        {
+            Bell(b, 0.38, Midi(note), 0.55, 0.5);
+        }
+        var rng = new Rng(161);
+        for (int i = 0; i < 10; i++)
+        {
+            double at = rng.Range(0.4, 1.1), f = rng.Range(5000, 7500);
+            Tone(b, at, 0.1, _ => f, t => 0.04 * Pluck(t, 0.002, 0.02));
+        }
+        LowPass(b, 8000);
+        return Finish(b, -5, 0.002, 0.15);
+    }
+
     /// <summary>A small glockenspiel-like bell: slightly inharmonic partials, the high ones dying first.</summary>
     public static void Bell(float[] b, double at, double f, double level, double decay)
     {

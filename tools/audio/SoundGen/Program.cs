@@ -30,6 +30,7 @@ public static class Program
         ("Effects", "soap", Effects.Soap),
         ("Effects", "pop", Effects.Pop),
         ("Effects", "sparkle", Effects.Sparkle),
+        ("Effects", "cheer", Effects.Cheer),
         ("Animals", "cow", Animals.Cow),
         ("Animals", "pig", Animals.Pig),
         ("Animals", "sheep", Animals.Sheep),

@@ -21,10 +21,12 @@ public sealed class Colour : Script
 
     private static readonly Color Unseen = new(1, 1, 1, 0);
 
-    // Set in the scene: one button look of each kind per picture, the colouring sound and burst.
+    // Set in the scene: one button look of each kind per picture, the colouring sound and burst, and the
+    // little fanfare of a finished picture.
     public List<Sprite> normalButtons = null!;
     public List<Sprite> pressedButtons = null!;
     public AudioClip? colorSound;
+    public AudioClip? completeSound;
     public NodeTemplate? effect;
 
     private readonly List<BoxCollider2D> hits = new();
@@ -226,6 +228,8 @@ public sealed class Colour : Script
         activedElements++;
         if (activedElements == totalElements)
         {
+            // A child knows the picture is done: it cheers as its parts start to move.
+            AudioManager.soundSource?.PlayOneShot(completeSound);
             foreach (var twin in Coloured(scenarioIndex).Children)
             {
                 twin.GetComponent<Animator>()?.Play(twin.Name);
@@ -246,6 +250,4 @@ public sealed class Colour : Script
     private Node BlackAndWhite(int picture) => scenarios.GetChild(picture).GetChild(0);
 
     private Node Coloured(int picture) => scenarios.GetChild(picture).GetChild(1);
-
-
 }
