@@ -207,20 +207,21 @@ def jar():
 def cat():
     # it sits on the window sill swaying its tail and blinking; tapped, it waves
     still, blink = "Sprites/Eat/Cat.svg", "Sprites/Eat/Cat_blink.svg"
-    rest = 165  # the paw hangs down by its side
-    wave = [[0, rest], [0.2, 40], [0.4, 10], [0.6, 40], [0.8, 10], [1.0, 40], [1.2, rest]]
+    # the paw is raised only while it waves; at rest both front paws lie on the sill
+    wave = [[0, 0], [0.2, 40], [0.4, 10], [0.6, 40], [0.8, 10], [1.0, 40], [1.2, 0]]
     return animated("Cat", (-0.1, 2.36), (2.6, 2.6), (0, 1.25),
                     [{"path": "Body", "property": "sprite", "keys": [[0, still], [2.4, blink], [2.56, still]]},
                      {"path": "Tail", "property": "rotation", "ease": "smooth", "keys": [[0, 0], [1.5, -14], [3, 0]]},
-                     {"path": "Paw", "property": "rotation", "keys": [[0, rest], [3, rest]]},
+                     {"path": "Paw", "property": "active", "keys": [[0, False]]},
                      {"path": "Body", "property": "rotation", "keys": [[0, 0], [3, 0]]}], 3,
                     [{"path": "Body", "property": "sprite", "keys": [[0, blink], [0.12, still]]},
+                     {"path": "Paw", "property": "active", "keys": [[0, True], [1.15, False]]},
                      {"path": "Paw", "property": "rotation", "ease": "smooth", "keys": wave},
                      {"path": "Body", "property": "rotation", "ease": "smooth", "keys": [[0, 0], [0.3, -4], [0.9, -4], [1.2, 0]]},
                      {"path": "Tail", "property": "rotation", "ease": "smooth", "keys": [[0, 0], [0.6, 18], [1.2, 0]]}], 1.2,
                     [{"name": "Tail", "position": [0.72, 0.2], "components": [sprite("Sprites/Eat/CatTail.svg", 4)]},
                      {"name": "Body", "components": [sprite(still, 5)]},
-                     {"name": "Paw", "position": [0.7, 0.62], "rotation": rest, "components": [sprite("Sprites/Eat/CatPaw.svg", 6)]}],
+                     {"name": "Paw", "active": False, "position": [0.62, 0.6], "components": [sprite("Sprites/Eat/CatPaw.svg", 6)]}],
                     scale=0.85)
 
 

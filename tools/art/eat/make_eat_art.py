@@ -334,7 +334,8 @@ def ring(push, centre=None):
         for x, y in together:
             dx, dy = x - cx, y - cy
             d = math.hypot(dx, dy) or 1
-            out.append((x + dx / d * push, y + dy / d * push))
+            # a little higher too, so the lower pieces stay on the plate
+            out.append((x + dx / d * push, y + dy / d * push + 0.25))
         return out
     return place
 

@@ -370,11 +370,7 @@ public sealed class Eat : Script
         while (progress < 1)
         {
             progress = Progress(startTime, foodAppearTime);
-            var target = plate.Position;
-
-            // An arc around a point one unit below the middle of the straight way, ending on the plate itself.
-            var centre = (startPosition + target) * 0.5f - Vector3.UnitY;
-            activeFood!.Position = progress >= 1 ? target : Interp.Slerp(startPosition - centre, target - centre, progress) + centre;
+            activeFood!.Position = Arc(startPosition, plate.Position, progress);
             yield return null;
         }
     }
@@ -437,6 +433,21 @@ public sealed class Eat : Script
     }
 
     // ---- helpers -----------------------------------------------------------------------------------
+
+    /// <summary>
+    /// The way onto the plate: an arc around a point one unit below the middle of the straight way. Its ends are
+    /// the start and the target themselves, not the arc's rounding of them.
+    /// </summary>
+    private static Vector3 Arc(Vector3 start, Vector3 target, float progress)
+    {
+        if (progress <= 0 || progress >= 1)
+        {
+            return progress <= 0 ? start : target;
+        }
+
+        var centre = (start + target) * 0.5f - Vector3.UnitY;
+        return Interp.Slerp(start - centre, target - centre, progress) + centre;
+    }
 
     // A flight of no length lands at once instead of dividing by zero.
     private static float Progress(float startTime, float duration) => duration > 0 ? (Time.Now - startTime) / duration : 1;
