@@ -178,7 +178,7 @@ def animated(name, position, size, offset, idle_tracks, idle_length, tap_tracks,
 def clock():
     # it rings: it shakes on its feet while its hands spin round once
     shake = [[0, 0]] + [[r(0.06 * (i + 1)), 10 if i % 2 == 0 else -10] for i in range(11)] + [[0.78, 0]]
-    return animated("Clock", (10.26, 5.5), (2.8, 3.2), (0, 0.1),
+    return animated("Clock", (10.6, 5.75), (2.6, 3.0), (0, 0.1),
                     [{"path": "Body", "property": "rotation", "keys": [[0, 0], [2, 0]]},
                      {"path": "Body/Hands", "property": "rotation", "keys": [[0, 0], [2, 0]]}], 2,
                     [{"path": "Body", "property": "rotation", "keys": shake},
@@ -197,9 +197,9 @@ def jar():
                     [{"path": "Body", "property": "scale", "ease": "smooth",
                       "keys": [[0, 1, 1], [0.12, 1.15, 0.82], [0.3, 0.92, 1.1], [0.55, 1.1, 0.88], [0.7, 1, 1]]},
                      {"path": "Body", "property": "position", "ease": "smooth",
-                      "keys": [[0, 0, 0], [0.12, 0, 0], [0.32, 0, 0.7], [0.55, 0, 0], [0.7, 0, 0]]},
+                      "keys": [[0, 0, 0], [0.12, 0, 0], [0.32, 0, 0.45], [0.55, 0, 0], [0.7, 0, 0]]},
                      {"path": "Body/Lid", "property": "position", "ease": "smooth",
-                      "keys": [[0, 0, 1.62], [0.15, 0, 1.62], [0.36, 0, 2.2], [0.58, 0, 1.62], [0.7, 0, 1.62]]}], 0.7,
+                      "keys": [[0, 0, 1.62], [0.15, 0, 1.62], [0.36, 0, 2.0], [0.58, 0, 1.62], [0.7, 0, 1.62]]}], 0.7,
                     [{"name": "Body", "components": [sprite("Sprites/Eat/Jar.svg", 5)], "children": [
                         {"name": "Lid", "position": [0, 1.62], "components": [sprite("Sprites/Eat/JarLid.svg", 6)]}]}])
 
@@ -250,6 +250,10 @@ def check(kitchen):
             piece = rect((PLATE[0] + p["restX"], PLATE[1] + p["restY"]), (max(p["width"], PIECE_MIN), max(p["height"], PIECE_MIN)))
             for other in keep_clear:
                 assert not overlap(piece, other), f"{food['name']}_{i} lies over {other}"
+    things = keep_clear[len(SLOTS) + 1:]
+    for i, a in enumerate(things):
+        for b in things[i + 1:]:
+            assert not overlap(a, b), f"two kitchen things overlap: {a} {b}"
     home = (-14.2, 8 - 230 / 67.5)
     for node in kitchen:
         assert not (node["position"][0] < home[0] + 230 / 67.5 and node["position"][1] > home[1]), node["name"]
