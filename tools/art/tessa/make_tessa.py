@@ -358,6 +358,20 @@ MOODS = {
 }
 
 
+
+def mouth_munch():
+    """A full mouth, closed round a bite: a small pursed curve with a bulge on each side."""
+    return ('<path d="M 236 290 Q 250 300 264 290" fill="none" stroke="%s" stroke-width="6" '
+            'stroke-linecap="round"/>'
+            '<path d="M 228 284 q -8 8 0 14 M 272 284 q 8 8 0 14" fill="none" stroke="%s" '
+            'stroke-width="4" stroke-linecap="round" opacity="0.6"/>' % (INK, INK))
+
+
+# Chewing: cheeks full of food between two "eating" frames.
+MOODS["eating_chew"] = dict(face=cheeks(1.55, 0.9) + eyes_closed("up") + nose() + mouth_munch()
+                            + '<ellipse cx="146" cy="258" rx="13" ry="8" fill="#FFFFFF" opacity="0.7"/>'
+                              '<ellipse cx="334" cy="258" rx="13" ry="8" fill="#FFFFFF" opacity="0.7"/>')
+
 def main():
     os.makedirs(OUT, exist_ok=True)
     for name, kw in MOODS.items():

@@ -1,0 +1,491 @@
+using System.Collections;
+using System.Collections.Generic;
+using System.Numerics;
+using Tessa.Engine;
+
+namespace Tessa.Game;
+
+/// <summary>
+/// The feeding game. A tap on an icon of the food row sends that food flying onto the plate and puts a new icon
+/// in the empty slot; a tap on the food cuts it; its pieces are dragged onto Tessa, who waits with her mouth
+/// open while a piece is over her and eats the one dropped on her. A piece dropped anywhere else flies back.
+/// The kitchen things tagged "EatAnimated" play a little animation when tapped.
+/// </summary>
+public sealed class Eat : Script
+{
+    public const string AnimatedTag = "EatAnimated";
+    public const string TapState = "_tap";
+    public const string IdleState = "Tessa_idle";
+    public const string WaitingState = "Tessa_aspettaCibo";
+    public const string EatingState = "Tessa_mangia";
+
+    /// <summary>How long a cut food's animation runs before its pieces can be taken.</summary>
+    public const float CutTime = 1.2f;
+
+    /// <summary>The gap between Tessa's three bites of one piece.</summary>
+    public const float EatSoundGap = 0.6f;
+
+    public const int SlotCount = 6;
+    public const float SlotStep = 3.3833332f;
+    public static readonly Vector2 FirstSlot = new(-8.608334f, -6.5f);
+
+    // Set in the scene: the flight times, the clips.
+    public float foodAppearTime;
+    public float inPlaceTime;
+    public float tessaEatTime;
+    public AudioClip? tessaEatSound;
+    public AudioClip? cutSound;
+    public AudioClip? mixSound;
+    public AudioClip? pourSound;
+
+    /// <summary>The piece under the finger.</summary>
+    public static Node? draggedElement;
+
+    private readonly List<BoxCollider2D> hits = new();
+    private readonly List<Node> hiddenIcons = new();
+    private bool isTessaWaiting;
+    private Vector2 draggedElementStartPosition;
+    private Vector2 foodStartPosition;
+    private Vector2 foodAreaStartPosition;
+    private Vector2 touchWorldPosition;
+    private Vector2 touchOffset;
+    private Vector2 foodsAreaStart;
+    private Node? potentialTap;
+    private Node tessa = null!;
+    private Node plate = null!;
+    private Node foods = null!;
+    private Node foodsArea = null!;
+    private Node? activeFood;
+    private Touch touch;
+
+    /// <summary>Tessa is waiting with her mouth open because a held piece passed over her.</summary>
+    public bool IsTessaWaiting => isTessaWaiting;
+
+    /// <summary>The food chosen last, or none before the first choice.</summary>
+    public Node? ActiveFood => activeFood;
+
+    /// <summary>Where slot i of the food row lies, in world units.</summary>
+    public static Vector3 Slot(int i) => new(FirstSlot.X + i * SlotStep, FirstSlot.Y, 0);
+
+    protected override void Awake() => AudioManager.EnsureExists();
+
+    protected override void Start()
+    {
+        tessa = Node.GetChild(0);
+        plate = Node.GetChild(1);
+        foods = Node.GetChild(2);
+        foodsArea = Node.GetChild(3);
+        foodStartPosition = Flat(foods.GetChild(0).Position);
+        foodAreaStartPosition = Flat(foodsArea.GetChild(0).Position);
+        foodsAreaStart = FirstSlot;
+        for (int i = 0; i < SlotCount; i++)
+        {
+            var icon = foodsArea.GetChild(i);
+            icon.SetActive(true);
+            icon.Position = new Vector3(foodsAreaStart.X + i * SlotStep, foodsAreaStart.Y, 0);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (AppManager.helpStatus == 1)
+        {
+            Help();
+        }
+
+        if (Input.TouchCount == 0)
+        {
+            return;
+        }
+
+        touch = Input.GetTouch(0);
+        switch (touch.Phase)
+        {
+            case TouchPhase.Began:
+                Press();
+                break;
+            case TouchPhase.Moved:
+                Move();
+                break;
+            case TouchPhase.Ended:
+                Release();
+                break;
+            case TouchPhase.Canceled:
+                Cancel();
+                break;
+        }
+    }
+
+    private void Help()
+    {
+        if (activeFood is null)
+        {
+            var icon = foodsArea.GetChild(Rng.RangeInt(0, SlotCount));
+            AppManager.PlaceHand(Camera.Main.WorldToScreen2D(icon.Position));
+            return;
+        }
+
+        // A whole food, or one still being cut, is what to touch next.
+        if (activeFood.GetComponent<Animator>() is { Enabled: true })
+        {
+            AppManager.PlaceHand(Camera.Main.WorldToScreen2D(activeFood.Position));
+            return;
+        }
+
+        foreach (var piece in activeFood.Children)
+        {
+            if (piece.GetComponent<BoxCollider2D>() is { Enabled: true })
+            {
+                AppManager.MoveHand(Camera.Main.WorldToScreenPoint(piece.Position), Camera.Main.WorldToScreenPoint(tessa.Position));
+                return;
+            }
+        }
+
+        // Nothing left to feed: a shown icon always stands in every slot.
+        AppManager.PlaceHand(Camera.Main.WorldToScreen2D(Slot(Rng.RangeInt(0, SlotCount))));
+    }
+
+    private void Press()
+    {
+        touchWorldPosition = Camera.Main.ScreenToWorld2D(touch.Position);
+        Physics2D.OverlapPointAll(touchWorldPosition, hits);
+        foreach (var hit in hits)
+        {
+            var node = hit.Node;
+
+            // A collider with no parent has no role in the kitchen.
+            if (node.Parent is null)
+            {
+                continue;
+            }
+
+            if (node.CompareTag(AnimatedTag) || IsIcon(node) || IsFood(node))
+            {
+                potentialTap = node;
+            }
+            else if (IsPiece(node))
+            {
+                PickUp(node);
+                break;
+            }
+        }
+    }
+
+    private void PickUp(Node piece)
+    {
+        draggedElementStartPosition = Flat(piece.Position);
+        draggedElement = piece;
+        touchOffset = draggedElementStartPosition - touchWorldPosition;
+        piece.Position = new Vector3(touchWorldPosition + touchOffset, 0);
+        piece.GetComponent<BoxCollider2D>()!.Enabled = false;
+        SetLayer(piece, SortingLayers.Particles);
+    }
+
+    private void Move()
+    {
+        if (!Node.IsLive(draggedElement))
+        {
+            return;
+        }
+
+        touchWorldPosition = Camera.Main.ScreenToWorld2D(touch.Position);
+        draggedElement!.Position = new Vector3(touchWorldPosition + touchOffset, 0);
+        if (Physics2D.OverlapPointAll(Flat(draggedElement.Position), hits) > 0)
+        {
+            if (isTessaWaiting)
+            {
+                return;
+            }
+
+            foreach (var hit in hits)
+            {
+                if (hit.Node == tessa)
+                {
+                    isTessaWaiting = true;
+                    PlayTessa(WaitingState);
+                    return;
+                }
+            }
+        }
+        else if (isTessaWaiting)
+        {
+            // Only empty space ends the waiting: another piece or an icon under the held one keeps her hoping.
+            isTessaWaiting = false;
+            PlayTessa(IdleState);
+        }
+    }
+
+    private void Release()
+    {
+        if (potentialTap is not null)
+        {
+            Tap();
+        }
+        else if (Node.IsLive(draggedElement))
+        {
+            Drop();
+        }
+    }
+
+    private void Cancel()
+    {
+        // The touch is over either way, so its tap candidate goes with it.
+        potentialTap = null;
+        if (Node.IsLive(draggedElement))
+        {
+            SendBack(draggedElement!);
+        }
+    }
+
+    private void Tap()
+    {
+        var pressed = potentialTap!;
+        potentialTap = null;
+        touchWorldPosition = Camera.Main.ScreenToWorld2D(touch.Position);
+        Physics2D.OverlapPointAll(touchWorldPosition, hits);
+        foreach (var hit in hits)
+        {
+            if (hit.Node != pressed)
+            {
+                continue;
+            }
+
+            if (pressed.CompareTag(AnimatedTag))
+            {
+                AudioManager.selectSource?.Play();
+                pressed.GetComponent<Animator>()?.Play(pressed.Name + TapState);
+            }
+            else if (IsIcon(pressed))
+            {
+                ChooseFood(pressed);
+            }
+            else
+            {
+                CutFood(pressed);
+            }
+
+            return;
+        }
+    }
+
+    private void Drop()
+    {
+        touchWorldPosition = Camera.Main.ScreenToWorld2D(touch.Position);
+        var dropPoint = touchWorldPosition + touchOffset;
+        var piece = draggedElement!;
+        Physics2D.OverlapPointAll(dropPoint, hits);
+        foreach (var hit in hits)
+        {
+            if (hit.Node == tessa)
+            {
+                PlayTessa(EatingState);
+                StartSequence(TessaEatAction(piece, new Vector3(dropPoint, 0)));
+                StartSequence(nameof(TessaEatSound));
+                draggedElement = null;
+                return;
+            }
+        }
+
+        SendBack(piece);
+    }
+
+    private void SendBack(Node piece)
+    {
+        StartSequence(ElementInPlace(new Vector3(draggedElementStartPosition, 0), piece));
+        draggedElement = null;
+    }
+
+    private void ChooseFood(Node icon)
+    {
+        hiddenIcons.Clear();
+        foreach (var other in foodsArea.Children)
+        {
+            if (!other.ActiveInHierarchy)
+            {
+                hiddenIcons.Add(other);
+            }
+        }
+
+        // Without a hidden icon to fill the slot the choice cannot be made; the row stays as it is.
+        if (hiddenIcons.Count == 0)
+        {
+            return;
+        }
+
+        AudioManager.selectSource?.Play();
+        StopSequence(nameof(FoodAnimatorDisable));
+        StopSequence(nameof(AddFood));
+        if (activeFood is not null)
+        {
+            activeFood.SetActive(false);
+            activeFood.Position = new Vector3(foodStartPosition, 0);
+        }
+
+        var food = foods.GetChild(icon.SiblingIndex);
+        activeFood = food;
+        var iconPosition = icon.Position;
+        food.Position = new Vector3(iconPosition.X, iconPosition.Y, 0);
+        if (food.GetComponent<Animator>() is { } animator)
+        {
+            Restart(animator);
+        }
+
+        food.GetComponent<BoxCollider2D>()!.Enabled = true;
+        foreach (var piece in food.Children)
+        {
+            if (piece.GetComponent<BoxCollider2D>() is { } box)
+            {
+                box.Enabled = false;
+                SetLayer(piece, SortingLayers.Default);
+            }
+        }
+
+        food.SetActive(true);
+
+        var next = hiddenIcons[Rng.RangeInt(0, hiddenIcons.Count)];
+        next.Position = iconPosition;
+        next.SetActive(true);
+        icon.SetActive(false);
+        icon.Position = new Vector3(foodAreaStartPosition, 0);
+        StartSequence(nameof(AddFood));
+    }
+
+    private void CutFood(Node food)
+    {
+        AppManager.RestartHelp();
+        AudioManager.soundSource?.PlayOneShot(cutSound);
+        food.GetComponent<Animator>()?.Play(food.Name);
+        food.GetComponent<BoxCollider2D>()!.Enabled = false;
+        StartSequence(nameof(FoodAnimatorDisable));
+    }
+
+    // ---- the sequences -----------------------------------------------------------------------------
+
+    private IEnumerator AddFood()
+    {
+        AppManager.RestartHelp();
+        var startPosition = activeFood!.Position;
+        float progress = 0;
+        float startTime = Time.Now;
+        while (progress < 1)
+        {
+            progress = Progress(startTime, foodAppearTime);
+            activeFood!.Position = Arc(startPosition, plate.Position, progress);
+            yield return null;
+        }
+    }
+
+    private IEnumerator FoodAnimatorDisable()
+    {
+        yield return new Wait(CutTime);
+        activeFood!.GetComponent<Animator>()!.Enabled = false;
+        foreach (var piece in activeFood.Children)
+        {
+            if (piece.GetComponent<BoxCollider2D>() is { } box)
+            {
+                box.Enabled = true;
+            }
+        }
+    }
+
+    private IEnumerator TessaEatAction(Node foodEaten, Vector3 startPosition)
+    {
+        AppManager.RestartHelp();
+        float progress = 0;
+        float startTime = Time.Now;
+        while (progress < 1)
+        {
+            progress = Progress(startTime, tessaEatTime);
+            foodEaten.Position = Interp.Lerp(startPosition, tessa.Position, progress);
+            var own = Node.EulerAngles;
+            foodEaten.EulerAngles = new Vector3(own.X, own.Y, Interp.Mod(Interp.Lerp(0, 360, progress), 360));
+            foodEaten.LocalScale = Interp.Lerp(Vector3.One, Vector3.Zero, progress);
+            yield return null;
+        }
+
+        foodEaten.SetActive(false);
+        foodEaten.LocalScale = Vector3.One;
+    }
+
+    private IEnumerator TessaEatSound()
+    {
+        AudioManager.voiceSource?.PlayOneShot(tessaEatSound);
+        yield return new Wait(EatSoundGap);
+        AudioManager.voiceSource?.PlayOneShot(tessaEatSound);
+        yield return new Wait(EatSoundGap);
+        AudioManager.voiceSource?.PlayOneShot(tessaEatSound);
+    }
+
+    private IEnumerator ElementInPlace(Vector3 startPosition, Node elementActive)
+    {
+        var elementActivePosition = elementActive.Position;
+        float progress = 0;
+        float startTime = Time.Now;
+        while (progress < 1)
+        {
+            progress = Progress(startTime, inPlaceTime);
+            elementActive.Position = Interp.Slerp(elementActivePosition, startPosition, progress);
+            yield return null;
+        }
+
+        elementActive.GetComponent<BoxCollider2D>()!.Enabled = true;
+        SetLayer(elementActive, SortingLayers.Default);
+    }
+
+    // ---- helpers -----------------------------------------------------------------------------------
+
+    /// <summary>
+    /// The way onto the plate: an arc around a point one unit below the middle of the straight way. Its ends are
+    /// the start and the target themselves, not the arc's rounding of them.
+    /// </summary>
+    private static Vector3 Arc(Vector3 start, Vector3 target, float progress)
+    {
+        if (progress <= 0 || progress >= 1)
+        {
+            return progress <= 0 ? start : target;
+        }
+
+        var centre = (start + target) * 0.5f - Vector3.UnitY;
+        return Interp.Slerp(start - centre, target - centre, progress) + centre;
+    }
+
+    // A flight of no length lands at once instead of dividing by zero.
+    private static float Progress(float startTime, float duration) => duration > 0 ? (Time.Now - startTime) / duration : 1;
+
+    private bool IsIcon(Node node) => node.Parent == foodsArea;
+
+    private bool IsFood(Node node) => node.Parent == foods;
+
+    private bool IsPiece(Node node) => node.Parent?.Parent == foods;
+
+    private void PlayTessa(string state) => tessa.GetComponent<Animator>()?.Play(state);
+
+    /// <summary>A food chosen again arrives whole, whatever its animator showed when it was put away.</summary>
+    private static void Restart(Animator animator)
+    {
+        animator.Enabled = true;
+        if (animator.Controller?.Entry is { } entry)
+        {
+            animator.Play(entry);
+        }
+    }
+
+    /// <summary>Puts a piece and the pictures on its direct children on a sorting layer.</summary>
+    private static void SetLayer(Node piece, string layer)
+    {
+        if (piece.GetComponent<SpriteRenderer>() is { } own)
+        {
+            own.SortingLayer = layer;
+        }
+
+        foreach (var child in piece.Children)
+        {
+            if (child.GetComponent<SpriteRenderer>() is { } sprite)
+            {
+                sprite.SortingLayer = layer;
+            }
+        }
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+}
