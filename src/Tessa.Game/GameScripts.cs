@@ -25,6 +25,7 @@ public static class GameScripts
             .Add<Play>()
             .Add<Colour>()
             .Add<Eat>()
+            .Add<Sleep>()
             .Add<Effect>()
             .KeepsRunState(typeof(LanguageManager));
     }

@@ -372,6 +372,121 @@ MOODS["eating_chew"] = dict(face=cheeks(1.55, 0.9) + eyes_closed("up") + nose() 
                             + '<ellipse cx="146" cy="258" rx="13" ry="8" fill="#FFFFFF" opacity="0.7"/>'
                               '<ellipse cx="334" cy="258" rx="13" ry="8" fill="#FFFFFF" opacity="0.7"/>')
 
+# ---- Tessa lying in bed: a rig of separate parts ---------------------------------------------
+# The bedtime game moves her head, arms and hands on their own and gives things into her hands and
+# mouth, so there she is drawn in parts: a head per face, a body lying straight, two arms and a hand.
+# The faces reuse the mood pieces above; only the few expressions that a lying baby needs are new.
+# Written to assets/Sprites/Tessa/Lying/. Head pivot: the head centre; arm pivot: the shoulder.
+
+LYING_OUT = os.path.join(OUT, "Lying")
+
+
+def eyes_squeezed():
+    """Eyes screwed shut in a wail: two > < chevrons."""
+    return ('<path d="M 170 198 L 210 214 L 170 230 M 330 198 L 290 214 L 330 230" fill="none" '
+            'stroke="%s" stroke-width="7" stroke-linecap="round" stroke-linejoin="round"/>' % INK)
+
+
+def mouth_wail():
+    """A wide open, wobbling crying mouth."""
+    return ('<path d="M 222 306 Q 236 282 250 286 Q 264 282 278 306 Q 272 334 250 334 Q 228 334 222 306 Z" '
+            'fill="#A8423A" stroke="%s" stroke-width="6" stroke-linejoin="round"/>'
+            '<path d="M 234 320 Q 250 310 266 320 Q 260 330 250 330 Q 240 330 234 320 Z" fill="%s"/>'
+            % (INK, CHEEK))
+
+
+def mouth_pursed(open_by=0):
+    """A small round sucking mouth; the pacifier or the bottle covers most of it."""
+    return ('<ellipse cx="250" cy="294" rx="%d" ry="%d" fill="#A8423A" stroke="%s" stroke-width="5"/>'
+            % (11 + open_by, 9 + open_by, INK))
+
+
+def tears_falling():
+    """The tears a little further down the cheeks, the second frame of a sob."""
+    drop = ('<path d="M {x} {y} C {l} {m} {l} {n} {x} {n2} C {r} {n} {r} {m} {x} {y} Z" fill="%s" '
+            'stroke="%s" stroke-width="4" stroke-linejoin="round"/>' % (SKY, INK))
+    return "".join(drop.format(x=x, y=y, l=x - 10, r=x + 10, m=y + 18, n=y + 28, n2=y + 36)
+                   for x, y in ((170, 262), (330, 262), (156, 300), (344, 304)))
+
+
+def mouth_sleep_small():
+    return ('<ellipse cx="250" cy="294" rx="6" ry="5" fill="#A8423A" stroke="%s" stroke-width="4"/>' % INK)
+
+
+LYING_FACES = {
+    "calm": cheeks(1.0, 0.6) + eyes_sleepy() + nose() + mouth("gentle"),
+    "calm_blink": cheeks(1.0, 0.6) + eyes_closed("down") + nose() + mouth("gentle"),
+    "crying": cheeks(1.0, 0.9) + brows("worried") + eyes_open(big_shine=True) + nose() + mouth("sad") + tears(),
+    "crying_sob": cheeks(1.1, 0.95) + brows("worried") + eyes_squeezed() + nose() + mouth_wail() + tears_falling(),
+    "sleeping": cheeks(1.0, 0.6) + eyes_closed("down") + nose() + mouth("sleep"),
+    "sleeping_breath": cheeks(1.0, 0.6) + eyes_closed("down") + nose() + mouth_sleep_small(),
+    "smiling": cheeks(1.15, 0.9) + eyes_closed("up") + nose() + mouth("laugh"),
+    "smiling_wide": cheeks(1.2, 0.95) + eyes_open(big_shine=True) + nose() + mouth("laugh"),
+    "pacifier": cheeks(1.0, 0.7) + eyes_sleepy() + nose() + mouth_pursed(),
+    "pacifier_suck": cheeks(1.25, 0.85) + eyes_sleepy() + nose() + mouth_pursed(3),
+}
+
+# The head sprite's frame in the mood pictures' coordinates: ears, curl and all.
+HEAD_BOX = (60, 10, 380, 370)
+
+
+def lying_head(face):
+    x, y, w, h = HEAD_BOX
+    return ('<svg xmlns="http://www.w3.org/2000/svg" width="%d" height="%d" viewBox="0 0 %d %d" '
+            'data-pivot="%d %d"><g transform="translate(%d %d)">%s</g></svg>\n'
+            % (w, h, w, h, HX - x, HY - y, -x, -y, ears() + head_base() + curl() + face))
+
+
+def lying_body():
+    """Tessa lying on her back, seen from above: collar at the top, legs straight down, feet at the end.
+    Frame 300 x 460; the arms' shoulders sit at (75, 70) and (225, 70)."""
+    p = []
+    for cx in (112, 188):
+        p.append('<path d="M %d 250 C %d 330 %d 380 %d 410 L %d 410 C %d 380 %d 330 %d 250 Z" fill="%s" %s/>'
+                 % (cx - 48, cx - 46, cx - 40, cx - 36, cx + 36, cx + 40, cx + 46, cx + 48, CORAL, S))
+        p.append('<ellipse cx="%d" cy="424" rx="38" ry="30" fill="%s" %s/>' % (cx, SKIN, S))
+        p.append('<ellipse cx="%d" cy="430" rx="18" ry="13" fill="%s" opacity="0.8"/>' % (cx, SKIN_SHADE))
+    p.append('<path d="M 150 18 C 96 28 52 50 48 96 C 44 170 50 250 62 300 C 86 330 214 330 238 300 '
+             'C 250 250 256 170 252 96 C 248 50 204 28 150 18 Z" fill="%s" %s/>' % (CORAL, S))
+    p.append('<path d="M 64 250 C 80 300 120 312 150 312 C 110 296 80 276 64 250 Z" fill="%s" opacity="0.6"/>'
+             % CORAL_DARK)
+    p.append('<path d="M 96 36 C 104 80 144 84 150 62 C 156 84 196 80 204 36 C 176 50 124 50 96 36 Z" '
+             'fill="%s" %s/>' % (CREAM, S))
+    p.append('<path d="M 150 214 C 128 198 114 186 114 170 C 114 156 126 148 136 148 C 144 148 148 154 '
+             '150 158 C 152 154 156 148 164 148 C 174 148 186 156 186 170 C 186 186 172 198 150 214 Z" '
+             'fill="%s" stroke="%s" stroke-width="4" stroke-linejoin="round"/>' % (MINT, INK))
+    return ('<svg xmlns="http://www.w3.org/2000/svg" width="300" height="460" viewBox="0 0 300 460">'
+            + "".join(p) + "</svg>\n")
+
+
+def lying_arm(side):
+    """A sleeve from the shoulder (the pivot, at 50 25) down to the wrist; the hand is a part of its own,
+    115 below the shoulder. side -1 bends the elbow to the left, 1 to the right."""
+    d = "M 50 25 Q %d 82 50 140" % (50 + side * 16)
+    cuff = '<path d="M 30 118 Q 50 128 70 118" fill="none" stroke="%s" stroke-width="5" stroke-linecap="round"/>' % INK
+    return ('<svg xmlns="http://www.w3.org/2000/svg" width="100" height="170" viewBox="0 0 100 170" '
+            'data-pivot="50 25">' + tube(d, CORAL, 44) + cuff + "</svg>\n")
+
+
+def lying_hand():
+    return ('<svg xmlns="http://www.w3.org/2000/svg" width="70" height="70" viewBox="0 0 70 70">'
+            '<g transform="translate(-215 -423)">' + hand_circle((250, 458)) + "</g></svg>\n")
+
+
+def write_lying_rig():
+    os.makedirs(LYING_OUT, exist_ok=True)
+    parts = {"Tessa_lying_head_%s" % mood: lying_head(face) for mood, face in LYING_FACES.items()}
+    parts["Tessa_lying_body"] = lying_body()
+    parts["Tessa_lying_arm_left"] = lying_arm(-1)
+    parts["Tessa_lying_arm_right"] = lying_arm(1)
+    parts["Tessa_lying_hand"] = lying_hand()
+    for name, svg in parts.items():
+        path = os.path.join(LYING_OUT, name + ".svg")
+        with open(path, "w", encoding="utf-8") as f:
+            f.write(svg)
+        print(path)
+
+
 def main():
     os.makedirs(OUT, exist_ok=True)
     for name, kw in MOODS.items():
@@ -379,6 +494,7 @@ def main():
         with open(path, "w", encoding="utf-8") as f:
             f.write(tessa(**kw))
         print(path)
+    write_lying_rig()
 
 
 if __name__ == "__main__":
