@@ -18,6 +18,7 @@ public sealed class DesktopHost
     private readonly FrameStatistics statistics = new();
     private bool pointerHeld;
     private bool waitForRelease;
+    private RaylibAudioOutput? audio;
 
     public DesktopHost(DesktopOptions options)
     {
@@ -38,7 +39,7 @@ public sealed class DesktopHost
         {
             // The first scene is read and its pictures rasterised while the window and its GL context start up.
             var world = CreateWorld();
-            world.Audio.Output = OpenAudio();
+            world.Audio.Output = audio = OpenAudio();
             renderer.Resize(options.WindowWidth, options.WindowHeight);
             if (!TryStart(world))
             {
@@ -65,6 +66,7 @@ public sealed class DesktopHost
         }
         finally
         {
+            audio?.Dispose();
             if (Raylib_cs.Raylib.IsAudioDeviceReady())
             {
                 Raylib_cs.Raylib.CloseAudioDevice();
@@ -177,7 +179,7 @@ public sealed class DesktopHost
         }
     }
 
-    private static IAudioOutput? OpenAudio()
+    private static RaylibAudioOutput? OpenAudio()
     {
         QuietStderr.Run(Raylib_cs.Raylib.InitAudioDevice);
         if (Raylib_cs.Raylib.IsAudioDeviceReady())

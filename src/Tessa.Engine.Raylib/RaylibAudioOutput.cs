@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using Raylib_cs;
 
@@ -5,9 +6,9 @@ namespace Tessa.Engine.Raylib;
 
 /// <summary>
 /// Mirrors the audio model on the sound device: short clips as sounds, each play on an alias of its own so
-/// one-shots overlap, and long clips (music) as streams.
+/// one-shots overlap, and long or looping clips (music) as streams that a thread of their own keeps filled.
 /// </summary>
-public sealed class RaylibAudioOutput : IAudioOutput
+public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
     private const float StreamAbove = 8f;
 
@@ -15,20 +16,19 @@ public sealed class RaylibAudioOutput : IAudioOutput
     private readonly Dictionary<AudioClip, Sound> sounds = new();
     private readonly Dictionary<AudioClip, Music> streams = new();
     private readonly List<AudioSource> sourceBuffer = new();
+    private readonly MusicFeeder feeder = new();
 
     public void Play(AudioSource source, AudioClip clip, bool loop, float volume)
     {
         var channel = ChannelOf(source);
         StopOwn(channel);
-        channel.OwnClip = clip;
-        channel.Loop = loop;
-        if (clip.Length > StreamAbove)
+        // A loop restarted from the main thread would gap at every turn; the stream loops in its decoder.
+        if (loop || clip.Length > StreamAbove)
         {
             var music = StreamOf(clip);
             music.Looping = loop;
             streams[clip] = music;
-            Raylib_cs.Raylib.SetMusicVolume(music, volume);
-            Raylib_cs.Raylib.PlayMusicStream(music);
+            feeder.Play(music, volume);
             channel.OwnStream = music;
         }
         else
@@ -75,7 +75,7 @@ public sealed class RaylibAudioOutput : IAudioOutput
 
         if (channel.OwnStream is { } music)
         {
-            Raylib_cs.Raylib.SetMusicVolume(music, volume);
+            feeder.SetVolume(music, volume);
         }
 
         if (channel.OwnSound is { } sound)
@@ -89,16 +89,6 @@ public sealed class RaylibAudioOutput : IAudioOutput
         sourceBuffer.Clear();
         foreach (var (source, channel) in channels)
         {
-            if (channel.OwnStream is { } music)
-            {
-                Raylib_cs.Raylib.UpdateMusicStream(music);
-            }
-
-            if (channel.OwnSound is { } sound && channel.Loop && !Raylib_cs.Raylib.IsSoundPlaying(sound))
-            {
-                Raylib_cs.Raylib.PlaySound(sound);
-            }
-
             for (int i = channel.OneShots.Count - 1; i >= 0; i--)
             {
                 if (!Raylib_cs.Raylib.IsSoundPlaying(channel.OneShots[i]))
@@ -132,11 +122,14 @@ public sealed class RaylibAudioOutput : IAudioOutput
         return channel;
     }
 
-    private static void StopOwn(Channel channel)
+    /// <summary>Stops feeding the streams; call before the sound device closes.</summary>
+    public void Dispose() => feeder.Dispose();
+
+    private void StopOwn(Channel channel)
     {
         if (channel.OwnStream is { } music)
         {
-            Raylib_cs.Raylib.StopMusicStream(music);
+            feeder.Stop(music);
             channel.OwnStream = null;
         }
 
@@ -163,7 +156,7 @@ public sealed class RaylibAudioOutput : IAudioOutput
     {
         if (!streams.TryGetValue(clip, out var music))
         {
-            music = Raylib_cs.Raylib.LoadMusicStream(clip.FullPath);
+            music = feeder.Load(clip.FullPath);
         }
 
         return music;
@@ -171,10 +164,6 @@ public sealed class RaylibAudioOutput : IAudioOutput
 
     private sealed class Channel
     {
-        public AudioClip? OwnClip { get; set; }
-
-        public bool Loop { get; set; }
-
         public Sound? OwnSound { get; set; }
 
         public Music? OwnStream { get; set; }
