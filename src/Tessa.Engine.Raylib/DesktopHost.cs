@@ -7,7 +7,8 @@ namespace Tessa.Engine.Raylib;
 
 /// <summary>
 /// The desktop program's loop: a resizable window showing the logical screen letterboxed, the mouse as the
-/// one finger, Escape as the Back key, F11 for full screen, and the sound device when there is one.
+/// one finger, Escape held for a second as the Back key, F11 for full screen, and the sound device when
+/// there is one.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -16,8 +17,6 @@ public sealed class DesktopHost
     private readonly DesktopOptions options;
     private readonly RaylibRenderer renderer = new();
     private readonly FrameStatistics statistics = new();
-    private bool pointerHeld;
-    private bool waitForRelease;
     private RaylibAudioOutput? audio;
 
     public DesktopHost(DesktopOptions options)
@@ -117,26 +116,21 @@ public sealed class DesktopHost
         Raylib_cs.Raylib.SetTargetFPS(Math.Max(60, Raylib_cs.Raylib.GetMonitorRefreshRate(Raylib_cs.Raylib.GetCurrentMonitor())));
         renderer.Resize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
 
+        var input = new DesktopInput(world.Input);
         using var screenSaver = new ScreenSaverGuard();
+        var clock = new FrameClock();
         int drawnActivations = world.Scenes.Activations;
         while (!Raylib_cs.Raylib.WindowShouldClose() && !world.QuitRequested)
         {
             HandleWindowKeys();
-            SampleInput(world);
+            SampleInput(world, input);
             screenSaver.Tick(world, Raylib_cs.Raylib.GetFrameTime());
-            float frameTime = options.FixedFrameTime ? 1f / 60f : Raylib_cs.Raylib.GetFrameTime();
-            if (drawnActivations != world.Scenes.Activations || world.FrameCount == 0)
-            {
-                // The first frame of a scene waits for its pictures while the screen is still black; that
-                // pause must not eat the fade-in, so it counts as one ordinary frame.
-                drawnActivations = world.Scenes.Activations;
-                frameTime = MathF.Min(frameTime, 1f / 60f);
-            }
-
-            world.Step(frameTime);
+            world.Step(options.FixedFrameTime ? 1f / 60f : clock.Next(Raylib_cs.Raylib.GetFrameTime()));
             if (drawnActivations != world.Scenes.Activations)
             {
+                drawnActivations = world.Scenes.Activations;
                 renderer.Prepare(world);
+                clock.SceneShown();
             }
 
             Raylib_cs.Raylib.BeginDrawing();
@@ -193,7 +187,7 @@ public sealed class DesktopHost
 
     private void HandleWindowKeys()
     {
-        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (DesktopInput.FullScreenToggled())
         {
             Raylib_cs.Raylib.ToggleBorderlessWindowed();
         }
@@ -204,7 +198,7 @@ public sealed class DesktopHost
         }
     }
 
-    private void SampleInput(World world)
+    private void SampleInput(World world, DesktopInput input)
     {
         if (options.ScriptedPointer is { } script)
         {
@@ -212,31 +206,7 @@ public sealed class DesktopHost
             return;
         }
 
-        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Escape))
-        {
-            world.Input.PressBack();
-        }
-
-        var position = renderer.Letterbox.ToLogical(Raylib_cs.Raylib.GetMousePosition());
-        bool down = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left);
-        bool lost = !Raylib_cs.Raylib.IsWindowFocused() || !Raylib_cs.Raylib.IsCursorOnScreen();
-        if (pointerHeld && lost)
-        {
-            // A finger that left the window or a window that lost focus is a cancelled touch, never a drop.
-            world.Input.CancelPointer();
-            pointerHeld = false;
-            waitForRelease = true;
-            return;
-        }
-
-        if (waitForRelease)
-        {
-            waitForRelease = down;
-            down = false;
-        }
-
-        pointerHeld = down;
-        world.Input.SetPointer(down, position);
+        input.Sample(renderer.Letterbox);
     }
 
     private static void FollowScript(World world, System.Collections.Generic.IReadOnlyList<PointerStep> script)

@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.Numerics;
 using Tessa.Engine.Raylib;
 using Xunit;
@@ -32,7 +33,35 @@ public sealed class InputTests
     }
 
     [Fact]
-    public void LosingFocusCancelsAHeldTouchAndNothingElse()
+    public void EveryClickBeginsInOneFrameAndEndsInALaterOneEvenWhenItFellBetweenTwoFrames()
+    {
+        var host = Fixtures.Host();
+        var input = host.World.Input;
+
+        // Two touchpad taps during one slow frame: press and release of each arrive before the next frame.
+        host.Click(100, 200);
+        host.Click(300, 400);
+        var seen = new List<Touch?>();
+        for (int frame = 0; frame < 5; frame++)
+        {
+            host.Step();
+            seen.Add(input.TouchCount == 0 ? null : input.FirstTouch);
+        }
+
+        Assert.Equal(
+            new Touch?[]
+            {
+                new Touch(TouchPhase.Began, new Vector2(100, 200)),
+                new Touch(TouchPhase.Ended, new Vector2(100, 200)),
+                new Touch(TouchPhase.Began, new Vector2(300, 400)),
+                new Touch(TouchPhase.Ended, new Vector2(300, 400)),
+                null,
+            },
+            seen);
+    }
+
+    [Fact]
+    public void ACancelledTouchWaitsForTheReleaseBeforeAnotherBegins()
     {
         var host = Fixtures.Host();
         var input = host.World.Input;
@@ -45,8 +74,92 @@ public sealed class InputTests
         host.LoseFocus();
         host.Step();
         Assert.Equal(new Touch(TouchPhase.Canceled, new Vector2(50, 50)), input.FirstTouch);
+
+        // The button is still down when the pointer comes back: moving it, then letting go, reports nothing.
+        host.MoveTo(80, 80);
         host.Step();
         Assert.Equal(0, input.TouchCount);
+        host.Release();
+        host.Step();
+        Assert.Equal(0, input.TouchCount);
+
+        host.Press(90, 90);
+        host.Step();
+        Assert.Equal(new Touch(TouchPhase.Began, new Vector2(90, 90)), input.FirstTouch);
+
+        // A host that only knows "down now" gets the same rule: down after the cancel is no new press.
+        input.CancelPointer();
+        input.SetPointer(true, new Vector2(90, 90));
+        host.Step();
+        input.SetPointer(true, new Vector2(95, 95));
+        host.Step();
+        Assert.Equal(0, input.TouchCount);
+        input.SetPointer(false, new Vector2(95, 95));
+        input.SetPointer(true, new Vector2(99, 99));
+        host.Step();
+        Assert.Equal(new Touch(TouchPhase.Began, new Vector2(99, 99)), input.FirstTouch);
+    }
+
+    [Fact]
+    public void EscapeCountsAsOneBackKeyPressOnlyOnceHeldForASecond()
+    {
+        var host = Fixtures.Host();
+        int backs = 0;
+        void Run(double seconds)
+        {
+            double end = host.World.PreciseTime + seconds - 1e-9;
+            while (host.World.PreciseTime < end)
+            {
+                host.Step();
+                backs += host.World.Input.BackKeyDown ? 1 : 0;
+            }
+        }
+
+        host.HoldBack();
+        Run(0.9);
+        host.ReleaseBack();
+        Run(0.5);
+        Assert.Equal(0, backs);
+
+        host.HoldBack();
+        Run(1.0);
+        Assert.Equal(1, backs);
+        Run(2.0);
+        Assert.Equal(1, backs);
+
+        host.ReleaseBack();
+        host.Step();
+        host.HoldBack();
+        Run(1.0);
+        Assert.Equal(2, backs);
+    }
+
+    [Fact]
+    public void PressesInTheLetterboxBarsReachNothingAndADragIntoABarStopsAtTheEdge()
+    {
+        var host = Fixtures.Host();
+        var input = host.World.Input;
+
+        // A window wider than 16:9: bars of 320 window pixels left and right, scale 1.
+        var pointer = new WindowPointer(input) { Letterbox = new Letterbox(2560, 1080) };
+        Assert.False(pointer.Letterbox.Shows(new Vector2(319, 540)));
+        Assert.True(pointer.Letterbox.Shows(new Vector2(320, 540)));
+
+        pointer.Press(new Vector2(2400, 540));
+        host.Step();
+        pointer.Release(new Vector2(1000, 540));
+        host.Step();
+        Assert.Equal(0, input.TouchCount);
+
+        pointer.Press(new Vector2(1280, 540));
+        host.Step();
+        Assert.Equal(new Touch(TouchPhase.Began, new Vector2(960, 540)), input.FirstTouch);
+        pointer.Move(new Vector2(2500, 300));
+        host.Step();
+        Assert.Equal(new Touch(TouchPhase.Moved, new Vector2(1920, 780)), input.FirstTouch);
+        pointer.Release(new Vector2(2550, 300));
+        host.Step();
+        Assert.Equal(new Touch(TouchPhase.Ended, new Vector2(1920, 780)), input.FirstTouch);
     }
 
     [Theory]

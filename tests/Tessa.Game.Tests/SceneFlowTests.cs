@@ -93,6 +93,34 @@ public sealed class SceneFlowTests
         Assert.Equal(outcome == "MainMenu" ? new[] { "click" } : System.Array.Empty<string>(), GameRun.Played(host, AudioManager.selectSource));
     }
 
+    [Theory]
+    [InlineData("MainMenu", "quit")]
+    [InlineData("Wash", "MainMenu")]
+    public void EscapeIsTheBackKeyOnlyOnceHeldForASecond(string scene, string outcome)
+    {
+        var host = GameRun.Open(scene);
+        host.World.Audio.ClearLog();
+
+        // A toddler's presses, short and many, do nothing.
+        for (int press = 0; press < 5; press++)
+        {
+            host.HoldBack();
+            host.StepSeconds(0.6);
+            host.ReleaseBack();
+            host.StepFrames(2);
+        }
+
+        Assert.False(host.World.QuitRequested);
+        Assert.Equal(scene, host.World.Scenes.ActiveSceneName);
+
+        host.HoldBack();
+        host.StepSeconds(1);
+        Assert.Equal(outcome == "quit", host.World.QuitRequested);
+        host.StepSeconds(1);
+        Assert.Equal(outcome == "MainMenu" ? "MainMenu" : scene, host.World.Scenes.ActiveSceneName);
+        Assert.Equal(outcome == "MainMenu" ? new[] { "click" } : System.Array.Empty<string>(), GameRun.Played(host, AudioManager.selectSource));
+    }
+
     [Fact]
     public void TheMenuGreetsOnlyOnItsFirstOpeningAndAGameOnEveryOpening()
     {

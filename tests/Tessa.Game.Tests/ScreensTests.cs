@@ -1,5 +1,7 @@
 using System.Linq;
+using System.Numerics;
 using Tessa.Engine;
+using Tessa.Engine.Raylib;
 using Xunit;
 
 namespace Tessa.Game.Tests;
@@ -113,6 +115,29 @@ public sealed class ScreensTests
 
         Assert.InRange(frames, 12, 14);
         host.StepFrames(5);
+        Assert.Equal(-1920f, panel.Position.X);
+    }
+
+    [Fact]
+    public void AClickInTheBarOfAWideWindowPressesNoButtonOfAHiddenPage()
+    {
+        var host = GameRun.Start("Tutorial");
+        var panel = AppManager.activePanel!;
+
+        // Bars of 320 window pixels each side; the second page's back arrow lies just past the right edge.
+        var pointer = new WindowPointer(host.World.Input) { Letterbox = new Letterbox(2560, 1080) };
+        var hiddenBack = pointer.Letterbox.ToWindow(new Vector2(2880 - 850, 540));
+        Assert.False(pointer.Letterbox.Shows(hiddenBack));
+        pointer.Press(hiddenBack);
+        pointer.Release(hiddenBack);
+        host.StepSeconds(0.5);
+        Assert.Equal(0f, panel.Position.X);
+        Assert.Empty(GameRun.Played(host, AudioManager.selectSource));
+
+        var forward = pointer.Letterbox.ToWindow(new Vector2(960 + 850, 540));
+        pointer.Press(forward);
+        pointer.Release(forward);
+        host.StepSeconds(0.5);
         Assert.Equal(-1920f, panel.Position.X);
     }
 }

@@ -128,7 +128,7 @@ public sealed class World
         DeltaTime = Math.Clamp(frameSeconds, 0f, MaxFrameTime);
         PreciseTime += DeltaTime;
 
-        Input.BeginFrame();
+        Input.BeginFrame(DeltaTime);
         try
         {
             EventSystem.Process();

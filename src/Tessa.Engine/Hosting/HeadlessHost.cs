@@ -13,7 +13,6 @@ public sealed class HeadlessHost
 {
     public const float DefaultFrameTime = 1f / 60f;
 
-    private bool pointerDown;
     private Vector2 pointer;
 
     public HeadlessHost(string assetsRoot, ComponentRegistry registry, int seed = 1, CultureInfo? culture = null, float frameTime = DefaultFrameTime)
@@ -41,11 +40,7 @@ public sealed class HeadlessHost
 
     public void Step() => Step(FrameTime);
 
-    public void Step(float frameSeconds)
-    {
-        World.Input.SetPointer(pointerDown, pointer);
-        World.Step(frameSeconds);
-    }
+    public void Step(float frameSeconds) => World.Step(frameSeconds);
 
     public void StepFrames(int frames)
     {
@@ -82,22 +77,34 @@ public sealed class HeadlessHost
 
     // ---- the finger, in logical pixels (origin bottom left) -------------------------------------
 
+    // The finger goes through the same calls as the desktop's mouse: each press and release as it happens.
+
     /// <summary>Puts the finger down; the next frame reports the touch as began.</summary>
     public void Press(float x, float y)
     {
-        pointerDown = true;
         pointer = new Vector2(x, y);
+        World.Input.PointerDown(pointer);
     }
 
-    public void MoveTo(float x, float y) => pointer = new Vector2(x, y);
-
-    public void Release() => pointerDown = false;
-
-    /// <summary>The window lost focus: a held touch is cancelled in the next frame.</summary>
-    public void LoseFocus()
+    public void MoveTo(float x, float y)
     {
-        pointerDown = false;
-        World.Input.CancelPointer();
+        pointer = new Vector2(x, y);
+        World.Input.MovePointer(pointer);
+    }
+
+    public void Release() => World.Input.PointerUp(pointer);
+
+    /// <summary>
+    /// The window lost focus, or the finger left it while pressed: a held touch is cancelled in the next
+    /// frame. The finger counts as still down until <see cref="Release"/>.
+    /// </summary>
+    public void LoseFocus() => World.Input.CancelPointer();
+
+    /// <summary>A press and its release between two frames, as a touchpad's tap or a click in a slow frame.</summary>
+    public void Click(float x, float y)
+    {
+        Press(x, y);
+        Release();
     }
 
     /// <summary>A press and a release over two frames, as the quickest tap of a child.</summary>
@@ -120,7 +127,13 @@ public sealed class HeadlessHost
         return new Vector2(screen.X, screen.Y);
     }
 
+    /// <summary>A device Back key: one press at once.</summary>
     public void PressBack() => World.Input.PressBack();
+
+    /// <summary>Escape on the desktop: down until <see cref="ReleaseBack"/>; it counts once held for a second.</summary>
+    public void HoldBack() => World.Input.SetBackKeyHeld(true);
+
+    public void ReleaseBack() => World.Input.SetBackKeyHeld(false);
 
     /// <summary>The assets folder of this repository, found from the test's working folder.</summary>
     public static string FindAssets()
