@@ -33,28 +33,34 @@ internal static unsafe class ClickHook
 
     private static readonly List<ButtonEvent> Heard = new();
     private static delegate* unmanaged<nint, int, int, int, void> raylibCallback;
-
-    public static bool Installed { get; private set; }
+    private static nint hookedWindow;
 
     /// <summary>Installs the hook on the open window; false when this raylib is not the one it knows.</summary>
     public static bool Install()
     {
-        if (Installed)
+        nint window = (nint)Raylib_cs.Raylib.GetWindowHandle();
+        if (window == hookedWindow)
         {
-            return true;
+            return window != 0;
         }
 
         var setter = FindSetter();
-        if (setter == 0)
+        if (setter == 0 || window == 0)
         {
             return false;
         }
 
         var install = (delegate* unmanaged<nint, nint, nint>)setter;
-        nint window = (nint)Raylib_cs.Raylib.GetWindowHandle();
-        raylibCallback = (delegate* unmanaged<nint, int, int, int, void>)install(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnButton);
-        Installed = raylibCallback != null;
-        return Installed;
+        var previous = (delegate* unmanaged<nint, int, int, int, void>)install(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnButton);
+        if (previous == null)
+        {
+            return false;
+        }
+
+        raylibCallback = previous;
+        hookedWindow = window;
+        Heard.Clear();
+        return true;
     }
 
     /// <summary>Moves what was heard since the last call, in order, into <paramref name="into"/>.</summary>

@@ -132,6 +132,11 @@ public sealed class DesktopHost
                 renderer.Prepare(world);
                 clock.SceneShown();
             }
+            else if (world.FrameCount == 1)
+            {
+                // The first scene was prepared while the window opened; this frame draws it first.
+                clock.SceneShown();
+            }
 
             Raylib_cs.Raylib.BeginDrawing();
             renderer.Draw(world);

@@ -11,8 +11,7 @@ internal sealed class FrameClock
 {
     public const float OrdinaryFrame = 1f / 60f;
 
-    // The first frame of the run draws the first scene.
-    private bool sceneShown = true;
+    private bool sceneShown;
 
     /// <summary>The frame now being drawn is the first of a new scene.</summary>
     public void SceneShown() => sceneShown = true;
