@@ -103,7 +103,7 @@ public sealed class DesktopHost
         {
             AssetsRoot = options.AssetsRoot,
             Registry = options.Registry,
-            Culture = options.Culture,
+            Culture = options.Culture ?? SystemLocale.Current(),
             BackgroundLoading = true,
             Platform = RuntimePlatform.Desktop,
         });

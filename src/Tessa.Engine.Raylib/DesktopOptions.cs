@@ -18,6 +18,7 @@ public sealed class DesktopOptions
 
     public int WindowHeight { get; init; } = 720;
 
+    /// <summary>The system's language; unset, the locale variables say it.</summary>
     public CultureInfo? Culture { get; init; }
 
     /// <summary>Step a fixed 1/60 s per frame instead of the real frame time (for screenshots).</summary>
