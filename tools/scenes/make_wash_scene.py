@@ -204,7 +204,7 @@ def toy_clips(name, kind):
 def soap(i, name, picture, half_height, tilts):
     foam = {'type': 'ParticleEmitter', 'sprite': SPRITE + 'Foam.svg', 'playOnAwake': False, 'burst': 2, 'rate': 24,
             'duration': 0.3, 'maxParticles': 60, 'lifetime': [0.5, 0.9], 'speed': [1.5, 3.5], 'direction': 90,
-            'spread': 200, 'gravity': 2.5, 'spinRange': [-90, 90], 'startSize': 0.8, 'endSize': 0.3}
+            'spread': 200, 'gravity': 2.5, 'spinRange': [-90, 90], 'startSize': 1.3, 'endSize': 0.5}
     children = [{'name': 'Shadow', 'position': [0, r(-half_height + 0.12)], 'components': [sprite(SPRITE + 'Shadow.svg', RING)]},
                 {'name': 'Foam', 'components': [foam]}]
     if tilts:
@@ -228,7 +228,7 @@ def burst_template():
         {'type': 'Effect', 'isParticle': True, 'effectTime': 0.6},
         {'type': 'ParticleEmitter', 'sprite': SPRITE + 'Droplet.svg', 'burst': 12, 'duration': 0,
          'colors': ['#FFFFFF', '#B39DDB', '#83D0F5', '#80CBC4', '#FFD54F'],
-         'lifetime': [0.35, 0.6], 'speed': [2.5, 5], 'gravity': 3, 'startSize': 0.6, 'endSize': 0.15},
+         'lifetime': [0.35, 0.6], 'speed': [2.5, 5], 'gravity': 3, 'startSize': 1.0, 'endSize': 0.3},
         animator('Burst')],
         'children': [{'name': 'Ring', 'scale': 0.8, 'components': [sprite(SPRITE + 'BubbleRing.svg', BUBBLE)]}]}
 

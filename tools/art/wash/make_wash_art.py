@@ -365,8 +365,15 @@ def bubble():
 
 
 def bubble_ring():
-    return svg(100, 100, '<circle cx="50" cy="50" r="40" fill="none" stroke="%s" stroke-width="6" '
-                         'stroke-dasharray="14 12" stroke-linecap="round"/>' % WHITE)
+    # The pop: short coloured rays round where the bubble was, with a thin ring between them.
+    rays = []
+    for i, a in enumerate(range(0, 360, 45)):
+        c, sn = math.cos(math.radians(a)), math.sin(math.radians(a))
+        colour = (LAVENDER, SKY, SUN, CHEEK)[i % 4]
+        rays.append('<path d="M %g %g L %g %g" stroke="%s" stroke-width="9" stroke-linecap="round"/>'
+                    % (50 + 30 * c, 50 + 30 * sn, 50 + 46 * c, 50 + 46 * sn, colour))
+    return svg(100, 100, '<circle cx="50" cy="50" r="24" fill="none" stroke="%s" stroke-width="4" '
+                         'stroke-dasharray="8 10" stroke-linecap="round" opacity="0.8"/>' % SKY + "".join(rays))
 
 
 def droplet():
