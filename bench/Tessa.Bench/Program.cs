@@ -7,10 +7,17 @@ public static class Program
 {
     /// <summary>
     /// "dotnet run -c Release --project bench/Tessa.Bench" runs the benchmarks; "-- --alloc" only counts
-    /// what steady-state frames (stepped and drawn) allocate, which is quick.
+    /// what steady-state frames (stepped and drawn) allocate, which is quick; "-- --wash" does the same for the
+    /// busiest bath frame, with the state it holds checked.
     /// </summary>
     public static void Main(string[] args)
     {
+        if (args.Length == 1 && args[0] == "--wash")
+        {
+            WashAllocations();
+            return;
+        }
+
         if (args.Length == 1 && args[0] == "--alloc")
         {
             var host = FrameBenchmark.CreateHost();
@@ -30,5 +37,28 @@ public static class Program
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
+
+    private static void WashAllocations()
+    {
+        var host = WashBenchmark.CreateHost(out var wash);
+        var bath = wash.Node;
+        bool high = false;
+        for (int i = 0; i < 120; i++)
+        {
+            WashBenchmark.Rub(host, ref high);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 600; i++)
+        {
+            WashBenchmark.Rub(host, ref high);
+        }
+
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        var foam = bath.Find("Soaps/SoapBar/Foam")!.GetComponent<Tessa.Engine.ParticleEmitter>()!;
+        Console.WriteLine($"bath: sides {wash.ActiveGameLeftIndex}/{wash.ActiveGameRightIndex}, foam level {wash.SoapLevel}, "
+            + $"{bath.GetChild(2).ChildCount} bubbles, soap foam emitting {foam.IsEmitting} ({foam.LiveCount} puffs)");
+        Console.WriteLine($"600 busy bath frames allocated {bytes} bytes ({bytes / 600.0:F1} per frame)");
     }
 }

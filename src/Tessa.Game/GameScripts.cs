@@ -27,6 +27,7 @@ public static class GameScripts
             .Add<Eat>()
             .Add<Sleep>()
             .Add<Effect>()
+            .Add<Wash>()
             .KeepsRunState(typeof(LanguageManager));
     }
 }

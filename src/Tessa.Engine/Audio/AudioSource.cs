@@ -110,8 +110,15 @@ public sealed class AudioSource : Component
 
     private void Prune()
     {
+        // A plain loop: a predicate capturing the time would allocate at every one-shot.
         double now = Model!.Now;
-        oneShots.RemoveAll(shot => now >= shot.Start + shot.Clip.Length);
+        for (int i = oneShots.Count - 1; i >= 0; i--)
+        {
+            if (now >= oneShots[i].Start + oneShots[i].Clip.Length)
+            {
+                oneShots.RemoveAt(i);
+            }
+        }
     }
 
     private protected override void OnEnabledChanged()

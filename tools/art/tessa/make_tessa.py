@@ -15,6 +15,9 @@ Key points in viewBox units (0 0 500 600, pivot at the centre 250 300):
     sleeping                             (196, 470) (304, 470)
     smiling                              (96, 318)  (404, 318)
     bath                                 (150, 448) (350, 448)
+    bath_idle                            (150, 458) (350, 458)
+    bath_splash_up / down                (100, 330) (400, 330) / (132, 478) (368, 478)
+Foam layers for the bath (Tessa_foam_*.svg) share the viewBox; the big hairdo's is taller with the same middle.
 """
 import os
 
@@ -316,6 +319,48 @@ def floating_bubbles():
     return "".join(p)
 
 
+def foam_pile(items):
+    """Soap foam: white puffs merged into one soft mass, with a blue-white shade in each big puff."""
+    p = []
+    for cx, cy, r in items:
+        p.append('<circle cx="%d" cy="%d" r="%d" fill="#FFFFFF" stroke="%s" stroke-width="6"/>'
+                 % (cx, cy, r, INK))
+    for cx, cy, r in items:
+        p.append('<circle cx="%d" cy="%d" r="%d" fill="#FFFFFF"/>' % (cx, cy, r - 3))
+    for cx, cy, r in items:
+        if r >= 22:
+            p.append('<circle cx="%d" cy="%d" r="%d" fill="#E3F4FC"/>' % (cx + r // 3, cy + r // 3, r // 3))
+            p.append('<circle cx="%d" cy="%d" r="%d" fill="#FFFFFF" stroke="%s" stroke-width="2" opacity="0.9"/>'
+                     % (cx - r // 3, cy - r // 3, max(3, r // 6), SKY))
+    return "".join(p)
+
+
+# The bath's three foam layers, drawn over her head in her own viewBox so they line up in every pose.
+FOAM_LITTLE = [(262, 40, 26), (232, 56, 22), (292, 60, 20), (206, 78, 16), (318, 84, 14)]
+FOAM_CAP = [(128, 170, 30), (150, 124, 34), (186, 90, 36), (226, 70, 38), (272, 68, 38),
+            (314, 86, 36), (350, 120, 34), (372, 166, 30), (250, 96, 24)]
+FOAM_SHOULDERS = [(178, 372, 30), (212, 360, 24), (146, 396, 24), (322, 372, 30), (288, 360, 24),
+                  (354, 396, 24)]
+FOAM_HAIRDO = [(250, -96, 40), (212, -60, 44), (290, -56, 44), (176, -14, 46), (326, -12, 46),
+               (250, -30, 48), (150, 34, 44), (350, 36, 44), (208, 24, 50), (294, 22, 50),
+               (250, 50, 44), (282, -118, 22), (318, -92, 16), (196, -102, 14)]
+
+
+def foam_layer(items, view="0 0 500 600"):
+    x, y, w, h = view.split()
+    return ('<svg xmlns="http://www.w3.org/2000/svg" width="%s" height="%s" viewBox="%s">%s</svg>\n'
+            % (w, h, view, foam_pile(items)))
+
+
+FOAM = {
+    "foam_1": foam_layer(FOAM_LITTLE),
+    "foam_2_head": foam_layer(FOAM_CAP),
+    "foam_2_shoulders": foam_layer(FOAM_SHOULDERS),
+    # taller than her picture, with the same middle, so the hairdo can rise above her head
+    "foam_3": foam_layer(FOAM_HAIRDO, "0 -200 500 1000"),
+}
+
+
 def face_group(content, tilt=0):
     if tilt:
         return '<g transform="rotate(%d %d %d)">%s</g>' % (tilt, HX, HY, content)
@@ -355,6 +400,15 @@ MOODS = {
     "bath": dict(face=cheeks() + eyes_open() + nose() + mouth("soft"),
                  bath=True, extra_top=bubbles_on_head() + floating_bubbles(),
                  hands=((150, 448), (350, 448))),
+    # In the bath game's tub: calm in the water, and splashing with both hands.
+    "bath_idle": dict(face=cheeks() + eyes_open() + nose() + mouth("soft"), bath=True,
+                      hands=((150, 458), (350, 458))),
+    "bath_idle_blink": dict(face=cheeks() + eyes_closed("down") + nose() + mouth("soft"), bath=True,
+                            hands=((150, 458), (350, 458))),
+    "bath_splash_up": dict(face=cheeks(1.15, 0.9) + eyes_closed("up") + nose() + mouth("laugh"),
+                           bath=True, hands=((100, 330, 112, 420), (400, 330, 388, 420))),
+    "bath_splash_down": dict(face=cheeks(1.15, 0.9) + eyes_open(big_shine=True) + nose() + mouth("laugh"),
+                             bath=True, hands=((132, 478), (368, 478))),
 }
 
 
@@ -495,6 +549,11 @@ def main():
             f.write(tessa(**kw))
         print(path)
     write_lying_rig()
+    for name, text in FOAM.items():
+        path = os.path.join(OUT, "Tessa_%s.svg" % name)
+        with open(path, "w", encoding="utf-8") as f:
+            f.write(text)
+        print(path)
 
 
 if __name__ == "__main__":

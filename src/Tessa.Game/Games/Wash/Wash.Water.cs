@@ -1,0 +1,187 @@
+using System;
+using System.Collections;
+using System.Numerics;
+using Tessa.Engine;
+
+namespace Tessa.Game;
+
+/// <summary>The bath's flights, the landing and rocking of the toys, and the foam fading in.</summary>
+public sealed partial class Wash
+{
+    public const float WaterFadeTime = 0.8f;
+    public const float FoamFadeTime = 1f;
+
+    private static readonly Color Unseen = new(1, 1, 1, 0);
+
+    // The flight each toy and soap is on (toys first, then soaps): 0 for none. An element flies on one path
+    // at a time, so a new flight or a pick-up ends the one it was on.
+    private int[] flights = Array.Empty<int>();
+    private int lastFlight;
+
+    /// <summary>
+    /// Flies a toy into the water in a straight line (side 1 left, 2 right), or a toy or a soap back to its
+    /// place on an arc about the world's middle, taking twice as long (side 0); then hands it over.
+    /// </summary>
+    private IEnumerator ElementInPlace(Vector3 startPosition, Node elementActive, int leftOrRightGame)
+    {
+        int slot = FlightSlot(elementActive);
+        int flight = ++lastFlight;
+        flights[slot] = flight;
+        FlyingSprite(elementActive).SortingOrder = HeldOrder;
+        var elementActivePosition = elementActive.Position;
+        float progress = 0;
+        float startTime = Time.Now;
+        while (true)
+        {
+            if (flights[slot] != flight)
+            {
+                yield break;
+            }
+
+            if (progress >= 1)
+            {
+                break;
+            }
+
+            if (leftOrRightGame == 0)
+            {
+                progress = (Time.Now - startTime) / (2 * gameInPlaceTime);
+                elementActive.Position = Interp.Slerp(elementActivePosition, startPosition, progress);
+            }
+            else
+            {
+                progress = (Time.Now - startTime) / gameInPlaceTime;
+                elementActive.Position = Interp.Lerp(elementActivePosition, startPosition, progress);
+            }
+
+            yield return null;
+        }
+
+        flights[slot] = 0;
+        if (elementActive.CompareTag(SoapTag))
+        {
+            SoapLanded(elementActive);
+        }
+        else
+        {
+            ToyArrived(elementActive, leftOrRightGame);
+        }
+    }
+
+    private void SoapLanded(Node soap)
+    {
+        if (AppManager.helpStatus == 5)
+        {
+            AppManager.NewHelp();
+        }
+
+        // During a rinse the soaps stay locked; the rinse frees them at its end.
+        if (!isCleaning)
+        {
+            SetSoapColliders(true);
+        }
+
+        SpriteOf(soap).SortingOrder = soap.ChildCount == 3 ? TiltedRestOrder : RestOrder;
+        foreach (var child in soap.Children)
+        {
+            child.SetActive(true);
+        }
+    }
+
+    private void ToyArrived(Node toy, int leftOrRightGame)
+    {
+        SpriteOf(toy.GetChild(0)).SortingOrder = RestOrder;
+        int index = toy.SiblingIndex;
+        if (leftOrRightGame == 1 && activeGameLeftIndex == index)
+        {
+            StartSequence(GameInWater(true));
+        }
+        else if (leftOrRightGame == 2 && activeGameRightIndex == index)
+        {
+            StartSequence(GameInWater(false));
+        }
+        else
+        {
+            // Home, or a side that no longer holds it: it can be picked up again.
+            SetCollider(toy, true);
+        }
+    }
+
+    /// <summary>A toy lands: its sound, Tessa's splashing, its own animation and its ring; then it rocks until it leaves its side.</summary>
+    private IEnumerator GameInWater(bool isLeft)
+    {
+        AudioManager.soundSource?.PlayOneShot(gameSound);
+        tessaAnimator.Play(RideState);
+        int index = isLeft ? activeGameLeftIndex : activeGameRightIndex;
+        var elementActive = games.GetChild(index);
+        var water = elementActive.GetChild(1);
+        elementActive.GetChild(2).SetActive(true);
+        var animator = elementActive.GetComponent<Animator>();
+        animator?.Play(elementActive.Name);
+        StartSequence(WaterAppear(water));
+        yield return new Wait(animator?.ClipLength(0) ?? 0);
+
+        SetCollider(elementActive, true);
+        elementActive.GetChild(2).SetActive(false);
+        float actualElementAngle = elementActive.EulerAngles.Z;
+        float actualWaterAngle = water.EulerAngles.Z;
+        float progress = 0;
+
+        // Picked up or replaced, the toy has been straightened already: the rocking just ends.
+        while ((isLeft ? activeGameLeftIndex : activeGameRightIndex) == index)
+        {
+            progress += Time.DeltaTime;
+            elementActive.EulerAngles = new Vector3(0, 0, actualElementAngle + 9 * MathF.Sin(2 * progress));
+            water.EulerAngles = new Vector3(0, 0, actualWaterAngle + 5 * MathF.Sin(1.5f * progress));
+            yield return null;
+        }
+    }
+
+    private IEnumerator WaterAppear(Node water)
+    {
+        water.SetActive(true);
+        var sprite = SpriteOf(water);
+        float progress = 0;
+        float startTime = Time.Now;
+        while (progress < 1)
+        {
+            progress = (Time.Now - startTime) / WaterFadeTime;
+            sprite.Color = Interp.Lerp(Unseen, Color.White, progress);
+            yield return null;
+        }
+    }
+
+    /// <summary>Shows one foam layer and fades it in; it is transparent from its first frame, so nothing flashes.</summary>
+    private IEnumerator SoapAppear(int level)
+    {
+        soapLevels[level].SetActive(true);
+        float progress = 0;
+        float startTime = Time.Now;
+        while (progress < 1)
+        {
+            progress = (Time.Now - startTime) / FoamFadeTime;
+            TintLayer(level, Interp.Lerp(Unseen, Color.White, progress));
+            yield return null;
+        }
+    }
+
+    /// <summary>A foam layer's sprite, or for the middle layer, which has none of its own, its two children's.</summary>
+    private void TintLayer(int level, Color color)
+    {
+        var layer = soapLevels[level];
+        if (layer.GetComponent<SpriteRenderer>() is { } own)
+        {
+            own.Color = color;
+            return;
+        }
+
+        SpriteOf(layer.GetChild(0)).Color = color;
+        SpriteOf(layer.GetChild(1)).Color = color;
+    }
+
+    private int FlightSlot(Node element) => element.CompareTag(SoapTag) ? games.ChildCount + element.SiblingIndex : element.SiblingIndex;
+
+    private void EndFlight(Node element) => flights[FlightSlot(element)] = 0;
+
+    private static SpriteRenderer FlyingSprite(Node element) => element.CompareTag(SoapTag) ? SpriteOf(element) : SpriteOf(element.GetChild(0));
+}

@@ -1,0 +1,575 @@
+using System.Collections.Generic;
+using System.Numerics;
+using Tessa.Engine;
+
+namespace Tessa.Game;
+
+/// <summary>
+/// The bath game. Toys dragged into the tub float on the left or the right side of the water and rock
+/// there; a soap rubbed on Tessa builds up to three layers of foam and sets soap bubbles rising, which
+/// burst when touched; the tap rinses everything away. This part holds the layout, the help hand and the
+/// touch rule; the flights, the landing and the foam are in Wash.Water.cs, the rinse and the bubbles in
+/// Wash.Cleaning.cs.
+/// </summary>
+public sealed partial class Wash : Script
+{
+    public const string GameTag = "WashGame";
+    public const string SoapTag = "WashSoap";
+    public const string RideState = "Tessa_ride";
+    public const string IdleState = "Tessa_idle";
+    public const string BallPath = "Wash/Ball";
+
+    /// <summary>A toy let go at this x or left of it floats on the left side of the water.</summary>
+    public const float SideSplitX = -3f;
+
+    /// <summary>A rub counts only in steps longer than this, each from the last counted point.</summary>
+    public const float MinRubStep = 0.05f;
+
+    /// <summary>Rubbing beyond this many world units earns the next foam layer.</summary>
+    public const float FoamDistance = 50f;
+
+    public const float HeldSoapAngle = 140f;
+    public const int HeldOrder = 19;
+    public const int RestOrder = 15;
+
+    /// <summary>The tilting soap rests one step higher, so its cap stays over its neighbours.</summary>
+    public const int TiltedRestOrder = 16;
+
+    // Where the water rings of the two sides land, and the spots the help hand shows on Tessa.
+    public static readonly Vector3 LeftAnchor = new(-6f, -7.5f, 0);
+    public static readonly Vector3 RightAnchor = new(0.8f, -7.5f, 0);
+    public static readonly Vector3 RubHintStart = new(-1f, 0f, 0);
+    public static readonly Vector3 RubHintEnd = new(-4f, -4f, 0);
+    public static readonly Vector3 SoapHintEnd = new(-2.3f, -3f, 0);
+
+    /// <summary>The toy or soap under the finger.</summary>
+    public static Node? draggedElement;
+
+    // Set in the scene.
+    public List<float> ballsGenerationRatePerLevel = new();
+    public float ballLiftTimeMin;
+    public float ballLiftTimeMax;
+    public float gameInPlaceTime;
+    public AudioClip? cleanSound;
+    public AudioClip? gameSound;
+    public AudioClip? soapSound;
+    public List<Node> soapLevels = new();
+
+    private readonly List<Vector2> gamesStartPosition = new();
+    private readonly List<Vector2> soapsStartPosition = new();
+    private readonly List<BoxCollider2D> hits = new();
+    private int soapLevel;
+    private int activeGameLeftIndex = -1;
+    private int activeGameRightIndex = -1;
+    private float totalDistance;
+    private bool isCleaning;
+    private Vector2 soapStartPosition;
+    private Vector2 touchWorldPosition;
+    private Vector2 touchOffset;
+    private Vector2 lastSwipePosition;
+    private Node tessa = null!;
+    private Animator tessaAnimator = null!;
+    private Node bathtub = null!;
+    private Node balls = null!;
+    private Node clean = null!;
+    private Node tap = null!;
+    private Node games = null!;
+    private Node soaps = null!;
+    private Node? potentialTap;
+    private NodeTemplate? ball;
+    private Touch touch;
+
+    public int SoapLevel => soapLevel;
+
+    public int ActiveGameLeftIndex => activeGameLeftIndex;
+
+    public int ActiveGameRightIndex => activeGameRightIndex;
+
+    public float TotalDistance => totalDistance;
+
+    public bool IsCleaning => isCleaning;
+
+    protected override void Awake()
+    {
+        AudioManager.EnsureExists();
+        ball = Resources.Load<NodeTemplate>(BallPath);
+    }
+
+    protected override void Start()
+    {
+        tessa = Node.GetChild(0);
+        tessaAnimator = tessa.GetComponent<Animator>()!;
+        bathtub = Node.GetChild(1);
+        balls = Node.GetChild(2);
+        clean = Node.GetChild(3);
+        games = Node.GetChild(4);
+        soaps = Node.GetChild(5);
+        tap = bathtub.GetChild(0);
+        foreach (var toy in games.Children)
+        {
+            gamesStartPosition.Add(Flat(toy.Position));
+        }
+
+        foreach (var soap in soaps.Children)
+        {
+            soapsStartPosition.Add(Flat(soap.Position));
+        }
+
+        activeGameLeftIndex = -1;
+        activeGameRightIndex = -1;
+        flights = new int[games.ChildCount + soaps.ChildCount];
+
+        // A finger that held something when the last bath was left holds nothing here.
+        draggedElement = null;
+    }
+
+    protected override void Update()
+    {
+        if (AppManager.helpStatus == 1)
+        {
+            Help();
+        }
+
+        if (Input.TouchCount == 0)
+        {
+            return;
+        }
+
+        touch = Input.GetTouch(0);
+        switch (touch.Phase)
+        {
+            case TouchPhase.Began:
+                Press();
+                break;
+            case TouchPhase.Moved when potentialTap is null && draggedElement is not null:
+                Move(draggedElement);
+                break;
+            case TouchPhase.Ended:
+                Release();
+                break;
+            case TouchPhase.Canceled:
+                Cancel();
+                break;
+        }
+    }
+
+    // ---- help hand ------------------------------------------------------------------------------
+
+    private void Help()
+    {
+        if (draggedElement is not null && draggedElement.Parent == soaps)
+        {
+            AppManager.MoveHand(ToScreen(RubHintStart), ToScreen(RubHintEnd));
+        }
+        else if (activeGameLeftIndex < 0)
+        {
+            int i = DrawToy(activeGameRightIndex);
+            AppManager.MoveHand(ToScreen(gamesStartPosition[i]), ToScreen(Centre(bathtub) - new Vector2(2, 0)));
+        }
+        else if (activeGameRightIndex < 0)
+        {
+            int i = DrawToy(activeGameLeftIndex);
+            AppManager.MoveHand(ToScreen(gamesStartPosition[i]), ToScreen(Centre(bathtub) + new Vector2(2, 0)));
+        }
+        else if (soapLevel == 3)
+        {
+            AppManager.PlaceHand(Camera.Main.WorldToScreen2D(new Vector3(Centre(tap), 0)));
+        }
+        else
+        {
+            int held = draggedElement?.SiblingIndex ?? -1;
+            int j;
+            do
+            {
+                j = Rng.RangeInt(0, soaps.ChildCount);
+            }
+            while (j == held);
+
+            AppManager.MoveHand(ToScreen(soapsStartPosition[j]), ToScreen(SoapHintEnd));
+        }
+    }
+
+    /// <summary>A toy for the hint, neither the one on the other side nor the one in the hand.</summary>
+    private int DrawToy(int otherSide)
+    {
+        int held = draggedElement?.SiblingIndex ?? -1;
+        int i;
+        do
+        {
+            i = Rng.RangeInt(0, games.ChildCount);
+        }
+        while (i == otherSide || i == held);
+
+        return i;
+    }
+
+    // ---- touch ----------------------------------------------------------------------------------
+
+    private void Press()
+    {
+        touchWorldPosition = Camera.Main.ScreenToWorld2D(touch.Position);
+        Physics2D.OverlapPointAll(touchWorldPosition, hits);
+        foreach (var hit in hits)
+        {
+            var node = hit.Node;
+            if (node.Parent == balls)
+            {
+                node.GetComponent<Effect>()?.Explode();
+                potentialTap = null;
+                return;
+            }
+
+            if (node == tap)
+            {
+                potentialTap = tap;
+                return;
+            }
+
+            if (node.CompareTag(GameTag) || node.CompareTag(SoapTag))
+            {
+                PickUp(node);
+                return;
+            }
+        }
+    }
+
+    private void PickUp(Node element)
+    {
+        potentialTap = null;
+        draggedElement = element;
+
+        // Whatever flight it was on ends here: from now on it follows the finger.
+        EndFlight(element);
+        touchOffset = Flat(element.Position) - touchWorldPosition;
+        Place(element, touchWorldPosition + touchOffset);
+        if (element.CompareTag(GameTag))
+        {
+            PickUpToy(element);
+        }
+        else
+        {
+            PickUpSoap(element);
+        }
+    }
+
+    private void PickUpToy(Node toy)
+    {
+        SetCollider(toy, false);
+        SpriteOf(toy.GetChild(0)).SortingOrder = HeldOrder;
+        int index = toy.SiblingIndex;
+        if (index == activeGameLeftIndex)
+        {
+            ResetGame(true);
+            if (activeGameRightIndex == -1)
+            {
+                tessaAnimator.Play(IdleState);
+            }
+
+            activeGameLeftIndex = -1;
+        }
+        else if (index == activeGameRightIndex)
+        {
+            ResetGame(false);
+            if (activeGameLeftIndex == -1)
+            {
+                tessaAnimator.Play(IdleState);
+            }
+
+            activeGameRightIndex = -1;
+        }
+    }
+
+    private void PickUpSoap(Node soap)
+    {
+        if (AppManager.helpStatus == 5)
+        {
+            // The hand was showing where to drag a soap: the next hint shows the rub instead.
+            AppManager.NewHelp();
+        }
+
+        SetSoapColliders(false);
+        SpriteOf(soap).SortingOrder = HeldOrder;
+        soapStartPosition = Flat(soap.Position);
+        if (soap.ChildCount >= 1)
+        {
+            soap.GetChild(0).SetActive(false);
+        }
+
+        if (soap.ChildCount >= 3)
+        {
+            soap.EulerAngles = new Vector3(0, 0, HeldSoapAngle);
+            soap.GetChild(2).SetActive(false);
+        }
+
+        lastSwipePosition = touchWorldPosition;
+    }
+
+    private void Move(Node element)
+    {
+        touchWorldPosition = Camera.Main.ScreenToWorld2D(touch.Position);
+        Place(element, touchWorldPosition + touchOffset);
+        if (!element.CompareTag(SoapTag))
+        {
+            return;
+        }
+
+        // The finger, not the soap, decides what is rubbed.
+        Physics2D.OverlapPointAll(touchWorldPosition, hits);
+        var foam = element.ChildCount > 1 ? element.GetChild(1).GetComponent<ParticleEmitter>() : null;
+        bool onTessa = false;
+        foreach (var hit in hits)
+        {
+            if (hit.Node == tessa)
+            {
+                onTessa = true;
+                if (Rub(foam))
+                {
+                    break;
+                }
+            }
+            else if (!onTessa && foam is not null && foam.IsPlaying)
+            {
+                // Over anything else the foam stops; under Tessa lies the tub, which must not stop her foam.
+                foam.Stop();
+            }
+        }
+    }
+
+    /// <summary>One frame of rubbing Tessa; true when the step was counted and the rub point moved.</summary>
+    private bool Rub(ParticleEmitter? foam)
+    {
+        if (!tessaAnimator.IsName(RideState))
+        {
+            tessaAnimator.Play(RideState);
+        }
+
+        float d = Vector2.Distance(lastSwipePosition, touchWorldPosition);
+        if (d <= MinRubStep)
+        {
+            return false;
+        }
+
+        AppManager.RestartHelp();
+        foam?.Stop();
+        foam?.Play();
+        var rubbing = AudioManager.secSoundSource;
+        if (rubbing is not null && !rubbing.IsPlaying)
+        {
+            rubbing.PlayOneShot(soapSound);
+        }
+
+        if (soapLevel > 2)
+        {
+            return false;
+        }
+
+        totalDistance += d;
+        if (totalDistance > FoamDistance)
+        {
+            totalDistance = 0;
+            StartSequence(SoapAppear(soapLevel));
+            soapLevel++;
+            if (soapLevel == 1)
+            {
+                StartSequence(nameof(BallsGeneration));
+            }
+        }
+
+        lastSwipePosition = touchWorldPosition;
+        return true;
+    }
+
+    private void Release()
+    {
+        if (potentialTap is not null)
+        {
+            ReleaseTap(potentialTap);
+            return;
+        }
+
+        if (draggedElement is null)
+        {
+            return;
+        }
+
+        var element = draggedElement;
+        touchWorldPosition = Camera.Main.ScreenToWorld2D(touch.Position);
+        var p = touchWorldPosition + touchOffset;
+        Physics2D.OverlapPointAll(p, hits);
+        if (element.CompareTag(GameTag))
+        {
+            if (Hit(bathtub))
+            {
+                DropInTub(element, p);
+            }
+            else
+            {
+                StartSequence(ElementInPlace(new Vector3(gamesStartPosition[element.SiblingIndex], 0), element, 0));
+            }
+        }
+        else
+        {
+            // Wherever a soap is let go, also on Tessa or the tub, it goes back where it was picked up.
+            PutSoapDown(element);
+            StartSequence(ElementInPlace(new Vector3(soapStartPosition, 0), element, 0));
+        }
+
+        draggedElement = null;
+    }
+
+    /// <summary>The tap counts only when the finger is lifted over the tap it pressed, and never during a rinse.</summary>
+    private void ReleaseTap(Node pressed)
+    {
+        touchWorldPosition = Camera.Main.ScreenToWorld2D(touch.Position);
+        Physics2D.OverlapPointAll(touchWorldPosition, hits);
+        if (!isCleaning && Hit(pressed))
+        {
+            clean.SetActive(true);
+            StartSequence(nameof(Cleaning));
+            isCleaning = true;
+        }
+
+        potentialTap = null;
+    }
+
+    private void DropInTub(Node toy, Vector2 p)
+    {
+        AppManager.RestartHelp();
+        Place(toy, p);
+        int index = toy.SiblingIndex;
+        Vector3 anchor;
+        int side;
+        if (p.X > SideSplitX)
+        {
+            if (activeGameRightIndex >= 0 && activeGameRightIndex != index)
+            {
+                ResetGame(false);
+                SendHome(activeGameRightIndex);
+            }
+
+            activeGameRightIndex = index;
+            anchor = RightAnchor;
+            side = 2;
+        }
+        else
+        {
+            if (activeGameLeftIndex >= 0 && activeGameLeftIndex != index)
+            {
+                ResetGame(true);
+                SendHome(activeGameLeftIndex);
+            }
+
+            activeGameLeftIndex = index;
+            anchor = LeftAnchor;
+            side = 1;
+        }
+
+        // The toy is placed so that its water ring, not its middle, lands on the anchor.
+        var target = anchor + toy.Position - toy.GetChild(1).Position;
+        StartSequence(ElementInPlace(target, toy, side));
+    }
+
+    private void SendHome(int toyIndex)
+    {
+        var toy = games.GetChild(toyIndex);
+        StartSequence(ElementInPlace(new Vector3(gamesStartPosition[toyIndex], 0), toy, 0));
+    }
+
+    /// <summary>A lost touch lets go of what it held, without looking where the finger was.</summary>
+    private void Cancel()
+    {
+        if (potentialTap is not null)
+        {
+            potentialTap = null;
+            return;
+        }
+
+        if (draggedElement is null)
+        {
+            return;
+        }
+
+        var element = draggedElement;
+        if (element.CompareTag(GameTag))
+        {
+            SendHome(element.SiblingIndex);
+        }
+        else
+        {
+            PutSoapDown(element);
+            StartSequence(ElementInPlace(new Vector3(soapStartPosition, 0), element, 0));
+        }
+
+        draggedElement = null;
+    }
+
+    /// <summary>Its other children and its collider come back when it has landed.</summary>
+    private void PutSoapDown(Node soap)
+    {
+        AudioManager.secSoundSource?.Stop();
+        if (soap.ChildCount >= 3)
+        {
+            soap.EulerAngles = Vector3.Zero;
+            soap.GetChild(2).SetActive(true);
+        }
+
+        if (activeGameLeftIndex == -1 && activeGameRightIndex == -1)
+        {
+            tessaAnimator.Play(IdleState);
+        }
+    }
+
+    /// <summary>Puts the toy of one side back into its dry look; the callers free or retake the side.</summary>
+    private void ResetGame(bool isLeft)
+    {
+        var toy = games.GetChild(isLeft ? activeGameLeftIndex : activeGameRightIndex);
+        toy.EulerAngles = Vector3.Zero;
+        toy.GetChild(1).EulerAngles = Vector3.Zero;
+        toy.GetChild(1).SetActive(false);
+        toy.GetChild(2).SetActive(false);
+    }
+
+    // ---- helpers --------------------------------------------------------------------------------
+
+    private bool Hit(Node node)
+    {
+        foreach (var hit in hits)
+        {
+            if (hit.Node == node)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void SetSoapColliders(bool enabled)
+    {
+        foreach (var soap in soaps.Children)
+        {
+            SetCollider(soap, enabled);
+        }
+    }
+
+    private static void SetCollider(Node node, bool enabled)
+    {
+        if (node.GetComponent<BoxCollider2D>() is { } box)
+        {
+            box.Enabled = enabled;
+        }
+    }
+
+    private static SpriteRenderer SpriteOf(Node node) => node.GetComponent<SpriteRenderer>()!;
+
+    /// <summary>The middle of a node's collider in the world, where the child sees it.</summary>
+    private static Vector2 Centre(Node node) => Flat(node.Position) + (node.GetComponent<BoxCollider2D>()?.Offset ?? Vector2.Zero);
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    private static void Place(Node node, Vector2 p) => node.Position = new Vector3(p.X, p.Y, 0);
+
+    private static Vector3 ToScreen(Vector2 world) => ToScreen(new Vector3(world, 0));
+
+    private static Vector3 ToScreen(Vector3 world) => Camera.Main.WorldToScreenPoint(world);
+}
