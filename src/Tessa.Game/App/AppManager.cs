@@ -28,6 +28,8 @@ public sealed class AppManager : Script
 
     private readonly List<Node> panels = new();
     private float helpTime;
+    private Sequence? helpCountdown;
+    private double helpRestartedAt = double.NegativeInfinity;
     private string loadingScene = "";
     private UIImage imgBlackScreen = null!;
     private SceneLoad? async;
@@ -233,7 +235,7 @@ public sealed class AppManager : Script
         hand = Node.GetChild(Node.ChildCount - 2);
         if (hand.Name == HelpHandName)
         {
-            StartSequence("Help");
+            helpCountdown = StartSequence("Help");
         }
     }
 
@@ -306,8 +308,7 @@ public sealed class AppManager : Script
             case 6:
                 helpStatus = 0;
                 StopSequence("HandMovement");
-                StopSequence("Help");
-                StartSequence("Help");
+                RestartHelpCountdown();
                 break;
             case 7:
                 StopSequence("HandMovement");
@@ -316,15 +317,45 @@ public sealed class AppManager : Script
         }
     }
 
+    // A child at play restarts the countdown every frame (a soap rubbed, a piece dragged): the countdowns
+    // under way just start over, so that play costs no new sequence each frame.
+    private void RestartHelpCountdown()
+    {
+        if (helpCountdown is { IsRunning: true })
+        {
+            HideHand();
+            helpRestartedAt = World.PreciseTime;
+        }
+        else
+        {
+            helpCountdown = StartSequence("Help");
+        }
+    }
+
     private IEnumerator Help()
+    {
+        HideHand();
+        double due = World.PreciseTime + helpTime;
+        while (true)
+        {
+            due = System.Math.Max(due, helpRestartedAt + helpTime);
+            if (World.PreciseTime >= due)
+            {
+                break;
+            }
+
+            yield return null;
+        }
+
+        helpStatus = 1;
+    }
+
+    private static void HideHand()
     {
         if (Node.IsLive(hand))
         {
             hand!.Position = HiddenHandPosition;
         }
-
-        yield return new Wait(helpTime);
-        helpStatus = 1;
     }
 
     private IEnumerator HandAppear()
