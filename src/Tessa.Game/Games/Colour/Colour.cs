@@ -10,7 +10,7 @@ namespace Tessa.Game;
 /// every part; a tap on a part fades its twin in with a sparkle, and a finished picture sets its twins
 /// moving. The buttons on the panel switch pictures, and the picture that is left goes back to black and white.
 /// </summary>
-public sealed class Colour : Script
+public sealed class Colour : TouchGame
 {
     /// <summary>The name of the twins (or their sprites) that end sky blue instead of white.</summary>
     public const string SkyName = "Cielo";
@@ -40,7 +40,6 @@ public sealed class Colour : Script
     private Node scenarios = null!;
     private Node buttons = null!;
     private Node? potentialColour;
-    private Touch touch;
 
     protected override void Awake() => AudioManager.EnsureExists();
 
@@ -49,29 +48,6 @@ public sealed class Colour : Script
         scenarios = Node;
         buttons = AppManager.activePanel!.GetChild(0);
         totalElements = BlackAndWhite(scenarioIndex).ChildCount;
-    }
-
-    protected override void Update()
-    {
-        if (AppManager.helpStatus == 1)
-        {
-            Help();
-        }
-
-        if (Input.TouchCount == 0)
-        {
-            return;
-        }
-
-        touch = Input.GetTouch(0);
-        if (touch.Phase == TouchPhase.Began)
-        {
-            TouchBegan();
-        }
-        else if (touch.Phase == TouchPhase.Ended)
-        {
-            TouchEnded();
-        }
     }
 
     /// <summary>Bound to every picture button: shows the picture of the button just pressed.</summary>
@@ -116,7 +92,7 @@ public sealed class Colour : Script
         totalElements = BlackAndWhite(k).ChildCount;
     }
 
-    private void Help()
+    protected override void Help()
     {
         // A finished picture has nothing left to show: wait another quiet time instead.
         if (activedElements == totalElements)
@@ -136,7 +112,7 @@ public sealed class Colour : Script
         }
     }
 
-    private void TouchBegan()
+    protected override void TouchBegan()
     {
         coloredElements.Clear();
         potentialColour = null;
@@ -175,7 +151,7 @@ public sealed class Colour : Script
         }
     }
 
-    private void TouchEnded()
+    protected override void TouchEnded()
     {
         if (potentialColour is null)
         {

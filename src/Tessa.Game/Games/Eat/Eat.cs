@@ -11,7 +11,7 @@ namespace Tessa.Game;
 /// open while a piece is over her and eats the one dropped on her. A piece dropped anywhere else flies back.
 /// The kitchen things tagged "EatAnimated" play a little animation when tapped.
 /// </summary>
-public sealed class Eat : Script
+public sealed class Eat : TouchGame
 {
     public const string AnimatedTag = "EatAnimated";
     public const string TapState = "_tap";
@@ -56,7 +56,6 @@ public sealed class Eat : Script
     private Node foods = null!;
     private Node foodsArea = null!;
     private Node? activeFood;
-    private Touch touch;
 
     /// <summary>Tessa is waiting with her mouth open because a held piece passed over her.</summary>
     public bool IsTessaWaiting => isTessaWaiting;
@@ -86,37 +85,7 @@ public sealed class Eat : Script
         }
     }
 
-    protected override void Update()
-    {
-        if (AppManager.helpStatus == 1)
-        {
-            Help();
-        }
-
-        if (Input.TouchCount == 0)
-        {
-            return;
-        }
-
-        touch = Input.GetTouch(0);
-        switch (touch.Phase)
-        {
-            case TouchPhase.Began:
-                Press();
-                break;
-            case TouchPhase.Moved:
-                Move();
-                break;
-            case TouchPhase.Ended:
-                Release();
-                break;
-            case TouchPhase.Canceled:
-                Cancel();
-                break;
-        }
-    }
-
-    private void Help()
+    protected override void Help()
     {
         if (activeFood is null)
         {
@@ -145,7 +114,7 @@ public sealed class Eat : Script
         AppManager.PlaceHand(Camera.Main.WorldToScreen2D(Slot(Rng.RangeInt(0, SlotCount))));
     }
 
-    private void Press()
+    protected override void TouchBegan()
     {
         touchWorldPosition = Camera.Main.ScreenToWorld2D(touch.Position);
         Physics2D.OverlapPointAll(touchWorldPosition, hits);
@@ -181,7 +150,7 @@ public sealed class Eat : Script
         SetLayer(piece, SortingLayers.Particles);
     }
 
-    private void Move()
+    protected override void TouchMoved()
     {
         if (!Node.IsLive(draggedElement))
         {
@@ -215,7 +184,7 @@ public sealed class Eat : Script
         }
     }
 
-    private void Release()
+    protected override void TouchEnded()
     {
         if (potentialTap is not null)
         {
@@ -227,7 +196,7 @@ public sealed class Eat : Script
         }
     }
 
-    private void Cancel()
+    protected override void TouchCancelled()
     {
         // The touch is over either way, so its tap candidate goes with it.
         potentialTap = null;

@@ -11,7 +11,7 @@ namespace Tessa.Game;
 /// animation and its sound for as long as the finger stays, then finishes the cycle under way and goes back
 /// to idle. Tessa is one of the animals; her sound is her own voice in the current language.
 /// </summary>
-public sealed class Play : Script
+public sealed class Play : TouchGame
 {
     public const string TapState = "_tap";
     public const string IdleState = "_idle_0";
@@ -38,7 +38,6 @@ public sealed class Play : Script
     private Node buttons = null!;
     private Node? animalPlaying;
     private AudioClip? animalPlayingSound;
-    private Touch touch;
 
     protected override void Awake()
     {
@@ -52,35 +51,6 @@ public sealed class Play : Script
         animalSounds.Add(animalSounds0);
         animalSounds.Add(animalSounds1);
         animalSounds.Add(animalSounds2);
-    }
-
-    protected override void Update()
-    {
-        if (AppManager.helpStatus == 1)
-        {
-            PointAtAnAnimal();
-        }
-
-        if (Input.TouchCount == 0)
-        {
-            return;
-        }
-
-        touch = Input.GetTouch(0);
-        switch (touch.Phase)
-        {
-            case TouchPhase.Began:
-                Press();
-                break;
-            case TouchPhase.Moved or TouchPhase.Stationary when animalPlaying is not null:
-                AppManager.RestartHelp();
-                playTime += Time.DeltaTime;
-                break;
-            case TouchPhase.Ended or TouchPhase.Canceled when animalPlaying is not null:
-                StartSequence(AnimalPlayWait(animalPlaying, playTime));
-                animalPlaying = null;
-                break;
-        }
     }
 
     /// <summary>Bound to the scenario buttons: shows the scenario of the button just pressed.</summary>
@@ -122,7 +92,7 @@ public sealed class Play : Script
         box.Enabled = true;
     }
 
-    private void PointAtAnAnimal()
+    protected override void Help()
     {
         var scenario = scenarios.GetChild(scenarioIndex);
 
@@ -134,7 +104,34 @@ public sealed class Play : Script
         AppManager.PlaceHand(Camera.Main.WorldToScreen2D(new Vector3(position.X + offset.X, position.Y + offset.Y, position.Z)));
     }
 
-    private void Press()
+    protected override void TouchMoved() => KeepPlaying();
+
+    protected override void TouchStationary() => KeepPlaying();
+
+    protected override void TouchEnded() => StopPlaying();
+
+    protected override void TouchCancelled() => StopPlaying();
+
+    // The animal plays for as long as the finger stays, and then finishes the cycle under way.
+    private void KeepPlaying()
+    {
+        if (animalPlaying is not null)
+        {
+            AppManager.RestartHelp();
+            playTime += Time.DeltaTime;
+        }
+    }
+
+    private void StopPlaying()
+    {
+        if (animalPlaying is not null)
+        {
+            StartSequence(AnimalPlayWait(animalPlaying, playTime));
+            animalPlaying = null;
+        }
+    }
+
+    protected override void TouchBegan()
     {
         playTime = 0;
         touchWorldPosition = Camera.Main.ScreenToWorld2D(touch.Position);

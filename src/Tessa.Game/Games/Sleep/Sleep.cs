@@ -11,7 +11,7 @@ namespace Tessa.Game;
 /// her go into her mouth or her hands, a swipe across the cradle rocks it, pulls the blanket up and puts her
 /// to sleep, a tap on the lamp switches the light, and when she is left alone for a while she cries.
 /// </summary>
-public sealed class Sleep : Script
+public sealed class Sleep : TouchGame
 {
     public const string ElementsTag = "SleepElements";
     public const string PacifierTag = "SleepElementsPacifier";
@@ -74,7 +74,6 @@ public sealed class Sleep : Script
     private Animator? bedAnimator;
     private Node? potentialTap;
     private Node? elementActive;
-    private Touch touch;
     private AudioClip? tessaPlayingVoice;
 
     public SleepStatus status
@@ -113,36 +112,6 @@ public sealed class Sleep : Script
         cryingTimeOrig = cryingTime;
         cryingTime = FirstCryingTime;
         StartSequence(nameof(CryingTimer));
-    }
-
-    protected override void Update()
-    {
-        if (AppManager.helpStatus == 1)
-        {
-            Help();
-        }
-
-        if (Input.TouchCount == 0)
-        {
-            return;
-        }
-
-        touch = Input.GetTouch(0);
-        switch (touch.Phase)
-        {
-            case TouchPhase.Began:
-                TouchBegan();
-                break;
-            case TouchPhase.Moved:
-                TouchMoved();
-                break;
-            case TouchPhase.Ended:
-                TouchEnded();
-                break;
-            case TouchPhase.Canceled:
-                TouchCancelled();
-                break;
-        }
     }
 
     /// <summary>Starts the crying wait again: she cries when nothing changes her mood for that long.</summary>
@@ -194,7 +163,7 @@ public sealed class Sleep : Script
         sleepStatus = value;
     }
 
-    private void Help()
+    protected override void Help()
     {
         if (Rng.RangeInt(0, 2) == 0)
         {
@@ -230,7 +199,7 @@ public sealed class Sleep : Script
         return new Vector3(screen, 0);
     }
 
-    private void TouchBegan()
+    protected override void TouchBegan()
     {
         touchWorldPosition = Camera.Main.ScreenToWorld2D(touch.Position);
         Physics2D.OverlapPointAll(touchWorldPosition, hits);
@@ -277,7 +246,7 @@ public sealed class Sleep : Script
         }
     }
 
-    private void TouchMoved()
+    protected override void TouchMoved()
     {
         touchWorldPosition = Camera.Main.ScreenToWorld2D(touch.Position);
         if (potentialTap is not null && potentialTap == bed)
@@ -320,7 +289,7 @@ public sealed class Sleep : Script
         lastSwipePosition = touchWorldPosition;
     }
 
-    private void TouchEnded()
+    protected override void TouchEnded()
     {
         if (potentialTap is not null && potentialTap == bed)
         {
@@ -337,7 +306,7 @@ public sealed class Sleep : Script
         }
     }
 
-    private void TouchCancelled()
+    protected override void TouchCancelled()
     {
         if (potentialTap is not null)
         {

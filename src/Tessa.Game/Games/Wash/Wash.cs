@@ -11,7 +11,7 @@ namespace Tessa.Game;
 /// touch rule; the flights, the landing and the foam are in Wash.Water.cs, the rinse and the bubbles in
 /// Wash.Cleaning.cs.
 /// </summary>
-public sealed partial class Wash : Script
+public sealed partial class Wash : TouchGame
 {
     public const string GameTag = "WashGame";
     public const string SoapTag = "WashSoap";
@@ -77,7 +77,6 @@ public sealed partial class Wash : Script
     private Node soaps = null!;
     private Node? potentialTap;
     private NodeTemplate? ball;
-    private Touch touch;
 
     public int SoapLevel => soapLevel;
 
@@ -123,39 +122,9 @@ public sealed partial class Wash : Script
         draggedElement = null;
     }
 
-    protected override void Update()
-    {
-        if (AppManager.helpStatus == 1)
-        {
-            Help();
-        }
-
-        if (Input.TouchCount == 0)
-        {
-            return;
-        }
-
-        touch = Input.GetTouch(0);
-        switch (touch.Phase)
-        {
-            case TouchPhase.Began:
-                Press();
-                break;
-            case TouchPhase.Moved when potentialTap is null && draggedElement is not null:
-                Move(draggedElement);
-                break;
-            case TouchPhase.Ended:
-                Release();
-                break;
-            case TouchPhase.Canceled:
-                Cancel();
-                break;
-        }
-    }
-
     // ---- help hand ------------------------------------------------------------------------------
 
-    private void Help()
+    protected override void Help()
     {
         if (draggedElement is not null && draggedElement.Parent == soaps)
         {
@@ -205,7 +174,7 @@ public sealed partial class Wash : Script
 
     // ---- touch ----------------------------------------------------------------------------------
 
-    private void Press()
+    protected override void TouchBegan()
     {
         touchWorldPosition = Camera.Main.ScreenToWorld2D(touch.Position);
         Physics2D.OverlapPointAll(touchWorldPosition, hits);
@@ -304,6 +273,14 @@ public sealed partial class Wash : Script
         lastSwipePosition = touchWorldPosition;
     }
 
+    protected override void TouchMoved()
+    {
+        if (potentialTap is null && draggedElement is not null)
+        {
+            Move(draggedElement);
+        }
+    }
+
     private void Move(Node element)
     {
         touchWorldPosition = Camera.Main.ScreenToWorld2D(touch.Position);
@@ -379,7 +356,7 @@ public sealed partial class Wash : Script
         return true;
     }
 
-    private void Release()
+    protected override void TouchEnded()
     {
         if (potentialTap is not null)
         {
@@ -476,7 +453,7 @@ public sealed partial class Wash : Script
     }
 
     /// <summary>A lost touch lets go of what it held, without looking where the finger was.</summary>
-    private void Cancel()
+    protected override void TouchCancelled()
     {
         if (potentialTap is not null)
         {

@@ -1,0 +1,69 @@
+using Tessa.Engine;
+
+namespace Tessa.Game;
+
+/// <summary>
+/// The frame every game shares: first its help-hand rule, when a hint is wanted, then its touch rule on the
+/// first finger, one phase of it a frame.
+/// </summary>
+public abstract class TouchGame : Script
+{
+    /// <summary>The first finger, as this frame reads it.</summary>
+    protected Touch touch;
+
+    protected override void Update()
+    {
+        if (AppManager.helpStatus == 1)
+        {
+            Help();
+        }
+
+        if (Input.TouchCount == 0)
+        {
+            return;
+        }
+
+        touch = Input.GetTouch(0);
+        switch (touch.Phase)
+        {
+            case TouchPhase.Began:
+                TouchBegan();
+                break;
+            case TouchPhase.Moved:
+                TouchMoved();
+                break;
+            case TouchPhase.Stationary:
+                TouchStationary();
+                break;
+            case TouchPhase.Ended:
+                TouchEnded();
+                break;
+            case TouchPhase.Canceled:
+                TouchCancelled();
+                break;
+        }
+    }
+
+    /// <summary>Works out the hint for what is on screen and shows it with the help hand.</summary>
+    protected abstract void Help();
+
+    protected virtual void TouchBegan()
+    {
+    }
+
+    protected virtual void TouchMoved()
+    {
+    }
+
+    protected virtual void TouchStationary()
+    {
+    }
+
+    protected virtual void TouchEnded()
+    {
+    }
+
+    protected virtual void TouchCancelled()
+    {
+    }
+}
