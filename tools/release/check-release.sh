@@ -48,10 +48,11 @@ if compgen -G '/var/lib/apt/lists/*Packages' >/dev/null; then
 fi
 echo "check-release: $(basename "$deb") has its files, its menu entry and dependencies this system can satisfy"
 
-# check_scenes PROGRAM WHAT: the program, started from an unrelated working folder, opens every scene.
+# check_scenes PROGRAM WHAT: the program, started from an unrelated working folder, opens every scene. Each scene
+# has a window of its own; -noreset keeps the virtual display from resetting, and refusing the next window, when one closes.
 check_scenes() {
   mkdir -p "$work/elsewhere"
-  (cd "$work/elsewhere" && xvfb-run -a -s "-screen 0 1280x720x24" "$1" --check-scenes --seconds 2) || fail "$2 did not open every scene"
+  (cd "$work/elsewhere" && xvfb-run -a -s "-screen 0 1280x720x24 -noreset" "$1" --check-scenes --seconds 2) || fail "$2 did not open every scene"
 }
 
 mkdir -p "$work/with spaces" "$work/bin"
