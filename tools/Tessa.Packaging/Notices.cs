@@ -55,7 +55,8 @@ public static class Notices
             {
                 if (entry.Value.TryGetProperty(group, out var assets))
                 {
-                    files.AddRange(assets.EnumerateObject().Select(a => Path.GetFileName(a.Name)));
+                    // Only what really ships: trimming and the release script leave out some of what a package lists.
+                    files.AddRange(assets.EnumerateObject().Select(a => Path.GetFileName(a.Name)).Where(name => File.Exists(Path.Combine(publishFolder, name))));
                 }
             }
 
