@@ -44,6 +44,12 @@ internal static class SceneCheck
             .Select(Path.GetFileNameWithoutExtension)
             .Order(StringComparer.Ordinal)
             .ToList();
+        if (scenes.Count == 0)
+        {
+            Console.Error.WriteLine($"tessa: {assets} holds no scenes");
+            return 1;
+        }
+
         var failed = scenes.Where(scene => !Passes(assets, scene!, seconds, shots)).ToList();
         if (failed.Count > 0)
         {
