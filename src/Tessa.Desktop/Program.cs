@@ -1,13 +1,17 @@
+using System;
 using System.IO;
-using Tessa.Engine;
 using Tessa.Engine.Raylib;
 using Tessa.Game;
 
 namespace Tessa.Desktop;
 
+/// <summary>
+/// The game. With --check-scenes [--seconds S] [--shots FOLDER] it instead opens every scene it ships, one by one,
+/// and exits 1 on any fault: the check that a built package really plays.
+/// </summary>
 public static class Program
 {
-    public static int Main()
+    public static int Main(string[] args)
     {
         string assets;
         try
@@ -16,10 +20,16 @@ public static class Program
         }
         catch (DirectoryNotFoundException e)
         {
-            System.Console.Error.WriteLine("tessa: " + e.Message);
+            Console.Error.WriteLine("tessa: " + e.Message);
             return 1;
         }
 
+        if (args.Length > 0 && args[0] == SceneCheck.Option)
+        {
+            return SceneCheck.Run(assets, args[1..]);
+        }
+
+        // Desktops may add arguments of their own (an old macOS adds a process number): the game goes on without them.
         var host = new DesktopHost(new DesktopOptions
         {
             AssetsRoot = assets,

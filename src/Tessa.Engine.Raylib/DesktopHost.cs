@@ -159,7 +159,7 @@ public sealed class DesktopHost
             Console.WriteLine(statistics.Summary());
         }
 
-        return 0;
+        return options.FailOnFault && reportedFaults.Count > 0 ? 1 : 0;
     }
 
     private readonly System.Collections.Generic.HashSet<string> reportedFaults = new();
@@ -245,19 +245,40 @@ public sealed class DesktopHost
         Raylib_cs.Raylib.UnloadImage(image);
     }
 
-    /// <summary>The assets folder beside the program, or the repository's when run from a build folder.</summary>
-    public static string FindAssets()
+    /// <summary>
+    /// The game's assets for the running program: beside it, inside its macOS bundle, or the repository's when
+    /// run from a build folder. The program's own folder decides, never the working folder, so a menu entry, a
+    /// link on the path or a folder with spaces all find the same assets.
+    /// </summary>
+    public static string FindAssets() => FindAssets(AppContext.BaseDirectory);
+
+    /// <summary>The assets for a program in <paramref name="programFolder"/>.</summary>
+    public static string FindAssets(string programFolder)
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        var start = new DirectoryInfo(programFolder);
+        string beside = Path.Combine(start.FullName, "assets");
+        if (IsAssetsFolder(beside))
+        {
+            return beside;
+        }
+
+        // A macOS bundle keeps the program in Contents/MacOS and what it reads in Contents/Resources.
+        if (start.Parent is { } contents && IsAssetsFolder(Path.Combine(contents.FullName, "Resources", "assets")))
+        {
+            return Path.Combine(contents.FullName, "Resources", "assets");
+        }
+
+        for (var dir = start.Parent; dir is not null; dir = dir.Parent)
         {
             string candidate = Path.Combine(dir.FullName, "assets");
-            if (Directory.Exists(Path.Combine(candidate, "Scenes")))
+            if (IsAssetsFolder(candidate))
             {
                 return candidate;
             }
         }
 
-        throw new DirectoryNotFoundException("The game's assets folder was not found beside " + AppContext.BaseDirectory);
+        throw new DirectoryNotFoundException("The game's assets folder was not found beside " + start.FullName);
     }
 
+    private static bool IsAssetsFolder(string path) => Directory.Exists(Path.Combine(path, "Scenes"));
 }

@@ -35,6 +35,9 @@ public sealed class DesktopOptions
     /// </summary>
     public System.Collections.Generic.IReadOnlyList<PointerStep>? ScriptedPointer { get; init; }
 
+    /// <summary>A fault during play (a failing script, a scene that cannot be read), which the game otherwise tells and goes past, makes the run end with exit code 1 (for checking a build).</summary>
+    public bool FailOnFault { get; init; }
+
     /// <summary>Print, at the end, when the first frame showed and how long frames took (real time).</summary>
     public bool PrintFrameStatistics { get; init; }
 }

@@ -1,0 +1,92 @@
+using System;
+using System.Globalization;
+using System.IO;
+using System.Linq;
+using Tessa.Engine.Raylib;
+using Tessa.Game;
+
+namespace Tessa.Desktop;
+
+/// <summary>
+/// Opens every scene of the assets that ship with this program, each in a fresh real window for a few seconds of
+/// game time, and fails when any of them faults or crashes. A package that lost a native library, a scene file or a
+/// script it needs fails here rather than on a parent's desktop.
+/// </summary>
+internal static class SceneCheck
+{
+    public const string Option = "--check-scenes";
+
+    private const string Usage = "usage: tessa --check-scenes [--seconds S] [--shots FOLDER]";
+
+    public static int Run(string assets, string[] args)
+    {
+        float seconds = 3;
+        string? shots = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string value = i + 1 < args.Length ? args[i + 1] : "";
+            switch (args[i])
+            {
+                case "--seconds" when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && seconds > 0:
+                    i++;
+                    break;
+                case "--shots" when value.Length > 0:
+                    shots = value;
+                    i++;
+                    break;
+                default:
+                    Console.Error.WriteLine($"tessa: cannot read '{args[i]}'. {Usage}");
+                    return 2;
+            }
+        }
+
+        var scenes = Directory.GetFiles(Path.Combine(assets, "Scenes"), "*.json")
+            .Select(Path.GetFileNameWithoutExtension)
+            .Order(StringComparer.Ordinal)
+            .ToList();
+        if (scenes.Count == 0)
+        {
+            Console.Error.WriteLine($"tessa: {assets} holds no scenes");
+            return 1;
+        }
+
+        var failed = scenes.Where(scene => !Passes(assets, scene!, seconds, shots)).ToList();
+        if (failed.Count > 0)
+        {
+            Console.Error.WriteLine($"tessa: {failed.Count} of {scenes.Count} scenes failed: {string.Join(", ", failed)}");
+            return 1;
+        }
+
+        Console.WriteLine($"tessa: all {scenes.Count} scenes from {assets} ran without a fault");
+        return 0;
+    }
+
+    private static bool Passes(string assets, string scene, float seconds, string? shots)
+    {
+        int code;
+        try
+        {
+            code = new DesktopHost(new DesktopOptions
+            {
+                AssetsRoot = assets,
+                Registry = GameScripts.CreateRegistry(),
+                IconPath = GameScripts.IconPath,
+                FirstScene = scene,
+                WindowWidth = 960,
+                WindowHeight = 540,
+                FixedFrameTime = true,
+                StopAfterSeconds = seconds,
+                ScreenshotPath = shots is null ? null : Path.Combine(shots, scene + ".png"),
+                FailOnFault = true,
+            }).Run();
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"tessa: {scene} crashed: {e.GetType().Name}: {e.Message}");
+            code = 1;
+        }
+
+        Console.WriteLine(code == 0 ? $"tessa: {scene} ran {seconds:0.#} s without a fault" : $"tessa: {scene} FAILED (exit code {code})");
+        return code == 0;
+    }
+}

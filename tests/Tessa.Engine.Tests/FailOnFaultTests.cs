@@ -1,0 +1,29 @@
+using System;
+using Tessa.Engine.Raylib;
+using Xunit;
+
+namespace Tessa.Engine.Tests;
+
+/// <summary>A player's game goes past a failing script (see the desktop fault tests); the check of a build must not.</summary>
+public sealed class FailOnFaultTests
+{
+    // One window only: an X server that resets between two windows of one process can refuse the second.
+    [SkippableFact]
+    public void AScriptFaultEndsTheRunWithOne()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs a display (CI runs this under xvfb-run)");
+        var host = new DesktopHost(new DesktopOptions
+        {
+            AssetsRoot = Fixtures.Assets,
+            Registry = Fixtures.Registry(),
+            FirstScene = "Faulty",
+            WindowWidth = 320,
+            WindowHeight = 180,
+            FixedFrameTime = true,
+            StopAfterSeconds = 0.1f,
+            FailOnFault = true,
+        });
+
+        Assert.Equal(1, host.Run());
+    }
+}

@@ -1,0 +1,68 @@
+#!/usr/bin/env bash
+# Checks what a player gets, not the repository: the assets of the desktop build and of the Linux downloads are
+# exactly the repository's, the .deb has its files and dependencies, and both the unpacked tar.gz and the unpacked
+# .deb, started from another folder (through a link, from a path with spaces), open every scene without a fault.
+# Usage: tools/release/check-release.sh FOLDER   (FOLDER holds what make-release.sh made for linux-x64)
+# Needs xvfb-run, dpkg-deb, and a Debug build of the solution (for the desktop build's assets).
+set -euo pipefail
+root=$(cd "$(dirname "$0")/../.." && pwd)
+release=$(cd "$1" && pwd)
+version=$(dotnet msbuild "$root/src/Tessa.Desktop/Tessa.Desktop.csproj" -getProperty:Version)
+tarball=$release/tessa-$version-linux-x64.tar.gz
+deb=$release/tessa_${version}_amd64.deb
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+fail() { echo "check-release: $*" >&2; exit 1; }
+
+# Two asset paths that differ only in case are one file on a case-insensitive disk, and one of them is lost.
+clashes=$(git -C "$root" ls-files assets | sort -f | uniq -di)
+[ -z "$clashes" ] || fail "asset paths that differ only in case: $clashes"
+
+# same_assets FOLDER WHAT: every file of the repository's assets is in FOLDER, byte for byte.
+same_assets() {
+  local missing
+  missing=$(cd "$root" && git ls-files -z assets | while IFS= read -r -d '' file; do
+    cmp -s "$file" "$1/${file#assets/}" || echo "  $file"
+  done)
+  [ -z "$missing" ] || fail "$2 lacks or changed these assets:"$'\n'"$missing"
+  echo "check-release: $2 has all $(git -C "$root" ls-files assets | wc -l) assets"
+}
+same_assets "$root/src/Tessa.Desktop/bin/Debug/net10.0/assets" "the desktop build"
+
+# The .deb: its name, its fields, its files, and dependencies that this system's archive can satisfy.
+[ "$(dpkg-deb --field "$deb" Package Version Architecture | tr '\n' ' ')" = "Package: tessa Version: $version Architecture: amd64 " ] \
+  || fail "$deb has the wrong name, version or architecture: $(dpkg-deb --field "$deb" Package Version Architecture)"
+depends=$(dpkg-deb --field "$deb" Depends)
+for lib in libx11-6 libgl1 libfontconfig1 libicu libstdc++6; do
+  [[ ", $depends" == *", $lib"* ]] || fail "$deb does not depend on $lib: $depends"
+done
+contents=$(dpkg-deb --contents "$deb")
+for file in ./opt/tessa/tessa ./opt/tessa/assets/Scenes/Splash.json ./opt/tessa/LICENSE.txt ./opt/tessa/THIRD-PARTY-NOTICES.txt \
+  ./usr/share/applications/tessa.desktop ./usr/share/icons/hicolor/256x256/apps/tessa.png ./usr/share/doc/tessa/copyright; do
+  grep -q " $file\$" <<<"$contents" || fail "$deb lacks $file"
+done
+grep -q ' ./usr/bin/tessa -> ../../opt/tessa/tessa$' <<<"$contents" || fail "$deb has no tessa command linked to /opt/tessa/tessa"
+grep -q '^-rwxr-xr-x .* ./opt/tessa/tessa$' <<<"$contents" || fail "/opt/tessa/tessa is not executable"
+if compgen -G '/var/lib/apt/lists/*Packages' >/dev/null; then
+  apt-get install --simulate -qq "$deb" >"$work/apt.log" 2>&1 || { cat "$work/apt.log" >&2; fail "this system cannot satisfy the dependencies of $deb"; }
+fi
+echo "check-release: $(basename "$deb") has its files, its menu entry and dependencies this system can satisfy"
+
+# check_scenes PROGRAM WHAT: the program, started from an unrelated working folder, opens every scene. Each scene
+# has a window of its own; -noreset keeps the virtual display from resetting, and refusing the next window, when one closes.
+check_scenes() {
+  mkdir -p "$work/elsewhere"
+  (cd "$work/elsewhere" && xvfb-run -a -s "-screen 0 1280x720x24 -noreset" "$1" --check-scenes --seconds 2) || fail "$2 did not open every scene"
+}
+
+mkdir -p "$work/with spaces" "$work/bin"
+tar -C "$work/with spaces" -xzf "$tarball"
+unpacked="$work/with spaces/tessa-$version-linux-x64"
+same_assets "$unpacked/assets" "$(basename "$tarball")"
+ln -s "$unpacked/tessa" "$work/bin/tessa"
+check_scenes "$work/bin/tessa" "$(basename "$tarball"), unpacked into a path with spaces and started through a link,"
+
+dpkg-deb -x "$deb" "$work/deb"
+same_assets "$work/deb/opt/tessa/assets" "$(basename "$deb")"
+check_scenes "$work/deb/usr/bin/tessa" "$(basename "$deb"), unpacked and started from its usr/bin/tessa,"
+echo "check-release: the Linux downloads hold every asset and open every scene"
