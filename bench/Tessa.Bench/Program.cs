@@ -8,7 +8,8 @@ public static class Program
     /// <summary>
     /// "dotnet run -c Release --project bench/Tessa.Bench" runs the benchmarks; "-- --alloc" only counts
     /// what steady-state frames (stepped and drawn) allocate, which is quick; "-- --wash" does the same for the
-    /// busiest bath frame, with the state it holds checked.
+    /// busiest bath frame, with the state it holds checked; "-- --quads SCENE" writes the quads of a steady
+    /// frame of a real scene for the bare raylib program (bench/Tessa.Bare).
     /// </summary>
     public static void Main(string[] args)
     {
@@ -33,6 +34,12 @@ public static class Program
 
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             Console.WriteLine($"600 steady-state frames, stepped and drawn, allocated {bytes} bytes ({bytes / 600.0:F1} per frame)");
+            return;
+        }
+
+        if (args.Length == 2 && args[0] == "--quads")
+        {
+            QuadDump.Write(args[1], Console.Out);
             return;
         }
 

@@ -2,6 +2,7 @@ using System;
 using System.IO;
 using System.Threading.Tasks;
 using Raylib_cs;
+using SkiaSharp;
 
 namespace Tessa.Engine.Raylib;
 
@@ -33,21 +34,17 @@ public sealed class DesktopHost
             return 1;
         }
 
+        LargeBlocks.ReturnWhenFreed();
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         try
         {
-            // The first scene is read and its pictures rasterised while the window and its GL context start up.
-            var world = CreateWorld();
-            world.Audio.Output = audio = OpenAudio();
-            renderer.Resize(options.WindowWidth, options.WindowHeight);
-            if (!TryStart(world))
-            {
-                return 1;
-            }
+            // The sound device starts before the window: its libraries may talk to the X server too, and
+            // doing that after the window library has it makes the next window of the process fail to open.
+            audio = OpenAudio();
 
-            var preparing = Task.Run(() => renderer.Prepare(world));
-
-            Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+            // The window comes next and shows black at once; the first scene is read and its pictures
+            // rasterised behind it.
+            Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
             Raylib_cs.Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Tessa");
             if (!Raylib_cs.Raylib.IsWindowReady())
             {
@@ -55,12 +52,16 @@ public sealed class DesktopHost
                 return 1;
             }
 
-            if (options.IconPath is not null)
+            Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib_cs.Raylib.SetTargetFPS(Math.Max(60, Raylib_cs.Raylib.GetMonitorRefreshRate(Raylib_cs.Raylib.GetCurrentMonitor())));
+            renderer.Resize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+            ShowBlack();
+            var world = CreateWorld();
+            if (Start(world) is { } exit)
             {
-                WindowIcon.Set(world.Assets.Load<Sprite>(options.IconPath));
+                return exit;
             }
 
-            preparing.Wait();
             return Loop(world);
         }
         finally
@@ -79,22 +80,91 @@ public sealed class DesktopHost
     }
 
     // Broken content at the start is told in its one line and ends the program; once the game runs,
-    // a fault is told once and the game goes on past it.
-    private bool TryStart(World world)
+    // a fault is told once and the game goes on past it. Black frames keep the window answering meanwhile.
+    // An exit code when the program ends here, none when the game goes on.
+    private int? Start(World world)
     {
+        Task<SKBitmap>? icon;
         try
         {
-            world.Scenes.LoadScene(options.FirstScene);
+            icon = StartIcon(world);
+            var first = world.Scenes.LoadSceneAsync(options.FirstScene);
+            first.AllowSceneActivation = true;
+            world.Audio.Output = audio;
+            while (!first.IsRead)
+            {
+                if (!ShowBlack())
+                {
+                    return 0;
+                }
+            }
+
+            world.Scenes.ActivateIfAllowed();
+            world.ProcessDestroyQueue();
         }
         catch (ContentException e)
         {
             Console.Error.WriteLine("tessa: " + e.Message);
-            return false;
+            return 1;
         }
 
         world.OnScriptFault = ReportFault;
         world.OnContentFault = fault => ReportOnce("tessa: " + fault.Message);
+        if (!AwaitPictures(world))
+        {
+            return 0;
+        }
+
+        if (icon is not null)
+        {
+            using var pixels = icon.GetAwaiter().GetResult();
+            WindowIcon.Set(pixels);
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Rasterises the window's icon beside the start-up. Being the run's first SVG, it also readies the
+    /// SVG code for the scene's pictures that follow.
+    /// </summary>
+    private Task<SKBitmap>? StartIcon(World world)
+    {
+        if (options.IconPath is null || world.Assets.Load<Sprite>(options.IconPath) is not { } sprite)
+        {
+            return null;
+        }
+
+        var picture = SpritePicture.Of(sprite);
+        return Task.Run(() => WindowIcon.Rasterize(picture));
+    }
+
+    /// <summary>
+    /// Shows black while the pictures of the scene just let in are rasterised on every core and uploaded
+    /// as each is done. False when the window was closed meanwhile.
+    /// </summary>
+    private bool AwaitPictures(World world)
+    {
+        var prepared = renderer.Prepare(world);
+        while (!renderer.TakePrepared(prepared))
+        {
+            if (!ShowBlack())
+            {
+                return false;
+            }
+        }
+
         return true;
+    }
+
+    /// <summary>One black frame, which also keeps the window answering. False when the window is closing.</summary>
+    private bool ShowBlack()
+    {
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib_cs.Raylib.EndDrawing();
+        statistics.FrameShown(black: true);
+        return !Raylib_cs.Raylib.WindowShouldClose();
     }
 
     private World CreateWorld()
@@ -112,10 +182,6 @@ public sealed class DesktopHost
 
     private int Loop(World world)
     {
-        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib_cs.Raylib.SetTargetFPS(Math.Max(60, Raylib_cs.Raylib.GetMonitorRefreshRate(Raylib_cs.Raylib.GetCurrentMonitor())));
-        renderer.Resize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
-
         var input = new DesktopInput(world.Input);
         using var screenSaver = new ScreenSaverGuard();
         var clock = new FrameClock();
@@ -129,12 +195,16 @@ public sealed class DesktopHost
             if (drawnActivations != world.Scenes.Activations)
             {
                 drawnActivations = world.Scenes.Activations;
-                renderer.Prepare(world);
+                if (!AwaitPictures(world))
+                {
+                    break;
+                }
+
                 clock.SceneShown();
             }
             else if (world.FrameCount == 1)
             {
-                // The first scene was prepared while the window opened; this frame draws it first.
+                // The first scene was prepared before the loop; this frame draws it first.
                 clock.SceneShown();
             }
 

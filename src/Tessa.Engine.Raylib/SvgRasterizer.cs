@@ -4,15 +4,32 @@ using Svg.Skia;
 
 namespace Tessa.Engine.Raylib;
 
-/// <summary>Turns an SVG sprite into RGBA pixels (premultiplied unless asked otherwise) at a given number of pixels per SVG unit.</summary>
+/// <summary>Opens SVG sprites into pictures, and turns a picture into RGBA pixels (premultiplied unless asked otherwise) at a given number of pixels per SVG unit.</summary>
 internal static class SvgRasterizer
 {
     public const int MaxSide = 4096;
 
-    public static SKBitmap Rasterize(Sprite sprite, float pixelsPerUnit, SKAlphaType alpha = SKAlphaType.Premul)
+    /// <summary>
+    /// Reads and parses a sprite's SVG document into a picture of its own, once per run; none when the SVG
+    /// library cannot draw it.
+    /// </summary>
+    public static SKPicture? Open(Sprite sprite)
     {
-        using var svg = Open(sprite);
-        var picture = svg?.Picture;
+        using var svg = OpenDocument(sprite);
+        if (svg?.Picture is not { } loaded)
+        {
+            return null;
+        }
+
+        // Record the drawing into a picture that does not belong to the document, so the document can go.
+        using var recorder = new SKPictureRecorder();
+        var canvas = recorder.BeginRecording(loaded.CullRect);
+        canvas.DrawPicture(loaded);
+        return recorder.EndRecording();
+    }
+
+    public static SKBitmap Rasterize(Sprite sprite, SKPicture? picture, float pixelsPerUnit, SKAlphaType alpha = SKAlphaType.Premul)
+    {
         pixelsPerUnit = Math.Min(pixelsPerUnit, MaxSide / Math.Max(sprite.Size.X, sprite.Size.Y));
         int width = Math.Max(1, (int)MathF.Ceiling(sprite.Size.X * pixelsPerUnit));
         int height = Math.Max(1, (int)MathF.Ceiling(sprite.Size.Y * pixelsPerUnit));
@@ -40,7 +57,7 @@ internal static class SvgRasterizer
 
     // A picture the SVG library cannot draw shows as nothing, told once, rather than stopping the game:
     // its file was read and checked already, so this is the library's limit, not a broken file.
-    private static SKSvg? Open(Sprite sprite)
+    private static SKSvg? OpenDocument(Sprite sprite)
     {
         try
         {

@@ -1,4 +1,3 @@
-using Raylib_cs;
 using SkiaSharp;
 
 namespace Tessa.Engine.Raylib;
@@ -8,16 +7,9 @@ internal static class WindowIcon
 {
     private const int Side = 128;
 
-    public static void Set(Sprite? picture)
-    {
-        if (picture is null)
-        {
-            return;
-        }
+    /// <summary>The icon's pixels, in the straight (not premultiplied) alpha the window system wants; any thread.</summary>
+    public static SKBitmap Rasterize(SpritePicture picture) =>
+        picture.Rasterize(Side / System.MathF.Max(picture.Sprite.Size.X, picture.Sprite.Size.Y), SKAlphaType.Unpremul);
 
-        // The window system wants straight (not premultiplied) alpha.
-        using var bitmap = SvgRasterizer.Rasterize(picture, Side / System.MathF.Max(picture.Size.X, picture.Size.Y), SKAlphaType.Unpremul);
-        var image = BitmapImage.Of(bitmap);
-        Raylib_cs.Raylib.SetWindowIcon(image);
-    }
+    public static void Set(SKBitmap bitmap) => Raylib_cs.Raylib.SetWindowIcon(BitmapImage.Of(bitmap));
 }

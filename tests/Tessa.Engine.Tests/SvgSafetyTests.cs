@@ -63,7 +63,7 @@ public sealed class SvgSafetyTests : IDisposable
         using var assets = new TempAssets().With("Sprites/Reaching.svg", svg);
         var sprite = assets.Host().World.Assets.Load<Sprite>("Sprites/Reaching.svg")!;
 
-        var drawing = Task.Run(() => SvgRasterizer.Rasterize(sprite, 4));
+        var drawing = Task.Run(() => SvgRasterizer.Rasterize(sprite, SvgRasterizer.Open(sprite), 4));
         Assert.True(await Task.WhenAny(drawing, Task.Delay(TimeSpan.FromSeconds(20))) == drawing, $"{way}: drawing the picture waited on something outside it");
         using var bitmap = await drawing;
         await Task.Delay(50);

@@ -21,6 +21,9 @@ public sealed class AssetStore
     private readonly SafePath resources;
     private readonly Dictionary<string, object> cache = new(StringComparer.Ordinal);
     private static readonly object NotUsable = new();
+
+    // Asset paths already loaded, so that a cached asset costs no trip to the file system.
+    private readonly Dictionary<(string Path, Type Kind), object> byAssetPath = new();
     private readonly object gate = new();
     private readonly System.Threading.ThreadLocal<HashSet<string>> templatesBeingRead = new(() => new HashSet<string>(StringComparer.Ordinal));
 
@@ -65,18 +68,30 @@ public sealed class AssetStore
         }
 
         string relative = resourcePath + extension;
-        if (resources.Resolve(relative) is null)
+        string assetPath = ResourcesFolder + "/" + relative;
+        lock (gate)
         {
-            return null;
+            if (byAssetPath.TryGetValue((assetPath, typeof(T)), out var known))
+            {
+                return (T)known;
+            }
         }
 
-        return Load<T>(ResourcesFolder + "/" + relative);
+        return resources.Resolve(relative) is null ? null : Load<T>(assetPath);
     }
 
     /// <summary>Loads by asset path ("Sprites/Shell/HelpHand.svg"): none when missing.</summary>
     public T? Load<T>(string assetPath)
         where T : class
     {
+        lock (gate)
+        {
+            if (byAssetPath.TryGetValue((assetPath, typeof(T)), out var known))
+            {
+                return (T)known;
+            }
+        }
+
         string? full = assets.Resolve(assetPath);
         if (full is null)
         {
@@ -87,7 +102,7 @@ public sealed class AssetStore
         {
             if (cache.TryGetValue(full, out var cached))
             {
-                return cached as T;
+                return Remember(assetPath, cached as T);
             }
         }
 
@@ -97,7 +112,21 @@ public sealed class AssetStore
             cache[full] = loaded;
         }
 
-        return loaded as T;
+        return Remember(assetPath, loaded as T);
+    }
+
+    private T? Remember<T>(string assetPath, T? asset)
+        where T : class
+    {
+        if (asset is not null)
+        {
+            lock (gate)
+            {
+                byAssetPath[(assetPath, typeof(T))] = asset;
+            }
+        }
+
+        return asset;
     }
 
     // A clip that does not decode is as good as none: the scene goes on without that sound.

@@ -7,28 +7,15 @@ namespace Tessa.Engine;
 /// <summary>A component type that files may name, with the members they may set.</summary>
 internal sealed class ComponentType
 {
-    private readonly Dictionary<string, MemberBinding> members = new(StringComparer.Ordinal);
+    // Found on first use, on the thread that reads the first scene, so that the program's start does not wait for it.
+    private readonly Lazy<Dictionary<string, MemberBinding>> members;
 
     public ComponentType(Type type, Func<Component> create)
     {
         Type = type;
         Create = create;
         IsScript = typeof(Script).IsAssignableFrom(type);
-        if (IsScript)
-        {
-            foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public))
-            {
-                members[field.Name] = new MemberBinding(field);
-            }
-        }
-
-        foreach (var property in type.GetProperties(BindingFlags.Instance | BindingFlags.Public))
-        {
-            if (property.SetMethod is { IsPublic: true } && property.GetCustomAttribute<SceneMemberAttribute>() is not null)
-            {
-                members[CamelCase(property.Name)] = new MemberBinding(property);
-            }
-        }
+        members = new Lazy<Dictionary<string, MemberBinding>>(FindMembers);
     }
 
     public Type Type { get; }
@@ -39,7 +26,29 @@ internal sealed class ComponentType
 
     public bool IsScript { get; }
 
-    public MemberBinding? FindMember(string name) => members.TryGetValue(name, out var member) ? member : null;
+    public MemberBinding? FindMember(string name) => members.Value.TryGetValue(name, out var member) ? member : null;
+
+    private Dictionary<string, MemberBinding> FindMembers()
+    {
+        var found = new Dictionary<string, MemberBinding>(StringComparer.Ordinal);
+        if (IsScript)
+        {
+            foreach (var field in Type.GetFields(BindingFlags.Instance | BindingFlags.Public))
+            {
+                found[field.Name] = new MemberBinding(field);
+            }
+        }
+
+        foreach (var property in Type.GetProperties(BindingFlags.Instance | BindingFlags.Public))
+        {
+            if (property.SetMethod is { IsPublic: true } && property.GetCustomAttribute<SceneMemberAttribute>() is not null)
+            {
+                found[CamelCase(property.Name)] = new MemberBinding(property);
+            }
+        }
+
+        return found;
+    }
 
     private static string CamelCase(string name) => char.ToLowerInvariant(name[0]) + name[1..];
 }

@@ -69,7 +69,7 @@ public sealed class RenderPass
 
     private void Add(DrawItem item) => items.Add(item);
 
-    private static Matrix3x2 CameraMatrix(Camera camera)
+    internal static Matrix3x2 CameraMatrix(Camera camera)
     {
         float ppu = camera.PixelsPerUnit;
         var centre = camera.WorldToScreenPoint(Vector3.Zero);

@@ -1,0 +1,91 @@
+#!/usr/bin/env bash
+# The game's frame, memory and start-up figures, side by side with an older build of the game and with the
+# bare raylib program (bench/Tessa.Bare), on this machine, in one run. Apart from the tests; never a gate.
+#
+#   bench/Figures/run.sh [BEFORE_COMMIT] [REPEATS]
+#
+# BEFORE_COMMIT is built in a scratch folder with this tree's FrameStatistics.cs dropped in, so that both
+# builds measure themselves the same way. Every figure comes from the program's own "figures:" line
+# (TESSA_FIGURES=1); CPU time is the whole process's (all threads, the software GL's too) per steady frame.
+set -euo pipefail
+repo=$(cd "$(dirname "$0")/../.." && pwd)
+before_commit=${1:-f1c932c}
+repeats=${2:-3}
+work=${TMPDIR:-/tmp}/tessa-figures
+before=$work/before
+mkdir -p "$work"
+log=$work/runs.log
+: > "$log"
+
+echo "building the game at $before_commit, this tree, and the bare program..." >&2
+rm -rf "$before"
+git clone -q "$repo" "$before"
+git -C "$before" checkout -q "$before_commit"
+cp "$repo/src/Tessa.Engine.Raylib/FrameStatistics.cs" "$before/src/Tessa.Engine.Raylib/FrameStatistics.cs"
+dotnet build -c Release -v q -nologo "$before/tools/Tessa.Screenshot" > "$work/build-before.log"
+dotnet build -c Release -v q -nologo "$repo/tools/Tessa.Screenshot" > "$work/build-after.log"
+dotnet build -c Release -v q -nologo "$repo/bench/Tessa.Bare" > "$work/build-bare.log"
+shot() { echo "$1/tools/Tessa.Screenshot/bin/Release/net10.0/Tessa.Screenshot.dll"; }
+bare=$repo/bench/Tessa.Bare/bin/Release/net10.0/Tessa.Bare.dll
+
+# run LABEL SCREEN COMMAND... : one run under its own virtual display; prints "LABEL figures..."
+run() {
+  local label=$1 screen=$2; shift 2
+  local out
+  out=$(TESSA_FIGURES=1 xvfb-run -a -s "-screen 0 ${screen}x24" "$@" 2>>"$log" | grep '^figures:' | tail -1 || true)
+  echo "$label ${out#figures: }" | tee -a "$log"
+}
+
+# A walk through every scene from the menu, and through every picture of Colour and Play.
+tour=(--touch 1:260,560 --release 1.1 --touch 4:115,965 --release 4.1
+      --touch 5.5:610,560 --release 5.6 --touch 8.5:115,965 --release 8.6
+      --touch 10:960,560 --release 10.1 --touch 13:115,965 --release 13.1
+      --touch 14.5:1310,560 --release 14.6 --touch 16:1395,665 --release 16.1 --touch 17:1395,450 --release 17.1
+      --touch 18:1395,235 --release 18.1 --touch 19:1395,880 --release 19.1 --touch 20.5:115,965 --release 20.6
+      --touch 22:1660,560 --release 22.1 --touch 23.5:335,115 --release 23.6 --touch 25:545,115 --release 25.1
+      --touch 26.5:125,115 --release 26.6 --touch 28:115,965 --release 28.1
+      --touch 29.5:1840,80 --release 29.6)
+
+for i in $(seq "$repeats"); do
+  for build in before after; do
+    dir=$before; [ $build = after ] && dir=$repo
+    for scene in Play Colour; do
+      run "steady $scene 1080p $build #$i" 1920x1080 dotnet "$(shot "$dir")" $scene "$work/$build-$scene.png" --seconds 13 --size 1920x1080 --stats
+    done
+  done
+  for scene in Play Colour; do
+    run "steady $scene 1080p bare #$i" 1920x1080 dotnet "$bare" $scene --seconds 13
+    run "steady $scene 1080p bare-old-settings #$i" 1920x1080 dotnet "$bare" $scene --seconds 13 --msaa --mipmaps
+  done
+done
+
+for i in $(seq "$repeats"); do
+  for build in before after; do
+    dir=$before; [ $build = after ] && dir=$repo
+    run "tour 1080p $build #$i" 1920x1080 dotnet "$(shot "$dir")" MainMenu "$work/$build-tour.png" --seconds 32 --size 1920x1080 --stats "${tour[@]}"
+    run "tour 4K $build #$i" 3840x2160 dotnet "$(shot "$dir")" MainMenu "$work/$build-tour4k.png" --seconds 32 --size 3840x2160 --stats "${tour[@]}"
+  done
+done
+
+# The worst frame after the window grows from 1280x720 to 1920x1080 in Colour.
+for i in $(seq "$repeats"); do
+  for build in before after; do
+    dir=$before; [ $build = after ] && dir=$repo
+    run "resize Colour $build #$i" 1920x1080 bash -c "dotnet '$(shot "$dir")' Colour '$work/$build-resize.png' --seconds 9 --stats & sleep 5; xdotool search --name '^Tessa\$' windowsize %@ 1920 1080 || true; wait"
+  done
+done
+
+for build in before after; do
+  dir=$before; [ $build = after ] && dir=$repo
+  run "60s Play 1080p $build" 1920x1080 dotnet "$(shot "$dir")" Play "$work/$build-60.png" --seconds 63 --size 1920x1080 --stats
+done
+
+# The picture is the same: PSNR of this build's steady frame against the older build's, and the share of
+# pixels that differ by more than 3 %.
+for scene in Play Colour; do
+  psnr=$(compare -metric PSNR "$work/before-$scene.png" "$work/after-$scene.png" null: 2>&1 || true)
+  differ=$(compare -metric AE -fuzz 3% "$work/before-$scene.png" "$work/after-$scene.png" null: 2>&1 || true)
+  echo "picture $scene psnr_db=$psnr pixels_over_3pct=$differ of $((1920 * 1080))" | tee -a "$log"
+done
+
+echo "all runs: $log; screenshots: $work/{before,after}-{Play,Colour}.png" >&2
