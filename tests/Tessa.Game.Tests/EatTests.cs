@@ -499,6 +499,32 @@ public sealed class EatTests
         Assert.Equal(expected.Length, targets.Select(t => t.X).Distinct().Count());
     }
 
+    [Fact]
+    public void EveryWholeFoodIsCutByATapWhereTheHelpHandPoints()
+    {
+        var host = Open();
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 80 && seen.Count < Foods(host).ChildCount; i++)
+        {
+            var food = Choose(host, i % Eat.SlotCount);
+            host.StepSeconds(Script(host).foodAppearTime + 0.05);
+            if (!seen.Add(food.Name))
+            {
+                continue;
+            }
+
+            // The hand bobs up to 15 px below the point it shows; the tap lands at its lowest.
+            AppManager.helpStatus = 1;
+            host.StepFrames(2);
+            var hand = AppManager.hand!.Position;
+            host.Tap(hand.X, hand.Y - 15);
+            Assert.True(food.GetComponent<Animator>()!.IsName(food.Name), $"the hint at {food.Name} does not cut it");
+            host.StepSeconds(Eat.CutTime + Frame);
+        }
+
+        Assert.Equal(Foods(host).ChildCount, seen.Count);
+    }
+
     [Theory]
     [InlineData("Clock")]
     [InlineData("Jar")]

@@ -17,6 +17,7 @@ PARKED = (0, -12)  # foods and icons not in use wait here, hidden
 ICON_SIZE = 2.44
 SLOTS = [(-8.608334 + i * 3.3833332, -6.5) for i in range(6)]
 PIECE_MIN = 1.5  # a piece is never a smaller target than this, whatever its picture
+HINT_MARGIN = 0.6  # a whole food's box reaches this far below the point the help hand shows, bob included
 
 # sorting orders: the plate under the food, a piece's shadow under it and its shine over it
 PLATE_ORDER, FOOD_ORDER, SHADOW_ORDER, PIECE_ORDER, SHINE_ORDER, KNIFE_ORDER, POP_ORDER = 12, 15, 15, 16, 17, 18, 19
@@ -139,8 +140,15 @@ def food_node(food):
                      "components": [sprite("Sprites/Eat/Pop.svg", POP_ORDER)]})
     return {"name": name, "active": False, "position": list(PARKED),
             "components": [sprite(whole, FOOD_ORDER), {"type": "Animator", "controller": ctrl},
-                           box((food["width"], food["height"]), (0, food["centreY"]))],
+                           box(*whole_box(food))],
             "children": children}
+
+
+def whole_box(food):
+    """The whole food's box: its picture, reaching down past the node's own point, where the help hand points."""
+    top = food["centreY"] + food["height"] / 2
+    bottom = min(food["centreY"] - food["height"] / 2, -HINT_MARGIN)
+    return (max(food["width"], PIECE_MIN), top - bottom), (0, (top + bottom) / 2)
 
 
 def piece_node(name, p):
@@ -151,7 +159,8 @@ def piece_node(name, p):
             "children": [
                 {"name": "Shadow", "position": [0, r(-h / 2 + 0.04)], "scale": [r(w / 2 * 1.05), 1],
                  "components": [sprite("Sprites/Eat/Shadow.svg", SHADOW_ORDER)]},
-                {"name": "Shine", "position": [r(-w * 0.2), r(h * 0.24)],
+                # Near the middle, so it lies on the piece however narrow its shape is at the sides.
+                {"name": "Shine", "position": [r(-min(w, h) * 0.15), r(min(w, h) * 0.1)],
                  "components": [sprite("Sprites/Eat/Shine.svg", SHINE_ORDER)]}]}
 
 
