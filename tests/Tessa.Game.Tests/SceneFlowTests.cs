@@ -122,6 +122,20 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
+    public void EscapeHeldWhileAGameGoesHomeCountsInTheMenuOnlyAfterAWholeSecondThere()
+    {
+        var host = GameRun.Open("Eat");
+        GameRun.AppManagerOf(host).ChangeScene("MainMenu");
+        host.HoldBack();
+        host.StepUntil(() => host.World.Scenes.ActiveSceneName == "MainMenu", 2);
+        host.StepSeconds(0.9);
+        host.ReleaseBack();
+        host.StepFrames(2);
+        Assert.False(host.World.QuitRequested);
+        Assert.Equal("MainMenu", host.World.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
     public void TheMenuGreetsOnlyOnItsFirstOpeningAndAGameOnEveryOpening()
     {
         var host = GameRun.Start("Splash");

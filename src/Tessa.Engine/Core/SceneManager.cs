@@ -131,6 +131,7 @@ public sealed partial class SceneManager
         loaded.Add(next);
         ActiveScene = next;
         SceneBuilder.BuildScene(world, data, next);
+        world.Input.RestartBackHold();
         load.IsDone = true;
         Activations++;
     }

@@ -118,6 +118,12 @@ public sealed class InputState
     /// </summary>
     public void SetBackKeyHeld(bool down) => backHeld = down;
 
+    /// <summary>
+    /// A new scene starts the second of a held Back key over: a hold that began in a game and lasts while
+    /// the menu opens must not also quit from the menu. A hold that has counted already stays counted.
+    /// </summary>
+    internal void RestartBackHold() => backHeldFor = 0;
+
     internal void BeginFrame(float deltaTime)
     {
         BackKeyDown = backPending || HeldBackCounts(deltaTime);
