@@ -213,6 +213,7 @@ public sealed class DesktopHost
             bool done = options.StopAfterSeconds is float stop && world.PreciseTime >= stop - 1e-6;
             if (done && options.ScreenshotPath is not null)
             {
+                statistics.SteadyEnds();
                 Capture(options.ScreenshotPath);
             }
 

@@ -34,6 +34,13 @@ internal sealed class FrameStatistics
     private long steadyAllocatedAll;
     private int steadyCollections;
     private double steadyWall;
+    private bool steadyEnded;
+    private int steadyEndFrames;
+    private long allocatedMain;
+    private long allocatedAll;
+    private int collections;
+    private double wall;
+    private TimeSpan cpu;
 
     private double blackSince = -1;
     private int blackActivations;
@@ -69,21 +76,36 @@ internal sealed class FrameStatistics
         }
     }
 
+    /// <summary>
+    /// Ends the steady stretch before a frame that does more than the game (the screenshot tool's capture);
+    /// otherwise it ends at the summary. The counters are read before anything here allocates.
+    /// </summary>
+    public void SteadyEnds()
+    {
+        if (steadyEnded)
+        {
+            return;
+        }
+
+        steadyEnded = true;
+        allocatedMain = GC.GetAllocatedBytesForCurrentThread() - steadyAllocatedMain;
+        allocatedAll = GC.GetTotalAllocatedBytes(true) - steadyAllocatedAll;
+        collections = Collections() - steadyCollections;
+        wall = clock.Elapsed.TotalMilliseconds - steadyWall;
+        cpu = Process.GetCurrentProcess().TotalProcessorTime - steadyCpu;
+        steadyEndFrames = frames;
+    }
+
     public string Summary()
     {
-        // The steady counters are read before anything here allocates.
-        long allocatedMain = GC.GetAllocatedBytesForCurrentThread() - steadyAllocatedMain;
-        long allocatedAll = GC.GetTotalAllocatedBytes(true) - steadyAllocatedAll;
-        int collections = Collections() - steadyCollections;
-        double wall = clock.Elapsed.TotalMilliseconds - steadyWall;
-        var cpu = Process.GetCurrentProcess().TotalProcessorTime - steadyCpu;
+        SteadyEnds();
         string line = $"first frame {firstFrame:F0} ms after start-up; {frames} frames after it, mean {(frames == 0 ? 0 : total / frames):F1} ms, worst {worst:F1} ms";
         if (!detailed)
         {
             return line;
         }
 
-        int n = Math.Max(1, frames - steadyFrames);
+        int n = Math.Max(1, steadyEndFrames - steadyFrames);
         return line + Environment.NewLine + string.Join(' ',
             "figures:",
             $"first_ms={firstFrame:F0}",

@@ -13,7 +13,8 @@ namespace Tessa.Engine;
 /// </summary>
 public abstract class Script : Component
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> SequenceMethods = new();
+    private static readonly ConcurrentDictionary<(Type, string, int), SequenceStarter?> SequenceMethods = new();
+    private static readonly ConcurrentDictionary<Type, bool> SequencesFound = new();
 
     internal bool Awoken { get; set; }
 
@@ -57,16 +58,94 @@ public abstract class Script : Component
 
     protected static void Destroy(Node node) => node.World.Destroy(node);
 
+    /// <summary>
+    /// Finds this script type's sequence methods once, as the script wakes, so that starting one in the middle
+    /// of play looks nothing up.
+    /// </summary>
+    internal void FindSequences()
+    {
+        var type = GetType();
+        if (SequencesFound.ContainsKey(type))
+        {
+            return;
+        }
+
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        for (var t = type; t is not null && t != typeof(Script); t = t.BaseType)
+        {
+            foreach (var method in t.GetMethods(flags))
+            {
+                int count = method.GetParameters().Length;
+                if (count <= 1 && typeof(IEnumerator).IsAssignableFrom(method.ReturnType))
+                {
+                    // The most derived method of a name wins, as when it is looked up by name.
+                    SequenceMethods.TryAdd((type, method.Name, count), SequenceStarter.Of(method));
+                }
+            }
+        }
+
+        SequencesFound.TryAdd(type, true);
+    }
+
     private Sequence StartNamed(string methodName, object?[] arguments)
     {
-        var method = SequenceMethods.GetOrAdd((GetType(), methodName + "/" + arguments.Length), key => FindSequenceMethod(key.Item1, methodName, arguments.Length));
-        if (method is null)
+        // Found once per script type, name and count; a start in play then allocates only its sequence.
+        var key = (GetType(), methodName, arguments.Length);
+        if (!SequenceMethods.TryGetValue(key, out var starter))
+        {
+            starter = SequenceMethods.GetOrAdd(key, SequenceStarter.Find(key.Item1, methodName, arguments.Length));
+        }
+
+        if (starter is null)
         {
             throw new InvalidOperationException($"{GetType().Name} has no sequence method '{methodName}' taking {arguments.Length} argument(s).");
         }
 
-        var routine = (IEnumerator)method.Invoke(this, arguments)!;
+        var routine = starter.Call(this, arguments);
         return World.Sequences.Start(this, methodName, routine);
+    }
+
+    /// <summary>
+    /// A sequence method found by name. One without arguments is called through a delegate, as reflection's
+    /// own call allocates, and readies itself on a later call, in the middle of play.
+    /// </summary>
+    private sealed class SequenceStarter
+    {
+        private readonly MethodInfo method;
+        private readonly Func<Script, IEnumerator>? direct;
+
+        private SequenceStarter(MethodInfo method, Func<Script, IEnumerator>? direct)
+        {
+            this.method = method;
+            this.direct = direct;
+        }
+
+        public static SequenceStarter? Find(Type type, string name, int parameterCount)
+        {
+            return FindSequenceMethod(type, name, parameterCount) is { } method ? Of(method) : null;
+        }
+
+        public static SequenceStarter Of(MethodInfo method)
+        {
+            Func<Script, IEnumerator>? direct = null;
+            if (method.GetParameters().Length == 0 && method.ReturnType == typeof(IEnumerator) && method.DeclaringType is { } owner)
+            {
+                direct = (Func<Script, IEnumerator>)typeof(SequenceStarter).GetMethod(nameof(Open), BindingFlags.NonPublic | BindingFlags.Static)!
+                    .MakeGenericMethod(owner).Invoke(null, new object[] { method })!;
+            }
+
+            return new SequenceStarter(method, direct);
+        }
+
+        public IEnumerator Call(Script script, object?[] arguments) =>
+            direct is not null ? direct(script) : (IEnumerator)method.Invoke(script, arguments)!;
+
+        private static Func<Script, IEnumerator> Open<T>(MethodInfo method)
+            where T : Script
+        {
+            var call = method.CreateDelegate<Func<T, IEnumerator>>();
+            return script => call((T)script);
+        }
     }
 
     private static MethodInfo? FindSequenceMethod(Type type, string name, int parameterCount)

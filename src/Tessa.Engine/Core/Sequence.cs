@@ -9,7 +9,10 @@ namespace Tessa.Engine;
 /// </summary>
 public sealed class Sequence
 {
-    private readonly List<IEnumerator> stack = new(2);
+    // The routine it was started with, and the routines it waits on inside it, made only when it nests one:
+    // a sequence that does not nest costs just itself and its routine.
+    private IEnumerator? root;
+    private List<IEnumerator>? nested;
     private double resumeAt;
     private Sequence? awaited;
     private long suspendedFrame;
@@ -18,7 +21,7 @@ public sealed class Sequence
     {
         Owner = owner;
         Name = name;
-        stack.Add(routine);
+        root = routine;
     }
 
     public Script Owner { get; }
@@ -31,7 +34,8 @@ public sealed class Sequence
     internal void Stop()
     {
         IsRunning = false;
-        stack.Clear();
+        root = null;
+        nested?.Clear();
         awaited = null;
     }
 
@@ -55,9 +59,9 @@ public sealed class Sequence
     {
         awaited = null;
         resumeAt = double.NegativeInfinity;
-        while (IsRunning && stack.Count > 0)
+        while (IsRunning && root is not null)
         {
-            var top = stack[^1];
+            var top = nested is { Count: > 0 } ? nested[^1] : root;
             bool more = top.MoveNext();
             if (!IsRunning)
             {
@@ -67,7 +71,15 @@ public sealed class Sequence
 
             if (!more)
             {
-                stack.RemoveAt(stack.Count - 1);
+                if (nested is { Count: > 0 })
+                {
+                    nested.RemoveAt(nested.Count - 1);
+                }
+                else
+                {
+                    root = null;
+                }
+
                 continue;
             }
 
@@ -77,8 +89,8 @@ public sealed class Sequence
                     resumeAt = now + wait.Seconds;
                     suspendedFrame = frame;
                     return;
-                case IEnumerator nested:
-                    stack.Add(nested);
+                case IEnumerator inner:
+                    (nested ??= new List<IEnumerator>(2)).Add(inner);
                     continue;
                 case Sequence other when other.IsRunning:
                     awaited = other;

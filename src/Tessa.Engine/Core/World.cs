@@ -228,6 +228,7 @@ public sealed class World
         }
 
         script.Awoken = true;
+        script.FindSequences();
         try
         {
             script.Awake();

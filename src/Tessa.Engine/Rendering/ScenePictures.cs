@@ -17,11 +17,26 @@ public static class ScenePictures
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> HeldFields = new();
 
+    // How much larger than now each node's animator can make it, for the scene being collected.
+    private static readonly Dictionary<Node, float> Growth = new();
+
     /// <summary>Fills <paramref name="uses"/> with the pictures of the world's loaded scenes, in logical pixels per SVG unit.</summary>
     public static void Collect(World world, Dictionary<Sprite, PictureUse> uses)
     {
         uses.Clear();
+        Growth.Clear();
         var camera = RenderPass.CameraMatrix(world.MainCamera);
+        foreach (var scene in world.Scenes.LoadedScenes)
+        {
+            foreach (var root in scene.Roots)
+            {
+                if (root.IsAlive)
+                {
+                    FindGrowth(root);
+                }
+            }
+        }
+
         foreach (var scene in world.Scenes.LoadedScenes)
         {
             foreach (var root in scene.Roots)
@@ -33,15 +48,67 @@ public static class ScenePictures
             }
         }
 
+        Growth.Clear();
         GuessUnknownSizes(uses);
     }
 
     /// <summary>The largest scale of a transform's linear part: how many target units one source unit spans.</summary>
     public static float ScaleOf(in Matrix3x2 m) => MathF.Max(MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22));
 
+    /// <summary>
+    /// Notes, for every node an animator scales, how much larger than now its clips can make it (a breath, a
+    /// squash on a tap), so that its pictures are rasterised for the largest and not again in the middle of play.
+    /// </summary>
+    private static void FindGrowth(Node node)
+    {
+        if (node.GetComponent<Animator>() is { Controller: { } controller } animator)
+        {
+            foreach (var clip in controller.Clips)
+            {
+                foreach (var track in clip.Tracks)
+                {
+                    if (track.Property != AnimatedProperty.Scale || (track.Path.Length == 0 ? animator.Node : animator.Node.Find(track.Path)) is not { } target)
+                    {
+                        continue;
+                    }
+
+                    float now = MathF.Max(MathF.Abs(target.LocalScale.X), MathF.Abs(target.LocalScale.Y));
+                    float keyed = 0;
+                    foreach (var value in track.Values)
+                    {
+                        keyed = MathF.Max(keyed, MathF.Max(MathF.Abs(value.X), MathF.Abs(value.Y)));
+                    }
+
+                    if (now > 0 && keyed > now)
+                    {
+                        Growth[target] = MathF.Max(Growth.GetValueOrDefault(target, 1f), keyed / now);
+                    }
+                }
+            }
+        }
+
+        foreach (var child in node.Children)
+        {
+            FindGrowth(child);
+        }
+    }
+
+    /// <summary>How much larger than now the animators of a node and of its parents can show it.</summary>
+    private static float GrowthOf(Node node)
+    {
+        float growth = 1;
+        for (var n = node; n is not null; n = n.Parent)
+        {
+            growth *= Growth.GetValueOrDefault(n, 1f);
+        }
+
+        return growth;
+    }
+
     private static void Walk(Node node, in Matrix3x2 camera, float pixelsPerUnit, Dictionary<Sprite, PictureUse> uses)
     {
-        float worldDensity = ScaleOf(Matrix3x2.CreateScale(RenderPass.WorldUnitsPerSvgUnit) * UIElement.Flatten(node.WorldMatrix) * camera);
+        float growth = Growth.Count == 0 ? 1 : GrowthOf(node);
+        float worldDensity = growth * ScaleOf(Matrix3x2.CreateScale(RenderPass.WorldUnitsPerSvgUnit) * UIElement.Flatten(node.WorldMatrix) * camera);
         foreach (var component in node.Components)
         {
             switch (component)
@@ -50,7 +117,7 @@ public static class ScenePictures
                     Add(uses, sprite, PictureUse.At(worldDensity));
                     break;
                 case UIImage { Sprite: { } sprite } image:
-                    Add(uses, sprite, PictureUse.At(ImageDensity(image, sprite)));
+                    Add(uses, sprite, PictureUse.At(growth * ImageDensity(image, sprite)));
                     break;
                 case ParticleEmitter { Sprite: { } sprite } emitter:
                     float unit = RenderPass.WorldUnitsPerSvgUnit * pixelsPerUnit;
@@ -97,7 +164,7 @@ public static class ScenePictures
                 {
                     if (sprite is not null)
                     {
-                        Add(uses, sprite, target is null ? default : PictureUse.At(TargetDensity(target, sprite, camera)));
+                        Add(uses, sprite, target is null ? default : PictureUse.At(GrowthOf(target) * TargetDensity(target, sprite, camera)));
                     }
                 }
             }
