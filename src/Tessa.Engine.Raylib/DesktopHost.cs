@@ -46,6 +46,7 @@ public sealed class DesktopHost
             // rasterised behind it.
             Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
             Raylib_cs.Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Tessa");
+            DisplayProbe.Release();
             if (!Raylib_cs.Raylib.IsWindowReady())
             {
                 Console.Error.WriteLine(NoDisplayMessage);
@@ -66,6 +67,7 @@ public sealed class DesktopHost
         }
         finally
         {
+            DisplayProbe.Release();
             audio?.Dispose();
             if (Raylib_cs.Raylib.IsAudioDeviceReady())
             {

@@ -17,6 +17,20 @@ internal static unsafe partial class DisplayProbe
 
     private static int xErrors;
 
+    // The probe's connection, kept while the window opens: closing it would unload the GL driver that the
+    // probe loaded, and the window would load it all over again (about 40 ms of the start under Mesa).
+    private static IntPtr held;
+
+    /// <summary>Closes the probe's connection to the display; call it once the window is open (or failed to).</summary>
+    public static void Release()
+    {
+        if (held != IntPtr.Zero)
+        {
+            XCloseDisplay(held);
+            held = IntPtr.Zero;
+        }
+    }
+
     /// <summary>None when the window can open; otherwise the one line that says what is missing.</summary>
     public static string? Problem()
     {
@@ -56,6 +70,7 @@ internal static unsafe partial class DisplayProbe
             return $"tessa: the display '{Environment.GetEnvironmentVariable("DISPLAY")}' cannot be opened. " + Needs;
         }
 
+        bool usable = false;
         try
         {
             if (XQueryExtension(display, "GLX", out _, out _, out _) == 0)
@@ -63,11 +78,19 @@ internal static unsafe partial class DisplayProbe
                 return "tessa: the display has no OpenGL (GLX); the game needs OpenGL 3.3. " + Needs;
             }
 
-            return CanCreateGl33(display) ? null : "tessa: the game needs OpenGL 3.3, and this display offers an older one.";
+            usable = CanCreateGl33(display);
+            return usable ? null : "tessa: the game needs OpenGL 3.3, and this display offers an older one.";
         }
         finally
         {
-            XCloseDisplay(display);
+            if (usable)
+            {
+                held = display;
+            }
+            else
+            {
+                XCloseDisplay(display);
+            }
         }
     }
 
