@@ -17,7 +17,7 @@ public sealed class PictureTests
         .With("Sprites/Tall.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 100 300\"><rect width=\"100\" height=\"300\" fill=\"#80CBC4\"/></svg>")
         .With("Templates/Puff.json", "{ \"name\": \"Puff\", \"scale\": 0.5, \"components\": [ { \"type\": \"SpriteRenderer\", \"sprite\": \"Sprites/BlueBadge.svg\" } ] }")
         .With("Animations/Blink.json", "{ \"clips\": [\"Animations/BlinkClip.json\"], \"states\": [ { \"name\": \"Open\", \"clip\": 0, \"loop\": true } ], \"entry\": \"Open\" }")
-        .With("Animations/BlinkClip.json", "{ \"length\": 1, \"tracks\": [ { \"path\": \"Face\", \"property\": \"sprite\", \"keys\": [[0, \"Sprites/WhiteSquare.svg\"], [0.9, \"Sprites/Wide.svg\"]] } ] }")
+        .With("Animations/BlinkClip.json", "{ \"length\": 1, \"tracks\": [ { \"path\": \"Face\", \"property\": \"sprite\", \"keys\": [[0, \"Sprites/WhiteSquare.svg\"], [0.9, \"Sprites/Wide.svg\"]] }, { \"path\": \"Face\", \"property\": \"scale\", \"keys\": [[0, 1, 1], [0.5, 1.5, 1.2]] } ] }")
         .With("Scenes/Pictures.json", """
             { "nodes": [
               { "name": "Big", "scale": 2, "components": [ { "type": "SpriteRenderer", "sprite": "Sprites/RedSquare.svg" } ] },
@@ -40,12 +40,13 @@ public sealed class PictureTests
         ScenePictures.Collect(host.World, uses);
         var found = uses.ToDictionary(u => u.Key.Name, u => u.Value);
 
-        // Shown now, hidden, swapped in by an animation, held by a script, in a template a script copies.
+        // Shown now, hidden, swapped in by an animation, held by a script, in a template a script copies; the
+        // face's pictures at the largest its animation scales it to.
         var expected = new (string Name, float Largest, float Smallest)[]
         {
             ("RedSquare", 2 * World, 2 * World),
-            ("WhiteSquare", World, 0.5f * World),
-            ("Wide", World, World),
+            ("WhiteSquare", 1.5f * World, 0.5f * World),
+            ("Wide", 1.5f * World, 1.5f * World),
             ("BlueBadge", 2, 0.5f * World),
             ("Tall", 1, 1),
         };
