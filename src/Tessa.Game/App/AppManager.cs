@@ -368,7 +368,7 @@ public sealed class AppManager : Script
             progress = (Time.Now - startTime) * 2;
             if (image is not null && Node.IsLive(image.Node))
             {
-                image.Color = Interp.Lerp(new Color(1, 1, 1, 0), Color.White, progress);
+                image.Color = Interp.Lerp(Color.FadedOut, Color.White, progress);
             }
 
             yield return null;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tessa.Engine;
 
 namespace Tessa.Game;
@@ -10,6 +11,9 @@ public abstract class TouchGame : Script
 {
     /// <summary>The first finger, as this frame reads it.</summary>
     protected Touch touch;
+
+    /// <summary>Where the first finger is on the world's plane, this frame.</summary>
+    protected Vector2 touchWorldPosition;
 
     protected override void Update()
     {
@@ -24,6 +28,7 @@ public abstract class TouchGame : Script
         }
 
         touch = Input.GetTouch(0);
+        touchWorldPosition = Camera.Main.ScreenToWorld2D(touch.Position);
         switch (touch.Phase)
         {
             case TouchPhase.Began:

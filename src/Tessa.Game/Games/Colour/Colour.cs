@@ -19,7 +19,6 @@ public sealed class Colour : TouchGame
 
     public static readonly Color Sky = new(131 / 255f, 208 / 255f, 245 / 255f, 1);
 
-    private static readonly Color Unseen = new(1, 1, 1, 0);
 
     // Set in the scene: one button look of each kind per picture, the colouring sound and burst, and the
     // little fanfare of a finished picture.
@@ -36,7 +35,6 @@ public sealed class Colour : TouchGame
     private int scenarioIndex;
     private int activedElements;
     private int totalElements;
-    private Vector2 touchWorldPosition;
     private Node scenarios = null!;
     private Node buttons = null!;
     private Node? potentialColour;
@@ -121,7 +119,6 @@ public sealed class Colour : TouchGame
             return;
         }
 
-        touchWorldPosition = Camera.Main.ScreenToWorld2D(touch.Position);
         Physics2D.OverlapPointAll(touchWorldPosition, hits);
         var coloured = Coloured(scenarioIndex);
         foreach (var hit in hits)
@@ -159,7 +156,6 @@ public sealed class Colour : TouchGame
         }
 
         // Only a touch that also ends on the part it began on colours it.
-        touchWorldPosition = Camera.Main.ScreenToWorld2D(touch.Position);
         Physics2D.OverlapPointAll(touchWorldPosition, hits);
         foreach (var hit in hits)
         {
@@ -194,7 +190,7 @@ public sealed class Colour : TouchGame
             coloredElement.GetComponentsInChildren(tinted);
             foreach (var sprite in tinted)
             {
-                sprite.Color = Interp.Lerp(Unseen, sprite.Node.Name == SkyName ? Sky : Color.White, progress);
+                sprite.Color = Interp.Lerp(Color.FadedOut, sprite.Node.Name == SkyName ? Sky : Color.White, progress);
             }
 
             yield return null;

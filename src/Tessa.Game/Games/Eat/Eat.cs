@@ -47,7 +47,6 @@ public sealed class Eat : TouchGame
     private Vector2 draggedElementStartPosition;
     private Vector2 foodStartPosition;
     private Vector2 foodAreaStartPosition;
-    private Vector2 touchWorldPosition;
     private Vector2 touchOffset;
     private Vector2 foodsAreaStart;
     private Node? potentialTap;
@@ -74,8 +73,8 @@ public sealed class Eat : TouchGame
         plate = Node.GetChild(1);
         foods = Node.GetChild(2);
         foodsArea = Node.GetChild(3);
-        foodStartPosition = Flat(foods.GetChild(0).Position);
-        foodAreaStartPosition = Flat(foodsArea.GetChild(0).Position);
+        foodStartPosition = foods.GetChild(0).Position.AsVector2();
+        foodAreaStartPosition = foodsArea.GetChild(0).Position.AsVector2();
         foodsAreaStart = FirstSlot;
         for (int i = 0; i < SlotCount; i++)
         {
@@ -116,7 +115,6 @@ public sealed class Eat : TouchGame
 
     protected override void TouchBegan()
     {
-        touchWorldPosition = Camera.Main.ScreenToWorld2D(touch.Position);
         Physics2D.OverlapPointAll(touchWorldPosition, hits);
         foreach (var hit in hits)
         {
@@ -142,7 +140,7 @@ public sealed class Eat : TouchGame
 
     private void PickUp(Node piece)
     {
-        draggedElementStartPosition = Flat(piece.Position);
+        draggedElementStartPosition = piece.Position.AsVector2();
         draggedElement = piece;
         touchOffset = draggedElementStartPosition - touchWorldPosition;
         piece.Position = new Vector3(touchWorldPosition + touchOffset, 0);
@@ -157,9 +155,8 @@ public sealed class Eat : TouchGame
             return;
         }
 
-        touchWorldPosition = Camera.Main.ScreenToWorld2D(touch.Position);
         draggedElement!.Position = new Vector3(touchWorldPosition + touchOffset, 0);
-        if (Physics2D.OverlapPointAll(Flat(draggedElement.Position), hits) > 0)
+        if (Physics2D.OverlapPointAll(draggedElement.Position.AsVector2(), hits) > 0)
         {
             if (isTessaWaiting)
             {
@@ -210,7 +207,6 @@ public sealed class Eat : TouchGame
     {
         var pressed = potentialTap!;
         potentialTap = null;
-        touchWorldPosition = Camera.Main.ScreenToWorld2D(touch.Position);
         Physics2D.OverlapPointAll(touchWorldPosition, hits);
         foreach (var hit in hits)
         {
@@ -239,7 +235,6 @@ public sealed class Eat : TouchGame
 
     private void Drop()
     {
-        touchWorldPosition = Camera.Main.ScreenToWorld2D(touch.Position);
         var dropPoint = touchWorldPosition + touchOffset;
         var piece = draggedElement!;
         Physics2D.OverlapPointAll(dropPoint, hits);
@@ -294,9 +289,10 @@ public sealed class Eat : TouchGame
         activeFood = food;
         var iconPosition = icon.Position;
         food.Position = new Vector3(iconPosition.X, iconPosition.Y, 0);
+        // Switched on and shown again, its animator starts over from the whole food, whatever it last showed.
         if (food.GetComponent<Animator>() is { } animator)
         {
-            Restart(animator);
+            animator.Enabled = true;
         }
 
         food.GetComponent<BoxCollider2D>()!.Enabled = true;
@@ -429,15 +425,6 @@ public sealed class Eat : TouchGame
 
     private void PlayTessa(string state) => tessa.GetComponent<Animator>()?.Play(state);
 
-    /// <summary>A food chosen again arrives whole, whatever its animator showed when it was put away.</summary>
-    private static void Restart(Animator animator)
-    {
-        animator.Enabled = true;
-        if (animator.Controller?.Entry is { } entry)
-        {
-            animator.Play(entry);
-        }
-    }
 
     /// <summary>Puts a piece and the pictures on its direct children on a sorting layer.</summary>
     private static void SetLayer(Node piece, string layer)
@@ -456,5 +443,4 @@ public sealed class Eat : TouchGame
         }
     }
 
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }

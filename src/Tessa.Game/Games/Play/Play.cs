@@ -33,7 +33,6 @@ public sealed class Play : TouchGame
     private readonly List<List<AudioClip>> animalSounds = new();
     private int scenarioIndex;
     private float playTime;
-    private Vector2 touchWorldPosition;
     private Node scenarios = null!;
     private Node buttons = null!;
     private Node? animalPlaying;
@@ -134,7 +133,6 @@ public sealed class Play : TouchGame
     protected override void TouchBegan()
     {
         playTime = 0;
-        touchWorldPosition = Camera.Main.ScreenToWorld2D(touch.Position);
         if (Physics2D.OverlapPointAll(touchWorldPosition, hits) == 0)
         {
             return;

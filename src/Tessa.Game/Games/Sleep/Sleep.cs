@@ -60,7 +60,6 @@ public sealed class Sleep : TouchGame
     private readonly List<BoxCollider2D> itemColliders = new();
     private bool isBlanketUp;
     private SleepStatus sleepStatus = SleepStatus.Calm;
-    private Vector2 touchWorldPosition;
     private Vector2 touchOffset;
     private Vector2 lastSwipePosition;
     private Vector2 startMouthPosition;
@@ -99,7 +98,7 @@ public sealed class Sleep : TouchGame
         foreach (var element in elements.Children)
         {
             elementsList.Add(element);
-            elementStartPositions.Add(new Vector2(element.Position.X, element.Position.Y));
+            elementStartPositions.Add(element.Position.AsVector2());
             if (element.GetComponent<BoxCollider2D>() is { } box)
             {
                 itemColliders.Add(box);
@@ -201,7 +200,6 @@ public sealed class Sleep : TouchGame
 
     protected override void TouchBegan()
     {
-        touchWorldPosition = Camera.Main.ScreenToWorld2D(touch.Position);
         Physics2D.OverlapPointAll(touchWorldPosition, hits);
         foreach (var hit in hits)
         {
@@ -226,7 +224,7 @@ public sealed class Sleep : TouchGame
         potentialTap = null;
         draggedElement = element;
         SetItemColliders(false);
-        touchOffset = new Vector2(element.Position.X, element.Position.Y) - touchWorldPosition;
+        touchOffset = element.Position.AsVector2() - touchWorldPosition;
         element.Position = new Vector3(touchWorldPosition + touchOffset, 0);
         SetOrder(element, DraggedOrder);
         if (elementActive == element)
@@ -248,7 +246,6 @@ public sealed class Sleep : TouchGame
 
     protected override void TouchMoved()
     {
-        touchWorldPosition = Camera.Main.ScreenToWorld2D(touch.Position);
         if (potentialTap is not null && potentialTap == bed)
         {
             RockBed();
@@ -322,7 +319,6 @@ public sealed class Sleep : TouchGame
     /// <summary>A tap on the lamp counts only when the finger also leaves it over the lamp.</summary>
     private void TapLight(Node light)
     {
-        touchWorldPosition = Camera.Main.ScreenToWorld2D(touch.Position);
         Physics2D.OverlapPointAll(touchWorldPosition, hits);
         foreach (var hit in hits)
         {
@@ -347,7 +343,6 @@ public sealed class Sleep : TouchGame
     private void Drop(Node element)
     {
         elementActive = element;
-        touchWorldPosition = Camera.Main.ScreenToWorld2D(touch.Position);
         Physics2D.OverlapPointAll(touchWorldPosition + touchOffset, hits);
         if (HitsTessa())
         {

@@ -60,7 +60,7 @@ public sealed partial class Wash
         while (progress < 1)
         {
             progress = Time.Now - startTime;
-            TintLayer(level, Interp.Lerp(Color.White, Unseen, progress));
+            TintLayer(level, Interp.Lerp(Color.White, Color.FadedOut, progress));
             yield return null;
         }
     }

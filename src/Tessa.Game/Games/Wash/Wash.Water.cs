@@ -11,7 +11,6 @@ public sealed partial class Wash
     public const float WaterFadeTime = 0.8f;
     public const float FoamFadeTime = 1f;
 
-    private static readonly Color Unseen = new(1, 1, 1, 0);
 
     // The flight each toy and soap is on (toys first, then soaps): 0 for none. An element flies on one path
     // at a time, so a new flight or a pick-up ends the one it was on.
@@ -146,7 +145,7 @@ public sealed partial class Wash
         while (progress < 1)
         {
             progress = (Time.Now - startTime) / WaterFadeTime;
-            sprite.Color = Interp.Lerp(Unseen, Color.White, progress);
+            sprite.Color = Interp.Lerp(Color.FadedOut, Color.White, progress);
             yield return null;
         }
     }
@@ -160,7 +159,7 @@ public sealed partial class Wash
         while (progress < 1)
         {
             progress = (Time.Now - startTime) / FoamFadeTime;
-            TintLayer(level, Interp.Lerp(Unseen, Color.White, progress));
+            TintLayer(level, Interp.Lerp(Color.FadedOut, Color.White, progress));
             yield return null;
         }
     }

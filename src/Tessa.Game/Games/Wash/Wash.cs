@@ -64,7 +64,6 @@ public sealed partial class Wash : TouchGame
     private float totalDistance;
     private bool isCleaning;
     private Vector2 soapStartPosition;
-    private Vector2 touchWorldPosition;
     private Vector2 touchOffset;
     private Vector2 lastSwipePosition;
     private Node tessa = null!;
@@ -106,12 +105,12 @@ public sealed partial class Wash : TouchGame
         tap = bathtub.GetChild(0);
         foreach (var toy in games.Children)
         {
-            gamesStartPosition.Add(Flat(toy.Position));
+            gamesStartPosition.Add(toy.Position.AsVector2());
         }
 
         foreach (var soap in soaps.Children)
         {
-            soapsStartPosition.Add(Flat(soap.Position));
+            soapsStartPosition.Add(soap.Position.AsVector2());
         }
 
         activeGameLeftIndex = -1;
@@ -176,7 +175,6 @@ public sealed partial class Wash : TouchGame
 
     protected override void TouchBegan()
     {
-        touchWorldPosition = Camera.Main.ScreenToWorld2D(touch.Position);
         Physics2D.OverlapPointAll(touchWorldPosition, hits);
         foreach (var hit in hits)
         {
@@ -209,7 +207,7 @@ public sealed partial class Wash : TouchGame
 
         // Whatever flight it was on ends here: from now on it follows the finger.
         EndFlight(element);
-        touchOffset = Flat(element.Position) - touchWorldPosition;
+        touchOffset = element.Position.AsVector2() - touchWorldPosition;
         Place(element, touchWorldPosition + touchOffset);
         if (element.CompareTag(GameTag))
         {
@@ -258,7 +256,7 @@ public sealed partial class Wash : TouchGame
 
         SetSoapColliders(false);
         SpriteOf(soap).SortingOrder = HeldOrder;
-        soapStartPosition = Flat(soap.Position);
+        soapStartPosition = soap.Position.AsVector2();
         if (soap.ChildCount >= 1)
         {
             soap.GetChild(0).SetActive(false);
@@ -283,7 +281,6 @@ public sealed partial class Wash : TouchGame
 
     private void Move(Node element)
     {
-        touchWorldPosition = Camera.Main.ScreenToWorld2D(touch.Position);
         Place(element, touchWorldPosition + touchOffset);
         if (!element.CompareTag(SoapTag))
         {
@@ -370,7 +367,6 @@ public sealed partial class Wash : TouchGame
         }
 
         var element = draggedElement;
-        touchWorldPosition = Camera.Main.ScreenToWorld2D(touch.Position);
         var p = touchWorldPosition + touchOffset;
         Physics2D.OverlapPointAll(p, hits);
         if (element.CompareTag(GameTag))
@@ -397,7 +393,6 @@ public sealed partial class Wash : TouchGame
     /// <summary>The tap counts only when the finger is lifted over the tap it pressed, and never during a rinse.</summary>
     private void ReleaseTap(Node pressed)
     {
-        touchWorldPosition = Camera.Main.ScreenToWorld2D(touch.Position);
         Physics2D.OverlapPointAll(touchWorldPosition, hits);
         if (!isCleaning && Hit(pressed))
         {
@@ -540,9 +535,8 @@ public sealed partial class Wash : TouchGame
     private static SpriteRenderer SpriteOf(Node node) => node.GetComponent<SpriteRenderer>()!;
 
     /// <summary>The middle of a node's collider in the world, where the child sees it.</summary>
-    private static Vector2 Centre(Node node) => Flat(node.Position) + (node.GetComponent<BoxCollider2D>()?.Offset ?? Vector2.Zero);
+    private static Vector2 Centre(Node node) => node.Position.AsVector2() + (node.GetComponent<BoxCollider2D>()?.Offset ?? Vector2.Zero);
 
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
     private static void Place(Node node, Vector2 p) => node.Position = new Vector3(p.X, p.Y, 0);
 
