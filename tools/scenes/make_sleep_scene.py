@@ -24,6 +24,9 @@ import json
 import os
 import sys
 
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+from generated import write_or_check  # noqa: E402
+
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), '..', '..'))
 ASSETS = os.path.join(ROOT, 'assets')
 SCENE = os.path.join(ASSETS, 'Scenes', 'Sleep.json')
@@ -237,23 +240,8 @@ def outputs():
 
 
 def main():
-    check = '--check' in sys.argv[1:]
-    stale = []
-    for path, text in outputs().items():
-        old = open(path, encoding='utf-8').read() if os.path.exists(path) else None
-        if old == text:
-            continue
-        if check:
-            stale.append(os.path.relpath(path, ROOT))
-            continue
-        os.makedirs(os.path.dirname(path), exist_ok=True)
-        with open(path, 'w', encoding='utf-8') as f:
-            f.write(text)
-        print(os.path.relpath(path, ROOT))
-    if stale:
-        print('stale: ' + ', '.join(stale))
-        sys.exit(1)
+    return write_or_check(outputs(), ROOT)
 
 
 if __name__ == '__main__':
-    main()
+    sys.exit(main())

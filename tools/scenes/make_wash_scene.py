@@ -15,6 +15,9 @@ import json
 import os
 import sys
 
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+from generated import write_or_check  # noqa: E402
+
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), '..', '..'))
 ASSETS = os.path.join(ROOT, 'assets')
 ANIM = 'Animations/Wash'
@@ -306,25 +309,7 @@ def render_all():
 
 
 def main():
-    check = '--check' in sys.argv[1:]
-    stale = []
-    for path, text in render_all().items():
-        old = None
-        if os.path.exists(path):
-            with open(path, encoding='utf-8') as f:
-                old = f.read()
-        if old == text:
-            continue
-        if check:
-            stale.append(os.path.relpath(path, ROOT))
-            continue
-        os.makedirs(os.path.dirname(path), exist_ok=True)
-        with open(path, 'w', encoding='utf-8') as f:
-            f.write(text)
-    if stale:
-        print('stale: ' + ', '.join(stale), file=sys.stderr)
-        return 1
-    return 0
+    return write_or_check(render_all(), ROOT)
 
 
 if __name__ == '__main__':
