@@ -8,4 +8,7 @@ public static class Time
 
     /// <summary>The duration of the last frame, at most a third of a second.</summary>
     public static float DeltaTime => World.Current.DeltaTime;
+
+    /// <summary>How many frames the world has stepped, this one included.</summary>
+    public static long FrameCount => World.Current.FrameCount;
 }

@@ -28,13 +28,23 @@ public sealed class AppManager : Script
 
     private readonly List<Node> panels = new();
     private float helpTime;
-    private Sequence? helpCountdown;
+
+    // The help hand lives in one sequence for the whole scene rather than one per countdown, appearance and
+    // movement, so that a child who stops playing costs no new object each time the hand comes back.
+    private Sequence? helpLoop;
+    // When each countdown under way is due. A panel shown starts one beside those already running.
+    private readonly List<double> countdowns = new(4);
     private double helpRestartedAt = double.NegativeInfinity;
+    private bool appearing;
+    private float appearStart;
+    private bool moving;
+    private float moveStart;
+    private float moveProgress;
+    private long movedFrame = -1;
+    private UIImage? handImage;
     private string loadingScene = "";
     private UIImage imgBlackScreen = null!;
     private SceneLoad? async;
-
-    /// <summary>Back to the values of a fresh run.</summary>
 
     protected override void Awake()
     {
@@ -88,6 +98,8 @@ public sealed class AppManager : Script
 
         helpStatus = 0;
         StopAllSequences();
+        countdowns.Clear();
+        appearing = moving = false;
         AudioManager.selectSource?.Play();
         loadingScene = scene;
         StartSequence("UnloadScene");
@@ -233,9 +245,16 @@ public sealed class AppManager : Script
     private void StartHelp()
     {
         hand = Node.GetChild(Node.ChildCount - 2);
-        if (hand.Name == HelpHandName)
+        if (hand.Name != HelpHandName)
         {
-            helpCountdown = StartSequence("Help");
+            return;
+        }
+
+        handImage = hand.GetComponent<UIImage>();
+        StartCountdown();
+        if (helpLoop is not { IsRunning: true })
+        {
+            helpLoop = StartSequence("Help");
         }
     }
 
@@ -294,7 +313,7 @@ public sealed class AppManager : Script
         {
             case 2:
                 helpStatus = 3;
-                StartSequence("HandAppear");
+                StartAppearing();
                 break;
             case 3 when Node.IsLive(hand):
                 float t = Time.Now;
@@ -303,51 +322,63 @@ public sealed class AppManager : Script
                 break;
             case 4:
                 helpStatus = 5;
-                StartSequence("HandMovement");
+                StartAppearing();
+                moving = true;
+                moveProgress = 0;
+                moveStart = Time.Now;
+                Move();
                 break;
             case 6:
                 helpStatus = 0;
-                StopSequence("HandMovement");
+                moving = false;
                 RestartHelpCountdown();
                 break;
             case 7:
-                StopSequence("HandMovement");
+                moving = false;
                 helpStatus = 1;
                 break;
         }
     }
 
-    // A child at play restarts the countdown every frame (a soap rubbed, a piece dragged): the countdowns
-    // under way just start over, so that play costs no new sequence each frame.
+    // A child at play restarts the countdown every frame (a soap rubbed, a piece dragged): the countdown
+    // under way just starts over.
     private void RestartHelpCountdown()
     {
-        if (helpCountdown is { IsRunning: true })
+        if (countdowns.Count > 0)
         {
             HideHand();
             helpRestartedAt = World.PreciseTime;
         }
         else
         {
-            helpCountdown = StartSequence("Help");
+            StartCountdown();
         }
     }
 
-    private IEnumerator Help()
+    private void StartCountdown()
     {
         HideHand();
-        double due = World.PreciseTime + helpTime;
+        countdowns.Add(World.PreciseTime + helpTime);
+    }
+
+    /// <summary>The hand's countdown, its fade-in and its drag, a step each frame after the scripts' updates.</summary>
+    private IEnumerator Help()
+    {
         while (true)
         {
-            due = System.Math.Max(due, helpRestartedAt + helpTime);
-            if (World.PreciseTime >= due)
+            for (int i = countdowns.Count - 1; i >= 0; i--)
             {
-                break;
+                if (World.PreciseTime >= System.Math.Max(countdowns[i], helpRestartedAt + helpTime))
+                {
+                    countdowns.RemoveAt(i);
+                    helpStatus = 1;
+                }
             }
 
+            Appear();
+            Move();
             yield return null;
         }
-
-        helpStatus = 1;
     }
 
     private static void HideHand()
@@ -358,44 +389,51 @@ public sealed class AppManager : Script
         }
     }
 
-    private IEnumerator HandAppear()
+    private void StartAppearing()
     {
-        float progress = 0;
-        float startTime = Time.Now;
-        var image = hand?.GetComponent<UIImage>();
-        while (progress < 1)
-        {
-            progress = (Time.Now - startTime) * 2;
-            if (image is not null && Node.IsLive(image.Node))
-            {
-                image.Color = Interp.Lerp(Color.FadedOut, Color.White, progress);
-            }
-
-            yield return null;
-        }
+        appearing = true;
+        appearStart = Time.Now;
+        Appear();
     }
 
-    private IEnumerator HandMovement()
+    // Half a second from clear to solid. It goes on to the end even when the hand is hidden meanwhile, so the
+    // next hint never starts half faded.
+    private void Appear()
     {
-        StartSequence("HandAppear");
-        float progress = 0;
-        float startTime = Time.Now;
-        while (true)
+        if (!appearing)
         {
-            if (progress >= 1)
-            {
-                progress = 0;
-                startTime = Time.Now;
-            }
+            return;
+        }
 
-            progress = Time.Now - startTime;
-            if (Node.IsLive(hand))
-            {
-                var at = handStartPosition + (handEndPosition - handStartPosition) * Min1(progress);
-                hand!.Position = new Vector3(at.X, at.Y, 0);
-            }
+        float progress = (Time.Now - appearStart) * 2;
+        if (handImage is not null && Node.IsLive(handImage.Node))
+        {
+            handImage.Color = Interp.Lerp(Color.FadedOut, Color.White, progress);
+        }
 
-            yield return null;
+        appearing = progress < 1;
+    }
+
+    // The drag from the start to the end point, once a second, over and over; once a frame.
+    private void Move()
+    {
+        if (!moving || movedFrame == Time.FrameCount)
+        {
+            return;
+        }
+
+        movedFrame = Time.FrameCount;
+        if (moveProgress >= 1)
+        {
+            moveProgress = 0;
+            moveStart = Time.Now;
+        }
+
+        moveProgress = Time.Now - moveStart;
+        if (Node.IsLive(hand))
+        {
+            var at = handStartPosition + (handEndPosition - handStartPosition) * Min1(moveProgress);
+            hand!.Position = new Vector3(at.X, at.Y, 0);
         }
     }
 }
