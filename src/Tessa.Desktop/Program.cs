@@ -13,6 +13,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        DesktopHost.BeginStart();
         string assets;
         try
         {

@@ -25,22 +25,34 @@ public sealed class DesktopHost
         this.options = options;
     }
 
+    /// <summary>
+    /// Starts what the window needs to know before it opens, beside the rest of the program's start; call it
+    /// first thing. <see cref="Run"/> does it too when it was not called.
+    /// </summary>
+    public static void BeginStart() => DisplayProbe.Begin();
+
     /// <summary>Runs until the window closes or the game quits. Returns the process exit code.</summary>
     public int Run()
     {
-        if (DisplayProbe.Problem() is { } problem)
-        {
-            Console.Error.WriteLine(problem);
-            return 1;
-        }
-
+        DisplayProbe.Begin();
         LargeBlocks.ReturnWhenFreed();
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         try
         {
-            // The sound device starts before the window: its libraries may talk to the X server too, and
-            // doing that after the window library has it makes the next window of the process fail to open.
+            // The sound device starts before the window, while the display is asked: its libraries may talk
+            // to the X server too, and doing that after the window library has it makes the next window of the
+            // process fail to open.
             audio = OpenAudio();
+            if (DisplayProbe.Answer() is { } problem)
+            {
+                Console.Error.WriteLine(problem);
+                return 1;
+            }
+
+            if (audio is null)
+            {
+                Console.Error.WriteLine("tessa: warning: no sound device; the game goes on silently.");
+            }
 
             // The window comes next and shows black at once; the first scene is read and its pictures
             // rasterised behind it.
@@ -259,7 +271,6 @@ public sealed class DesktopHost
             return new RaylibAudioOutput();
         }
 
-        Console.Error.WriteLine("tessa: warning: no sound device; the game goes on silently.");
         return null;
     }
 

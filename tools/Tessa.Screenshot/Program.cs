@@ -16,6 +16,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        DesktopHost.BeginStart();
         if (args.Length < 2)
         {
             Console.Error.WriteLine(Usage);
