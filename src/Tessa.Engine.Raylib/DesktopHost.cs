@@ -168,6 +168,7 @@ public sealed class DesktopHost
             }
         }
 
+        LargeBlocks.GiveBackFree();
         return true;
     }
 

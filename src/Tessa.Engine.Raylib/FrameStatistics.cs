@@ -80,6 +80,8 @@ internal sealed class FrameStatistics
     /// Ends the steady stretch before a frame that does more than the game (the screenshot tool's capture);
     /// otherwise it ends at the summary. The counters are read before anything here allocates.
     /// </summary>
+    private double peakResident;
+
     public void SteadyEnds()
     {
         if (steadyEnded)
@@ -94,6 +96,9 @@ internal sealed class FrameStatistics
         wall = clock.Elapsed.TotalMilliseconds - steadyWall;
         cpu = Process.GetCurrentProcess().TotalProcessorTime - steadyCpu;
         steadyEndFrames = frames;
+
+        // The game's own peak: the screenshot tool's capture, which follows, reads the whole window back.
+        peakResident = PeakResidentMiB();
     }
 
     public string Summary()
@@ -115,7 +120,7 @@ internal sealed class FrameStatistics
             $"alloc_main_per_frame={(double)allocatedMain / n:F1}",
             $"alloc_all_per_frame={(double)allocatedAll / n:F1}",
             $"collections={collections}",
-            $"peak_rss_mib={PeakResidentMiB():F0}",
+            $"peak_rss_mib={peakResident:F0}",
             $"resize_worst_ms={worstAfterResize:F1}",
             $"black_ms={(blacks.Length == 0 ? "-" : blacks.ToString())}");
     }

@@ -30,6 +30,29 @@ internal static partial class LargeBlocks
         }
     }
 
+    /// <summary>
+    /// Hands back to the system what the C heaps hold free once a scene's pictures are made: rasterising on
+    /// every core leaves each thread's heap with free pages that it would otherwise keep for good.
+    /// </summary>
+    public static void GiveBackFree()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        try
+        {
+            malloc_trim(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+        }
+    }
+
     [LibraryImport("libc.so.6")]
     private static partial int mallopt(int parameter, int value);
+
+    [LibraryImport("libc.so.6")]
+    private static partial int malloc_trim(nuint pad);
 }
