@@ -80,12 +80,38 @@ for build in before after; do
   run "60s Play 1080p $build" 1920x1080 dotnet "$(shot "$dir")" Play "$work/$build-60.png" --seconds 63 --size 1920x1080 --stats
 done
 
-# The picture is the same: PSNR of this build's steady frame against the older build's, and the share of
-# pixels that differ by more than 3 %.
+# The picture is the same: PSNR of this build's frame against the older build's, both drawing today's content,
+# and the share of pixels that differ by more than 3 %. The older build reads a copy of today's assets in which
+# the scene fields it does not know yet (sounds added since) are dropped. Both frames are taken 3 s in, before
+# the help hand first shows, since where it points is chosen at random.
+today=$work/today-assets
+rm -rf "$today" && cp -r "$repo/assets" "$today"
+rm -rf "$before/assets" && ln -s "$today" "$before/assets"
 for scene in Play Colour; do
-  psnr=$(compare -metric PSNR "$work/before-$scene.png" "$work/after-$scene.png" null: 2>&1 || true)
-  differ=$(compare -metric AE -fuzz 3% "$work/before-$scene.png" "$work/after-$scene.png" null: 2>&1 || true)
+  for attempt in 1 2 3 4 5 6 7 8; do
+    fault=$(xvfb-run -a -s "-screen 0 1920x1080x24" dotnet "$(shot "$before")" $scene "$work/before-$scene-picture.png" --seconds 3 --size 1920x1080 2>&1 >/dev/null \
+      | grep -o "Scenes/$scene.json: [^ ]* [A-Za-z]* has no field '[A-Za-z0-9_]*'" | head -1 || true)
+    [ -z "$fault" ] && break
+    field=${fault##* has no field \'}; field=${field%\'}
+    echo "picture $scene: the older build does not know '$field'; dropped from its copy" | tee -a "$log"
+    python3 - "$today/Scenes/$scene.json" "$field" <<'PY'
+import re, sys
+path, field = sys.argv[1], sys.argv[2]
+with open(path) as f:
+    text = f.read()
+# Scene files carry comments, so the field goes by its text: "field": "..." (or a plain value), with one comma.
+value = r'"%s"\s*:\s*(?:"(?:[^"\\]|\\.)*"|null|true|false|[-0-9.eE]+)' % re.escape(field)
+text, n = re.subn(r',\s*' + value + '|' + value + r'\s*,?', '', text)
+if n == 0:
+    sys.exit(f"{path}: no plain '{field}' field to drop")
+with open(path, "w") as f:
+    f.write(text)
+PY
+  done
+  xvfb-run -a -s "-screen 0 1920x1080x24" dotnet "$(shot "$repo")" $scene "$work/after-$scene-picture.png" --seconds 3 --size 1920x1080 > /dev/null 2>>"$log"
+  psnr=$(compare -metric PSNR "$work/before-$scene-picture.png" "$work/after-$scene-picture.png" null: 2>&1 || true)
+  differ=$(compare -metric AE -fuzz 3% "$work/before-$scene-picture.png" "$work/after-$scene-picture.png" null: 2>&1 || true)
   echo "picture $scene psnr_db=$psnr pixels_over_3pct=$differ of $((1920 * 1080))" | tee -a "$log"
 done
 
-echo "all runs: $log; screenshots: $work/{before,after}-{Play,Colour}.png" >&2
+echo "all runs: $log; pictures compared: $work/{before,after}-{Play,Colour}-picture.png" >&2
