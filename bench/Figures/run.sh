@@ -22,6 +22,8 @@ rm -rf "$before"
 git clone -q "$repo" "$before"
 git -C "$before" checkout -q "$before_commit"
 cp "$repo/src/Tessa.Engine.Raylib/FrameStatistics.cs" "$before/src/Tessa.Engine.Raylib/FrameStatistics.cs"
+# ...and its shipped program prints them too when asked, as this tree's does.
+grep -q TESSA_FIGURES "$before/src/Tessa.Desktop/Program.cs" || sed -i 's|^\( *\)FirstScene = GameScripts.FirstScene,|&\n\1PrintFrameStatistics = System.Environment.GetEnvironmentVariable("TESSA_FIGURES") == "1",|' "$before/src/Tessa.Desktop/Program.cs"
 dotnet build -c Release -v q -nologo "$before/tools/Tessa.Screenshot" > "$work/build-before.log"
 dotnet build -c Release -v q -nologo "$repo/tools/Tessa.Screenshot" > "$work/build-after.log"
 dotnet build -c Release -v q -nologo "$repo/bench/Tessa.Bare" > "$work/build-bare.log"
@@ -78,6 +80,22 @@ done
 for build in before after; do
   dir=$before; [ $build = after ] && dir=$repo
   run "60s Play 1080p $build" 1920x1080 dotnet "$(shot "$dir")" Play "$work/$build-60.png" --seconds 63 --size 1920x1080 --stats
+done
+
+# The start of the program a player installs: each build published as its release is (self-contained and
+# trimmed), started from its own folder, and quit with a held Escape once its first frames are shown.
+for build in before after; do
+  dir=$before; [ $build = after ] && dir=$repo
+  rm -rf "$work/shipped-$build"
+  dotnet publish "$dir/src/Tessa.Desktop" -c Release -r linux-x64 -o "$work/shipped-$build" -v quiet -nologo -p:DebugType=none > "$work/publish-$build.log"
+  ln -s "$dir/assets" "$work/shipped-$build/assets"
+done
+for i in $(seq "$repeats"); do
+  for build in before after; do
+    run "start shipped $build #$i" 1920x1080 bash -c "'$work/shipped-$build/tessa' & p=\$!; sleep 4
+      for k in 1 2 3; do xdotool keydown Escape; sleep 1.3; xdotool keyup Escape; sleep 0.3; kill -0 \$p 2>/dev/null || break; done; wait"
+  done
+  run "start bare #$i" 1920x1080 dotnet "$bare" Play --seconds 1
 done
 
 # The picture is the same: PSNR of this build's frame against the older build's, both drawing today's content,

@@ -37,6 +37,9 @@ public static class Program
             Registry = GameScripts.CreateRegistry(),
             IconPath = GameScripts.IconPath,
             FirstScene = GameScripts.FirstScene,
+
+            // The benchmark's figures of the shipped program itself, printed when its window closes.
+            PrintFrameStatistics = Environment.GetEnvironmentVariable("TESSA_FIGURES") == "1",
         });
         return host.Run();
     }
