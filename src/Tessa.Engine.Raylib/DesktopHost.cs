@@ -1,5 +1,7 @@
 using System;
+using System.Diagnostics;
 using System.IO;
+using System.Threading;
 using System.Threading.Tasks;
 using Raylib_cs;
 using SkiaSharp;
@@ -14,6 +16,9 @@ namespace Tessa.Engine.Raylib;
 public sealed class DesktopHost
 {
     public const string NoDisplayMessage = "tessa: no window with OpenGL 3.3 could be opened. " + DisplayProbe.Needs;
+
+    // How long the main thread waits for a scene's last pictures before it shows a black frame instead.
+    private static readonly TimeSpan WaitBeforeBlack = TimeSpan.FromMilliseconds(12);
 
     private readonly DesktopOptions options;
     private readonly RaylibRenderer renderer = new();
@@ -160,16 +165,45 @@ public sealed class DesktopHost
     private bool AwaitPictures(World world)
     {
         var prepared = renderer.Prepare(world);
+        long since = Stopwatch.GetTimestamp();
         while (!renderer.TakePrepared(prepared))
         {
+            // Most of a scene's pictures were made while the one before faded out: for what is left, waiting
+            // a little beats showing one more black frame.
+            if (Stopwatch.GetElapsedTime(since) < WaitBeforeBlack)
+            {
+                Thread.Sleep(1);
+                continue;
+            }
+
             if (!ShowBlack())
             {
                 return false;
             }
+
+            since = Stopwatch.GetTimestamp();
         }
 
         LargeBlocks.GiveBackFree();
         return true;
+    }
+
+    /// <summary>
+    /// While the next scene waits behind the fade-out, its pictures are made beside the game and uploaded a few
+    /// a frame, so that little is left to wait for once it is in. A change that ends without its scene let in
+    /// lets go of them.
+    /// </summary>
+    private void PrefetchHeld(World world)
+    {
+        if (world.Scenes.HeldBack is { } held)
+        {
+            renderer.Prefetch(world, held);
+            renderer.TakePrefetched();
+        }
+        else if (renderer.IsPrefetching)
+        {
+            renderer.DropPrefetch(world);
+        }
     }
 
     /// <summary>One black frame, which also keeps the window answering. False when the window is closing.</summary>
@@ -223,6 +257,8 @@ public sealed class DesktopHost
                 clock.SceneShown();
             }
 
+            PrefetchHeld(world);
+
             Raylib_cs.Raylib.BeginDrawing();
             renderer.Draw(world);
             bool done = options.StopAfterSeconds is float stop && world.PreciseTime >= stop - 1e-6;
@@ -240,6 +276,7 @@ public sealed class DesktopHost
             }
         }
 
+        renderer.CancelPrefetch();
         if (options.PrintFrameStatistics)
         {
             Console.WriteLine(statistics.Summary());

@@ -26,6 +26,9 @@ internal sealed class GpuTexture
 
     public bool HasMipmaps { get; private set; }
 
+    /// <summary>What it holds in memory, a third more with its mipmaps.</summary>
+    public long Bytes => 4L * texture.Width * texture.Height * (HasMipmaps ? 4 : 3) / 3;
+
     public static GpuTexture Upload(SKBitmap bitmap, float density, int generation, bool mipmaps = false)
     {
         var image = BitmapImage.Of(bitmap);

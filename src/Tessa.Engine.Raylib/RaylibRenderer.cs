@@ -28,15 +28,29 @@ public sealed class RaylibRenderer : IRenderer
 
     private const int TextSweepFrames = 120;
 
+    // How long a fade-out frame may spend uploading the next scene's pictures: a full-screen texture at 4K
+    // takes several ms under a software GL, and the fade has to stay smooth.
+    private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
+
+    // How many window-sized pictures' worth of pixels made for the next scene may wait for their upload.
+    private const int WaitingScreens = 2;
+
+    // How many window-sized pictures' worth of textures both scenes may hold while one fades into the other.
+    private const int PrefetchScreens = 7;
+
     private readonly RenderPass pass = new();
     private readonly Dictionary<Sprite, PictureUse> uses = new();
     private readonly List<SpritePicture> textured = new();
     private readonly List<UIText> texts = new();
     private readonly HashSet<Sprite> rastering = new();
     private readonly ConcurrentQueue<Raster> finished = new();
+    private readonly Dictionary<Sprite, PictureUse> heldUses = new();
+    private PreparedPictures? prefetch;
+    private SceneLoad? prefetchFor;
     private Letterbox letterbox;
     private int generation;
     private int framesToTextSweep = TextSweepFrames;
+    private bool mipmapsReady;
 
     public Letterbox Letterbox => letterbox;
 
@@ -61,25 +75,40 @@ public sealed class RaylibRenderer : IRenderer
         {
             Request(data, data.Texture!.Density * letterbox.Scale / before, data.Texture.HasMipmaps);
         }
+
+        // What is being made for the next scene is for the old size: it starts again at the next frame.
+        CancelPrefetch();
     }
 
     /// <summary>
     /// Lets go of every texture that the loaded scenes can no longer show, so memory holds only the scene on
     /// screen and what survives scene loads, then starts rasterising, on every core, every picture they can
-    /// show, at the size they show it. Call it on the main thread once a scene is in, then
-    /// <see cref="TakePrepared"/> until it is ready.
+    /// show, at the size they show it, but for those made already while the scene was held back. Call it on
+    /// the main thread once a scene is in, then <see cref="TakePrepared"/> until it is ready.
     /// </summary>
     public PreparedPictures Prepare(World world)
     {
+        var adopted = prefetch;
+        prefetch = null;
+        prefetchFor = null;
+
+        // Behind the black, what is left is uploaded as fast as it comes.
+        adopted?.LimitWaiting(long.MaxValue);
         ScenePictures.Collect(world, uses);
         LetGoOfUnused();
         var jobs = new List<Raster>();
+        var prepared = new PreparedPictures { Adopted = adopted };
         foreach (var (sprite, use) in uses)
         {
             var data = SpritePicture.Of(sprite);
-            float largest = use.Largest * letterbox.Scale;
+            float largest = DensityFor(use);
             bool mipmaps = use.Smallest < use.Largest * MipmapsBelow;
-            if (data.Texture is not { } texture || texture.Density < largest * 0.99f || texture.Density > largest * Oversize)
+            if (adopted is not null && adopted.Coming.TryGetValue(data, out var coming) && Fits(coming.Density, largest))
+            {
+                coming.Mipmaps |= mipmaps;
+                prepared.Awaited.Add(data);
+            }
+            else if (data.Texture is not { } texture || !Fits(texture.Density, largest))
             {
                 jobs.Add(new Raster(data, largest, mipmaps, letterbox.Scale));
             }
@@ -89,13 +118,175 @@ public sealed class RaylibRenderer : IRenderer
             }
         }
 
-        var prepared = new PreparedPictures(jobs.Count);
-        prepared.Work = Task.Run(() => Parallel.ForEach(jobs, job =>
+        if (adopted is not null)
         {
-            job.Pixels = job.Data.Rasterize(job.Density);
-            prepared.Done.Enqueue(job);
-        }));
+            foreach (var (data, job) in adopted.Coming)
+            {
+                job.Skip = !prepared.Awaited.Contains(data);
+            }
+        }
+
+        prepared.Remaining = jobs.Count;
+        prepared.Work = Rasterize(prepared, jobs, Environment.ProcessorCount, tolerant: false);
         return prepared;
+    }
+
+    /// <summary>
+    /// Starts rasterising, beside the game, the pictures of a scene that is read and held back while the current
+    /// one fades out; <see cref="TakePrefetched"/> uploads them a few a frame, and <see cref="Prepare"/> waits
+    /// only for the rest once the scene is in. Again for the same load, it does nothing.
+    /// </summary>
+    public void Prefetch(World world, SceneLoad load)
+    {
+        if (load == prefetchFor)
+        {
+            return;
+        }
+
+        DropPrefetch(world);
+        prefetchFor = load;
+        try
+        {
+            ScenePictures.CollectHeld(world, load, heldUses);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The scene's fault is told when it is built; its pictures are then made after it is in, if at all.
+            heldUses.Clear();
+        }
+
+        var jobs = new List<Raster>();
+        foreach (var (sprite, use) in heldUses)
+        {
+            // A picture the current scene shows larger stays as it is until the next one is in.
+            var data = SpritePicture.Of(sprite);
+            float largest = DensityFor(use);
+            if (data.Texture is not { } texture || texture.Density < largest * 0.99f)
+            {
+                jobs.Add(new Raster(data, largest, use.Smallest < use.Largest * MipmapsBelow, letterbox.Scale));
+            }
+        }
+
+        heldUses.Clear();
+        KeepWithinMemory(jobs);
+        prefetch = new PreparedPictures();
+        foreach (var job in jobs)
+        {
+            prefetch.Coming[job.Data] = job;
+        }
+
+        prefetch.LimitWaiting(WaitingScreens * 4L * letterbox.WindowWidth * letterbox.WindowHeight);
+
+        // Most cores stay with the game and the software GL, which draw the fade meanwhile.
+        prefetch.Work = Rasterize(prefetch, jobs, Math.Max(1, Environment.ProcessorCount / 4), tolerant: true);
+    }
+
+    /// <summary>
+    /// Both scenes' pictures are in memory while one fades into the other: beyond a budget (as many bytes as a
+    /// few window-sized pictures), the largest that still fit are made now and the rest once the old scene is gone.
+    /// </summary>
+    private void KeepWithinMemory(List<Raster> jobs)
+    {
+        long room = PrefetchScreens * 4L * letterbox.WindowWidth * letterbox.WindowHeight;
+        foreach (var data in textured)
+        {
+            room -= data.Texture!.Bytes;
+        }
+
+        jobs.Sort((a, b) => b.PixelCount.CompareTo(a.PixelCount));
+        jobs.RemoveAll(job =>
+        {
+            long bytes = 4L * (long)job.PixelCount;
+            if (bytes > room)
+            {
+                return true;
+            }
+
+            room -= bytes;
+            return false;
+        });
+    }
+
+    /// <summary>Uploads the next scene's pictures made so far, for as long as one frame's budget allows.</summary>
+    public void TakePrefetched()
+    {
+        if (prefetch is null)
+        {
+            return;
+        }
+
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (System.Diagnostics.Stopwatch.GetElapsedTime(start) < UploadBudget && prefetch.TryTake(out var job))
+        {
+            prefetch.Coming.Remove(job.Data);
+            using (job.Pixels)
+            {
+                if (job.Pixels is not null)
+                {
+                    Replace(job.Data, job.Pixels, job.Density, job.Mipmaps);
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// For a scene change that ended without its scene let in (it failed, or another took its place): stops
+    /// making its pictures and lets go of those made, as far as the loaded scenes cannot show them.
+    /// </summary>
+    public void DropPrefetch(World world)
+    {
+        if (prefetch is null)
+        {
+            return;
+        }
+
+        CancelPrefetch();
+        ScenePictures.Collect(world, uses);
+        LetGoOfUnused();
+    }
+
+    /// <summary>Stops making the next scene's pictures and lets go of the pixels made; no GL call, so it is safe as the window closes.</summary>
+    public void CancelPrefetch()
+    {
+        prefetch?.Cancel();
+        prefetch = null;
+        prefetchFor = null;
+    }
+
+    /// <summary>Whether pictures of a scene held back are being made or waiting to be uploaded.</summary>
+    public bool IsPrefetching => prefetch is not null;
+
+    // The density a picture is rasterised at, in window pixels per SVG unit.
+    private float DensityFor(PictureUse use) => use.Largest * letterbox.Scale;
+
+    private static bool Fits(float density, float largest) => density >= largest * 0.99f && density <= largest * Oversize;
+
+    /// <summary>
+    /// Rasterises on up to <paramref name="cores"/> cores, the largest pictures first, so that the last to end
+    /// is a small one. A tolerant run leaves the pixels of a picture that cannot be drawn empty; the
+    /// renderer then draws it again on the main thread, where its fault is told.
+    /// </summary>
+    private static Task Rasterize(PreparedPictures prepared, List<Raster> jobs, int cores, bool tolerant)
+    {
+        jobs.Sort((a, b) => b.PixelCount.CompareTo(a.PixelCount));
+        var options = new ParallelOptions { MaxDegreeOfParallelism = cores };
+        return Task.Run(() => Parallel.ForEach(Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering), options, job =>
+        {
+            prepared.WaitForRoom();
+            if (!prepared.IsCancelled && !job.Skip)
+            {
+                try
+                {
+                    job.Pixels = job.Data.Rasterize(job.Density);
+                }
+                catch (Exception e) when (tolerant && e is not OutOfMemoryException)
+                {
+                    job.Pixels = null;
+                }
+            }
+
+            prepared.Hand(job);
+        }));
     }
 
     /// <summary>
@@ -104,7 +295,8 @@ public sealed class RaylibRenderer : IRenderer
     /// </summary>
     public bool TakePrepared(PreparedPictures prepared)
     {
-        while (prepared.Done.TryDequeue(out var job))
+        TakeAdopted(prepared);
+        while (prepared.TryTake(out var job))
         {
             using (job.Pixels)
             {
@@ -116,7 +308,7 @@ public sealed class RaylibRenderer : IRenderer
 
         if (prepared.Work!.IsFaulted)
         {
-            while (prepared.Done.TryDequeue(out var job))
+            while (prepared.TryTake(out var job))
             {
                 job.Pixels?.Dispose();
             }
@@ -125,7 +317,63 @@ public sealed class RaylibRenderer : IRenderer
             System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(fault).Throw();
         }
 
-        return prepared.Remaining == 0 && prepared.Work.IsCompleted;
+        bool ready = prepared.Remaining == 0 && prepared.Work.IsCompleted && prepared.Awaited.Count == 0;
+        if (!ready && !mipmapsReady)
+        {
+            ReadyMipmaps();
+        }
+
+        return ready;
+    }
+
+    /// <summary>
+    /// The first mipmaps of a window cost the software GL over 100 ms (it readies its code for them). Made while
+    /// the main thread waits for the first scene's pictures anyway, they cost no fade a stall later.
+    /// </summary>
+    private void ReadyMipmaps()
+    {
+        mipmapsReady = true;
+        using var bitmap = new SKBitmap(new SKImageInfo(53, 53, SKColorType.Rgba8888, SKAlphaType.Premul));
+        bitmap.Erase(SKColors.Transparent);
+        GpuTexture.Upload(bitmap, 1, 0, mipmaps: true).Unload();
+    }
+
+    /// <summary>Uploads the pictures made during the fade-out that the scene shows; once all are in, the rest is let go of.</summary>
+    private void TakeAdopted(PreparedPictures prepared)
+    {
+        if (prepared.Adopted is not { } adopted)
+        {
+            return;
+        }
+
+        while (adopted.TryTake(out var job))
+        {
+            adopted.Coming.Remove(job.Data);
+            using (job.Pixels)
+            {
+                if (!prepared.Awaited.Remove(job.Data))
+                {
+                    continue;
+                }
+
+                if (job.Pixels is null)
+                {
+                    // It could not be drawn beside the game: drawn here, its fault is told on the main thread.
+                    using var pixels = job.Data.Rasterize(job.Density);
+                    Replace(job.Data, pixels, job.Density, job.Mipmaps);
+                }
+                else
+                {
+                    Replace(job.Data, job.Pixels, job.Density, job.Mipmaps);
+                }
+            }
+        }
+
+        if (prepared.Awaited.Count == 0)
+        {
+            adopted.Cancel();
+            prepared.Adopted = null;
+        }
     }
 
     private void LetGoOfUnused()
@@ -337,7 +585,14 @@ public sealed class RaylibRenderer : IRenderer
 
         public float Density { get; } = density;
 
-        public bool Mipmaps { get; } = mipmaps;
+        /// <summary>Set on the main thread only, which alone uploads.</summary>
+        public bool Mipmaps { get; set; } = mipmaps;
+
+        /// <summary>Set when the scene it was made for no longer wants it, so that it is not made at all.</summary>
+        public bool Skip { get; set; }
+
+        /// <summary>How many pixels it will have, for doing the largest first.</summary>
+        public float PixelCount => Data.Sprite.Size.X * Data.Sprite.Size.Y * Density * Density;
 
         public float WindowScale { get; } = windowScale;
 

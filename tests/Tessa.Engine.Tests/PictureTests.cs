@@ -114,6 +114,68 @@ public sealed class PictureTests
         }
     }
 
+    [SkippableFact]
+    public void PicturesMadeWhileASceneIsHeldBackAreTakenWhenItIsLetInAndLetGoOfWhenItIsNot()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs a display (CI runs this under xvfb-run)");
+        using var assets = PictureScene().With("Scenes/Plain.json", """
+            { "nodes": [ { "name": "Only", "components": [ { "type": "SpriteRenderer", "sprite": "Sprites/RedSquare.svg" } ] } ] }
+            """);
+        var host = assets.Host();
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
+        Raylib_cs.Raylib.InitWindow(640, 360, "Tessa pictures");
+        try
+        {
+            var renderer = new RaylibRenderer();
+            renderer.Resize(640, 360);
+            host.LoadScene("Plain");
+            Prepare(renderer, host.World);
+
+            // A change that another takes the place of: what was made for the first is let go of.
+            Prefetch(renderer, host.World, "Pictures", expectedTextures: 5);
+            var plain = host.World.Scenes.LoadSceneAsync("Plain");
+            renderer.Prefetch(host.World, plain);
+            Assert.Equal(1, renderer.TextureCount);
+
+            // A change that ends with the scene in: nothing is made twice, and the old scene's own pictures go.
+            host.LoadScene("Plain");
+            Prepare(renderer, host.World);
+            Prefetch(renderer, host.World, "Pictures", expectedTextures: 5);
+            var load = host.World.Scenes.HeldBack!;
+            load.AllowSceneActivation = true;
+            host.Step();
+            var prepared = renderer.Prepare(host.World);
+            Assert.Equal(0, prepared.Remaining);
+            while (!renderer.TakePrepared(prepared))
+            {
+                System.Threading.Thread.Sleep(1);
+            }
+
+            Assert.Equal(5, renderer.TextureCount);
+            Assert.False(renderer.IsPrefetching);
+        }
+        finally
+        {
+            Raylib_cs.Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>Holds a scene back and uploads its pictures, frame by frame, until the renderer has them all.</summary>
+    private static void Prefetch(RaylibRenderer renderer, World world, string scene, int expectedTextures)
+    {
+        var load = world.Scenes.LoadSceneAsync(scene);
+        Assert.Same(load, world.Scenes.HeldBack);
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (renderer.TextureCount < expectedTextures && waited.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            renderer.Prefetch(world, load);
+            renderer.TakePrefetched();
+            System.Threading.Thread.Sleep(1);
+        }
+
+        Assert.Equal(expectedTextures, renderer.TextureCount);
+    }
+
     private static void Prepare(RaylibRenderer renderer, World world)
     {
         var prepared = renderer.Prepare(world);

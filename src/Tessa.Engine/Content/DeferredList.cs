@@ -15,6 +15,9 @@ internal sealed class DeferredList : IDeferredValue
         this.items = items;
     }
 
+    /// <summary>True when an item is itself made from the nodes; a list of pictures or numbers needs none.</summary>
+    public bool NeedsNodes => items.Exists(item => item is IDeferredValue);
+
     public object? Resolve(BuildScope scope)
     {
         var list = (IList)System.Activator.CreateInstance(listType)!;

@@ -9,6 +9,8 @@ namespace Tessa.Engine;
 /// </summary>
 internal static class SceneBuilder
 {
+    private static readonly BuildScope NoNodes = new(null, Array.Empty<Node>());
+
     public static List<Node> BuildScene(World world, List<NodeData> data, Scene scene)
     {
         var roots = new List<Node>();
@@ -43,6 +45,59 @@ internal static class SceneBuilder
         }
 
         return root;
+    }
+
+    /// <summary>
+    /// Builds a scene's nodes apart from the world, only to be looked at (which pictures it will show): no scene
+    /// holds them, no registry lists them and no script wakes. Members that refer to nodes or bind calls stay
+    /// unset, since nothing of it runs.
+    /// </summary>
+    public static List<Node> BuildApart(World world, List<NodeData> data)
+    {
+        var roots = new List<Node>(data.Count);
+        foreach (var item in data)
+        {
+            roots.Add(BuildApart(world, item, null));
+        }
+
+        return roots;
+    }
+
+    private static Node BuildApart(World world, NodeData data, Node? parent)
+    {
+        var node = new Node(world, data.Name) { Tag = data.Tag };
+        if (parent is not null)
+        {
+            node.AttachApart(parent);
+        }
+
+        node.LocalPosition = data.Position;
+        node.LocalEulerAngles = data.Rotation;
+        node.LocalScale = data.Scale;
+        node.SetActive(data.Active);
+        foreach (var componentData in data.Components)
+        {
+            var component = componentData.Type.Create();
+            node.AddComponentApart(component);
+            foreach (var (member, value) in componentData.Values)
+            {
+                if (value is DeferredList { NeedsNodes: false } list)
+                {
+                    member.Set(component, list.Resolve(NoNodes));
+                }
+                else if (value is not IDeferredValue)
+                {
+                    member.Set(component, value);
+                }
+            }
+        }
+
+        foreach (var child in data.Children)
+        {
+            BuildApart(world, child, node);
+        }
+
+        return node;
     }
 
     private static void Build(World world, List<Node> roots, Action<List<(Component, ComponentData, BuildScope)>> create)

@@ -264,6 +264,13 @@ public sealed class Node
         World.MarkHierarchyChanged();
     }
 
+    /// <summary>Puts a node built apart from the world (to be looked at, never run) under another such node.</summary>
+    internal void AttachApart(Node parent)
+    {
+        Parent = parent;
+        parent.children.Add(this);
+    }
+
     internal void Detach()
     {
         if (Parent is not null)
@@ -309,6 +316,13 @@ public sealed class Node
         {
             World.Awaken(script);
         }
+    }
+
+    /// <summary>Attaches a component to a node built apart from the world: no registry lists it, no script wakes.</summary>
+    internal void AddComponentApart(Component component)
+    {
+        component.Node = this;
+        components.Add(component);
     }
 
     public T? GetComponent<T>()

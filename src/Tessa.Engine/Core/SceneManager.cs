@@ -32,6 +32,9 @@ public sealed partial class SceneManager
     /// <summary>How many scenes have been let in so far; hosts notice a new one by it.</summary>
     public int Activations { get; private set; }
 
+    /// <summary>The load that is read well and waits to be let in; none while none waits.</summary>
+    public SceneLoad? HeldBack => pending is { IsRead: true, Fault: null, IsDone: false } load ? load : null;
+
     /// <summary>The name of the active scene, or "" before the first one.</summary>
     public string ActiveSceneName => ActiveScene?.Name ?? "";
 

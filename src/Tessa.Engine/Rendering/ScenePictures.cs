@@ -23,33 +23,88 @@ public static class ScenePictures
     /// <summary>Fills <paramref name="uses"/> with the pictures of the world's loaded scenes, in logical pixels per SVG unit.</summary>
     public static void Collect(World world, Dictionary<Sprite, PictureUse> uses)
     {
-        uses.Clear();
-        Growth.Clear();
-        var camera = RenderPass.CameraMatrix(world.MainCamera);
+        var roots = new List<Node>();
         foreach (var scene in world.Scenes.LoadedScenes)
         {
             foreach (var root in scene.Roots)
             {
                 if (root.IsAlive)
                 {
-                    FindGrowth(root);
+                    roots.Add(root);
                 }
             }
         }
 
-        foreach (var scene in world.Scenes.LoadedScenes)
+        Collect(roots, world.MainCamera, uses);
+    }
+
+    /// <summary>
+    /// Fills <paramref name="uses"/> with the pictures of a scene that is read and held back, as
+    /// <see cref="Collect(World, Dictionary{Sprite, PictureUse})"/> will find them once it is let in, so that a
+    /// backend can make them while the current scene is still on screen. What its scripts only load when they
+    /// wake is not known yet. Empty for a load that is not read, failed or is already in.
+    /// </summary>
+    public static void CollectHeld(World world, SceneLoad load, Dictionary<Sprite, PictureUse> uses)
+    {
+        uses.Clear();
+        if (load.IsDone || !load.IsRead || load.Fault is not null)
         {
-            foreach (var root in scene.Roots)
-            {
-                if (root.IsAlive)
-                {
-                    Walk(root, camera, world.MainCamera.PixelsPerUnit, uses);
-                }
-            }
+            return;
+        }
+
+        var roots = SceneBuilder.BuildApart(world, load.TakeData());
+        Collect(roots, FirstCamera(roots) ?? Camera.Standard, uses);
+    }
+
+    private static void Collect(List<Node> roots, Camera mainCamera, Dictionary<Sprite, PictureUse> uses)
+    {
+        uses.Clear();
+        Growth.Clear();
+        var camera = RenderPass.CameraMatrix(mainCamera);
+        foreach (var root in roots)
+        {
+            FindGrowth(root);
+        }
+
+        foreach (var root in roots)
+        {
+            Walk(root, camera, mainCamera.PixelsPerUnit, uses);
         }
 
         Growth.Clear();
         GuessUnknownSizes(uses);
+    }
+
+    /// <summary>The camera a scene will see through once it is in: its first one on an active node, as the world finds it.</summary>
+    private static Camera? FirstCamera(List<Node> roots)
+    {
+        foreach (var root in roots)
+        {
+            if (FirstCamera(root) is { } camera)
+            {
+                return camera;
+            }
+        }
+
+        return null;
+    }
+
+    private static Camera? FirstCamera(Node node)
+    {
+        if (node.GetComponent<Camera>() is { IsActiveAndEnabled: true } camera)
+        {
+            return camera;
+        }
+
+        foreach (var child in node.Children)
+        {
+            if (FirstCamera(child) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>The largest scale of a transform's linear part: how many target units one source unit spans.</summary>
