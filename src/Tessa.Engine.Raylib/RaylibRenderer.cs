@@ -36,7 +36,7 @@ public sealed class RaylibRenderer : IRenderer
     private const int WaitingScreens = 2;
 
     // How many window-sized pictures' worth of textures both scenes may hold while one fades into the other.
-    private const int PrefetchScreens = 7;
+    private const int PrefetchScreens = 6;
 
     private readonly RenderPass pass = new();
     private readonly Dictionary<Sprite, PictureUse> uses = new();
