@@ -140,6 +140,8 @@ public sealed class DesktopHost
             WindowIcon.Set(pixels);
         }
 
+        // Once the first scene is up, so that it does not wait for it.
+        Task.Run(SvgRasterizer.ReadyText);
         return null;
     }
 

@@ -23,12 +23,15 @@ internal static class SafeSvg
     }
 
     /// <summary>The picture, ready to draw; none when the library cannot make one of it.</summary>
-    public static SKSvg? Open(Sprite sprite)
+    public static SKSvg? Open(Sprite sprite) => Open(sprite.Document);
+
+    /// <summary>A document of the program's own, opened the same way.</summary>
+    public static SKSvg? Open(string document)
     {
         var svg = new SKSvg();
         svg.Settings.EnableJavaScript = false;
         svg.Settings.EnableExternalJavaScript = false;
-        using var reader = XmlReader.Create(new StringReader(sprite.Document), Reading);
+        using var reader = XmlReader.Create(new StringReader(document), Reading);
         if (svg.Load(reader) is null)
         {
             svg.Dispose();

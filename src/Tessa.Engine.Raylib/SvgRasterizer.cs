@@ -9,6 +9,33 @@ internal static class SvgRasterizer
 {
     public const int MaxSide = 4096;
 
+    // A line of text in the families the game's pictures ask for.
+    private const string TextDocument = "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"32\" height=\"16\">"
+        + "<text x=\"1\" y=\"12\" font-family=\"Quicksand, Comic Neue, DejaVu Sans, sans-serif\" font-size=\"12\" font-weight=\"bold\">Aa</text>"
+        + "<text x=\"16\" y=\"12\" font-family=\"Quicksand, Comic Neue, DejaVu Sans, sans-serif\" font-size=\"12\">Aa</text></svg>";
+
+    /// <summary>
+    /// The first text a run draws in an SVG readies the font machinery (the system's font list, the shaping),
+    /// a few hundred ms on one core. Drawn once beside the game at the start, it costs no later scene a wait.
+    /// </summary>
+    public static void ReadyText()
+    {
+        try
+        {
+            using var svg = SafeSvg.Open(TextDocument);
+            if (svg?.Picture is { } picture)
+            {
+                using var bitmap = new SKBitmap(32, 16);
+                using var canvas = new SKCanvas(bitmap);
+                canvas.DrawPicture(picture);
+            }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Only a head start: a picture with text that truly cannot be drawn is told when it is drawn.
+        }
+    }
+
     /// <summary>
     /// Reads and parses a sprite's SVG document into a picture of its own, once per run; none when the SVG
     /// library cannot draw it.
