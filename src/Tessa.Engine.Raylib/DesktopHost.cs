@@ -20,6 +20,9 @@ public sealed class DesktopHost
     // How long the main thread waits for a scene's last pictures before it shows a black frame instead.
     private static readonly TimeSpan WaitBeforeBlack = TimeSpan.FromMilliseconds(12);
 
+    private static readonly object StartGate = new();
+    private static Task<RaylibAudioOutput?>? opening;
+
     private readonly DesktopOptions options;
     private readonly RaylibRenderer renderer = new();
     private readonly FrameStatistics statistics = new();
@@ -31,23 +34,39 @@ public sealed class DesktopHost
     }
 
     /// <summary>
-    /// Starts what the window needs to know before it opens, beside the rest of the program's start; call it
-    /// first thing. <see cref="Run"/> does it too when it was not called.
+    /// Starts what comes before the window, beside the rest of the program's start: the display is asked, then
+    /// the sound device opened. Call it first thing; <see cref="Run"/> does it too when it was not called.
     /// </summary>
-    public static void BeginStart() => DisplayProbe.Begin();
+    public static void BeginStart()
+    {
+        lock (StartGate)
+        {
+            // One after the other on one thread: both load large libraries, and loading side by side only makes
+            // each wait for the other. The sound device starts before the window: its libraries may talk to the
+            // X server too, and doing that after the window library has it makes the next window of the process
+            // fail to open.
+            opening ??= Task.Run(() =>
+            {
+                Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+                return DisplayProbe.Answer() is null ? OpenAudio() : null;
+            });
+        }
+    }
 
     /// <summary>Runs until the window closes or the game quits. Returns the process exit code.</summary>
     public int Run()
     {
-        DisplayProbe.Begin();
+        BeginStart();
         LargeBlocks.ReturnWhenFreed();
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         try
         {
-            // The sound device starts before the window, while the display is asked: its libraries may talk
-            // to the X server too, and doing that after the window library has it makes the next window of the
-            // process fail to open.
-            audio = OpenAudio();
+            lock (StartGate)
+            {
+                audio = opening!.GetAwaiter().GetResult();
+                opening = null;
+            }
+
             if (DisplayProbe.Answer() is { } problem)
             {
                 Console.Error.WriteLine(problem);

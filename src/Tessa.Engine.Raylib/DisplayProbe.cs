@@ -143,7 +143,7 @@ internal static unsafe partial class DisplayProbe
         }
 
         // A refused context is reported as an X error, whose default handler ends the process. The handler is
-        // the whole process's, and the sound device may open meanwhile: only this connection's errors count.
+        // the whole process's: only this connection's errors count.
         probing = display;
         var previous = XSetErrorHandler(&CountError);
         try
