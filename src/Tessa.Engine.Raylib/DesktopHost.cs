@@ -21,7 +21,7 @@ public sealed class DesktopHost
     private static readonly TimeSpan WaitBeforeBlack = TimeSpan.FromMilliseconds(12);
 
     private static readonly object StartGate = new();
-    private static Task<RaylibAudioOutput?>? opening;
+    private static Task<(string? Problem, RaylibAudioOutput? Audio)>? opening;
 
     private readonly DesktopOptions options;
     private readonly RaylibRenderer renderer = new();
@@ -48,7 +48,8 @@ public sealed class DesktopHost
             opening ??= Task.Run(() =>
             {
                 Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-                return DisplayProbe.Answer() is null ? OpenAudio() : null;
+                string? problem = DisplayProbe.Problem();
+                return (problem, problem is null ? OpenAudio() : null);
             });
         }
     }
@@ -61,13 +62,14 @@ public sealed class DesktopHost
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         try
         {
+            string? problem;
             lock (StartGate)
             {
-                audio = opening!.GetAwaiter().GetResult();
+                (problem, audio) = opening!.GetAwaiter().GetResult();
                 opening = null;
             }
 
-            if (DisplayProbe.Answer() is { } problem)
+            if (problem is not null)
             {
                 Console.Error.WriteLine(problem);
                 return 1;

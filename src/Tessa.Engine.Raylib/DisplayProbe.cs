@@ -15,57 +15,25 @@ internal static unsafe partial class DisplayProbe
     private const int GlxXRenderable = 0x8012, GlxDrawableType = 0x8010, GlxWindowBit = 1, GlxRenderType = 0x8011, GlxRgbaBit = 1;
     private const int GlxContextMajor = 0x2091, GlxContextMinor = 0x2092, GlxContextProfileMask = 0x9126, GlxContextCoreProfileBit = 1;
 
-    private static readonly object Gate = new();
     private static int xErrors;
     private static IntPtr probing;
-    private static System.Threading.Tasks.Task<string?>? answer;
 
     // The probe's connection, kept while the window opens: closing it would unload the GL driver that the
     // probe loaded, and the window would load it all over again (about 40 ms of the start under Mesa).
     private static IntPtr held;
 
-    /// <summary>
-    /// Starts asking the display beside the rest of the program's start: loading the GL driver and making a
-    /// context is most of what the game does before its first frame that a bare window would not.
-    /// </summary>
-    public static void Begin()
-    {
-        lock (Gate)
-        {
-            answer ??= System.Threading.Tasks.Task.Run(Problem);
-        }
-    }
-
-    /// <summary>None when the window can open; otherwise the one line that says what is missing. Waits for the probe.</summary>
-    public static string? Answer()
-    {
-        Begin();
-        return answer!.GetAwaiter().GetResult();
-    }
-
-    /// <summary>
-    /// Closes the probe's connection to the display; call it once the window is open (or failed to). The next
-    /// window of the process is asked about afresh.
-    /// </summary>
+    /// <summary>Closes the probe's connection to the display; call it once the window is open (or failed to).</summary>
     public static void Release()
     {
-        lock (Gate)
+        if (held != IntPtr.Zero)
         {
-            if (answer is { IsCompleted: false })
-            {
-                return;
-            }
-
-            answer = null;
-            if (held != IntPtr.Zero)
-            {
-                XCloseDisplay(held);
-                held = IntPtr.Zero;
-            }
+            XCloseDisplay(held);
+            held = IntPtr.Zero;
         }
     }
 
-    private static string? Problem()
+    /// <summary>None when the window can open; otherwise the one line that says what is missing.</summary>
+    public static string? Problem()
     {
         if (!OperatingSystem.IsLinux())
         {

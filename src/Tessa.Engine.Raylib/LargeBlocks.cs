@@ -13,28 +13,15 @@ internal static partial class LargeBlocks
     private const int MmapThreshold = -3;
     private const int Threshold = 256 * 1024;
 
-    public static void ReturnWhenFreed()
-    {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
-
-        try
-        {
-            mallopt(MmapThreshold, Threshold);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            // Not glibc: its allocator decides for itself.
-        }
-    }
+    public static void ReturnWhenFreed() => OnGlibc(() => mallopt(MmapThreshold, Threshold));
 
     /// <summary>
     /// Hands back to the system what the C heaps hold free once a scene's pictures are made: rasterising on
     /// every core leaves each thread's heap with free pages that it would otherwise keep for good.
     /// </summary>
-    public static void GiveBackFree()
+    public static void GiveBackFree() => OnGlibc(() => malloc_trim(0));
+
+    private static void OnGlibc(Action call)
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -43,10 +30,11 @@ internal static partial class LargeBlocks
 
         try
         {
-            malloc_trim(0);
+            call();
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
+            // Not glibc: its allocator decides for itself.
         }
     }
 

@@ -87,17 +87,8 @@ public sealed class PictureTests
     [SkippableFact]
     public void TheRendererRastersEveryPictureBeforeTheFirstFrameAndLetsGoOfThemWithTheirScene()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs a display (CI runs this under xvfb-run)");
-        using var assets = PictureScene().With("Scenes/Plain.json", """
-            { "nodes": [ { "name": "Only", "components": [ { "type": "SpriteRenderer", "sprite": "Sprites/RedSquare.svg" } ] } ] }
-            """);
-        var host = assets.Host();
-        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
-        Raylib_cs.Raylib.InitWindow(640, 360, "Tessa pictures");
-        try
+        InAWindow((renderer, host) =>
         {
-            var renderer = new RaylibRenderer();
-            renderer.Resize(640, 360);
             host.LoadScene("Pictures");
             Prepare(renderer, host.World);
 
@@ -107,27 +98,14 @@ public sealed class PictureTests
             host.LoadScene("Plain");
             Prepare(renderer, host.World);
             Assert.Equal(1, renderer.TextureCount);
-        }
-        finally
-        {
-            Raylib_cs.Raylib.CloseWindow();
-        }
+        });
     }
 
     [SkippableFact]
     public void PicturesMadeWhileASceneIsHeldBackAreTakenWhenItIsLetInAndLetGoOfWhenItIsNot()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs a display (CI runs this under xvfb-run)");
-        using var assets = PictureScene().With("Scenes/Plain.json", """
-            { "nodes": [ { "name": "Only", "components": [ { "type": "SpriteRenderer", "sprite": "Sprites/RedSquare.svg" } ] } ] }
-            """);
-        var host = assets.Host();
-        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
-        Raylib_cs.Raylib.InitWindow(640, 360, "Tessa pictures");
-        try
+        InAWindow((renderer, host) =>
         {
-            var renderer = new RaylibRenderer();
-            renderer.Resize(640, 360);
             host.LoadScene("Plain");
             Prepare(renderer, host.World);
 
@@ -153,6 +131,24 @@ public sealed class PictureTests
 
             Assert.Equal(5, renderer.TextureCount);
             Assert.False(renderer.IsPrefetching);
+        });
+    }
+
+    /// <summary>Runs a check with a renderer in a real window, over the picture scene and a plain one of one sprite.</summary>
+    private static void InAWindow(Action<RaylibRenderer, HeadlessHost> check)
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs a display (CI runs this under xvfb-run)");
+        using var assets = PictureScene().With("Scenes/Plain.json", """
+            { "nodes": [ { "name": "Only", "components": [ { "type": "SpriteRenderer", "sprite": "Sprites/RedSquare.svg" } ] } ] }
+            """);
+        var host = assets.Host();
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
+        Raylib_cs.Raylib.InitWindow(640, 360, "Tessa pictures");
+        try
+        {
+            var renderer = new RaylibRenderer();
+            renderer.Resize(640, 360);
+            check(renderer, host);
         }
         finally
         {
