@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Linq;
 using Tessa.Engine;
 using Xunit;
 
@@ -19,6 +21,18 @@ public sealed class LanguageTests
         GameRun.Start("Splash", culture);
         Assert.Equal(expected, Localization.getLanguage());
         Assert.False(Log.Enabled);
+    }
+
+    [Theory]
+    [InlineData("fr-FR", "fr-FR,en-US", "fr")]
+    [InlineData("ja-JP", "ja-JP,fr-FR,en-US", "fr")]
+    [InlineData("ko-KR", "ko-KR,zh-CN", "en")]
+    public void TheFirstOfTheUsersLanguagesThatTheGameSpeaksWins(string first, string list, string expected)
+    {
+        var cultures = list.Split(',').Select(CultureInfo.GetCultureInfo).ToList();
+        var host = new HeadlessHost(GameRun.Assets, GameScripts.CreateRegistry(), culture: CultureInfo.GetCultureInfo(first), cultures: cultures);
+        host.LoadScene("Splash");
+        Assert.Equal(expected, Localization.getLanguage());
     }
 
     [Theory]

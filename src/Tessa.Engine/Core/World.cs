@@ -29,7 +29,7 @@ public sealed class World
         Registry.BeginRun();
         Assets = new AssetStore(options.AssetsRoot, this);
         Random = new Rng(options.Seed);
-        Culture = options.Culture ?? CultureInfo.CurrentUICulture;
+        Cultures = options.Cultures is { Count: > 0 } list ? list : [options.Culture ?? CultureInfo.CurrentUICulture];
         Platform = options.Platform;
         Input = new InputState();
         EventSystem = new EventSystem(this);
@@ -54,7 +54,11 @@ public sealed class World
 
     public Rng Random { get; }
 
-    public CultureInfo Culture { get; }
+    /// <summary>The user's first language.</summary>
+    public CultureInfo Culture => Cultures[0];
+
+    /// <summary>The user's languages, most wanted first; never empty.</summary>
+    public IReadOnlyList<CultureInfo> Cultures { get; }
 
     public RuntimePlatform Platform { get; }
 

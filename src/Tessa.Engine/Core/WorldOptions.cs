@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.Globalization;
 
 namespace Tessa.Engine;
@@ -16,8 +17,11 @@ public sealed class WorldOptions
     /// <summary>Parse scene files on a worker thread. Headless hosts load at once so frame counts are exact.</summary>
     public bool BackgroundLoading { get; init; }
 
-    /// <summary>The operating system's UI language.</summary>
+    /// <summary>The operating system's UI language, when the host knows only one.</summary>
     public CultureInfo? Culture { get; init; }
+
+    /// <summary>The user's languages, most wanted first, as the system lists them; wins over <see cref="Culture"/>.</summary>
+    public IReadOnlyList<CultureInfo>? Cultures { get; init; }
 
     public RuntimePlatform Platform { get; init; } = RuntimePlatform.Desktop;
 

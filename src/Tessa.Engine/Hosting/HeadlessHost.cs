@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
 using System.Numerics;
@@ -15,7 +16,7 @@ public sealed class HeadlessHost
 
     private Vector2 pointer;
 
-    public HeadlessHost(string assetsRoot, ComponentRegistry registry, int seed = 1, CultureInfo? culture = null, float frameTime = DefaultFrameTime)
+    public HeadlessHost(string assetsRoot, ComponentRegistry registry, int seed = 1, CultureInfo? culture = null, float frameTime = DefaultFrameTime, IReadOnlyList<CultureInfo>? cultures = null)
     {
         FrameTime = frameTime;
         World = new World(new WorldOptions
@@ -24,6 +25,7 @@ public sealed class HeadlessHost
             Registry = registry,
             Seed = seed,
             Culture = culture ?? CultureInfo.GetCultureInfo("en-US"),
+            Cultures = cultures,
             Platform = RuntimePlatform.Headless,
             RecordAudio = true,
         });

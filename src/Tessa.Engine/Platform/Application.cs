@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.Globalization;
 
 namespace Tessa.Engine;
@@ -12,6 +13,9 @@ public static class Application
 
     /// <summary>The operating system's UI language.</summary>
     public static CultureInfo SystemCulture => World.Current.Culture;
+
+    /// <summary>The user's languages as the system lists them, most wanted first; never empty.</summary>
+    public static IReadOnlyList<CultureInfo> SystemCultures => World.Current.Cultures;
 
     public static void Quit() => World.Current.Quit();
 }

@@ -47,20 +47,26 @@ public sealed class LanguageManager
 
     public string CurrentCode { get; private set; } = Localization.DEFAULT_LANGUAGE;
 
-    /// <summary>The supported language whose English name matches the system's UI language, or none.</summary>
+    /// <summary>
+    /// The first of the user's languages that the game speaks, or none: a parent who lists Dutch, then French,
+    /// gets French. A language is matched by its English name, a regional one through its neutral parent.
+    /// </summary>
     public SupportedLanguage? GetDeviceLanguage()
     {
-        var culture = Application.SystemCulture;
-        while (!culture.IsNeutralCulture && culture.Parent != CultureInfo.InvariantCulture && !culture.Equals(CultureInfo.InvariantCulture))
+        foreach (var wanted in Application.SystemCultures)
         {
-            culture = culture.Parent;
-        }
-
-        foreach (var language in languages)
-        {
-            if (string.Equals(language.EnglishName, culture.EnglishName, StringComparison.OrdinalIgnoreCase))
+            var culture = wanted;
+            while (!culture.IsNeutralCulture && culture.Parent != CultureInfo.InvariantCulture && !culture.Equals(CultureInfo.InvariantCulture))
             {
-                return language;
+                culture = culture.Parent;
+            }
+
+            foreach (var language in languages)
+            {
+                if (string.Equals(language.EnglishName, culture.EnglishName, StringComparison.OrdinalIgnoreCase))
+                {
+                    return language;
+                }
             }
         }
 
