@@ -222,7 +222,9 @@ def soap(i, name, picture, half_height, tilts):
 def ball_template():
     return {'name': 'Ball', 'components': [
         sprite(SPRITE + 'Bubble.svg', BUBBLE), box(0.95, 0.95),
+        # It is born a fifth of its size and its box never measures less than a finger's 1.5 units across.
         {'type': 'Effect', 'isParticle': False, 'effectTime': 0.6, 'scaleFinalMin': 1.5, 'scaleFinalMax': 2.0,
+         'growFrom': 0.2, 'touchSizeMin': 1.5,
          'destroySound': 'Audio/Effects/pop.ogg', 'destroyEffect': 'Templates/WashBubbleBurst.json'}]}
 
 
