@@ -28,6 +28,7 @@ public static class GameScripts
             .Add<Sleep>()
             .Add<Effect>()
             .Add<Wash>()
+            .Add<TessaAnswer>()
             .KeepsRunState(typeof(LanguageManager));
     }
 }

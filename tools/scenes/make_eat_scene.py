@@ -2,6 +2,10 @@
 # layout that tools/art/eat/make_eat_art.py writes (assets/Sprites/Eat/foods.json). Run the art first.
 import json
 import os
+import sys
+
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+from make_answers import SITTING_HEAD, tessa_answer  # noqa: E402
 
 REPO = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "assets")
 layout = json.load(open(f"{REPO}/Sprites/Eat/foods.json"))
@@ -90,7 +94,7 @@ def tessa_node():
         {"name": "Tessa_mangia", "clip": 2, "next": "Tessa_idle"}], "Tessa_idle")
     (w, h), offset = TESSA_BOX
     return {"name": "Tessa", "position": list(TESSA), "scale": TESSA_SCALE,
-            "components": [{"type": "Animator", "controller": ctrl}, box((w, h), offset)],
+            "components": [{"type": "Animator", "controller": ctrl}, box((w, h), offset), tessa_answer(SITTING_HEAD)],
             "children": [
                 {"name": "Chair", "components": [sprite("Sprites/Eat/HighChair.svg", 8)]},
                 {"name": "Body", "components": [sprite(still, 10)]},

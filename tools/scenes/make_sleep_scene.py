@@ -26,6 +26,7 @@ import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from generated import write_or_check  # noqa: E402
+from make_answers import tessa_answer  # noqa: E402
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), '..', '..'))
 ASSETS = os.path.join(ROOT, 'assets')
@@ -162,7 +163,8 @@ def tessa():
         node('Torso', [0, -1.7], [sprite('Sprites/Tessa/Lying/Tessa_lying_body.svg', ORDER['torso'])]),
         node('Zzz', [1.9, 2.9], [sprite(SPRITES + 'Zzz.svg', ORDER['zzz'])], active=False),
     ])
-    return node('Tessa', TESSA_POSITION, [box([3.4, 6.0], [0, 0.25])], [body])
+    # Her answers show over her head on the pillow.
+    return node('Tessa', TESSA_POSITION, [box([3.4, 6.0], [0, 0.25]), tessa_answer((0, 3.1))], [body])
 
 
 def element(name, tag, picture, position, collider, shadow):

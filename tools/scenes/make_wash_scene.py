@@ -17,6 +17,7 @@ import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from generated import write_or_check  # noqa: E402
+from make_answers import SITTING_HEAD, tessa_answer  # noqa: E402
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), '..', '..'))
 ASSETS = os.path.join(ROOT, 'assets')
@@ -85,7 +86,7 @@ def tessa():
     splashes = [{'name': name, 'position': [x, -1.2], 'scale': 0, 'components': [sprite(SPRITE + 'Splash.svg', SPLASH)]}
                 for name, x in (('SplashLeft', -1.2), ('SplashRight', 1.2))]
     return {'name': 'Tessa', 'position': TESSA_AT, 'scale': TESSA_SCALE,
-            'components': [box(3.2, 4.1, [0, 0.35]), animator('Tessa')],
+            'components': [box(3.2, 4.1, [0, 0.35]), animator('Tessa'), tessa_answer(SITTING_HEAD)],
             'children': [body] + splashes}
 
 

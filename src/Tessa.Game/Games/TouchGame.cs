@@ -49,6 +49,12 @@ public abstract class TouchGame : Script
         }
     }
 
+    /// <summary>
+    /// Whether a tap on Tessa is hers to answer: nothing the game's rules give such a tap a meaning is going
+    /// on, such as a thing held over her.
+    /// </summary>
+    public virtual bool LeavesTessaFree => true;
+
     /// <summary>Works out the hint for what is on screen and shows it with the help hand.</summary>
     protected abstract void Help();
 

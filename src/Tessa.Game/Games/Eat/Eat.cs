@@ -63,6 +63,9 @@ public sealed class Eat : TouchGame
     /// <summary>The food chosen last, or none before the first choice.</summary>
     public Node? ActiveFood => activeFood;
 
+    /// <summary>A piece held over her is about to be eaten, not a tap on her.</summary>
+    public override bool LeavesTessaFree => !Node.IsLive(draggedElement);
+
     /// <summary>Where slot i of the food row lies, in world units.</summary>
     public static Vector3 Slot(int i) => new(FirstSlot.X + i * SlotStep, FirstSlot.Y, 0);
 

@@ -81,6 +81,12 @@ public sealed class Sleep : TouchGame
         set => ChangeStatus(value);
     }
 
+    /// <summary>
+    /// She answers only while she is awake and content: asleep, crying or with her dummy a tap on her is the
+    /// bed's, and a thing held over her is hers to take.
+    /// </summary>
+    public override bool LeavesTessaFree => draggedElement is null && sleepStatus is SleepStatus.Calm or SleepStatus.Smiling;
+
     protected override void Awake() => AudioManager.EnsureExists();
 
     protected override void Start()

@@ -87,6 +87,9 @@ public sealed partial class Wash : TouchGame
 
     public bool IsCleaning => isCleaning;
 
+    /// <summary>A toy or a soap held over her is the bath's: it rides or it foams.</summary>
+    public override bool LeavesTessaFree => draggedElement is null;
+
     protected override void Awake()
     {
         AudioManager.EnsureExists();

@@ -1,0 +1,185 @@
+#!/usr/bin/env python3
+"""Writes the little effects of Tessa's answers and of the cheers of a finished task, and the sitting Tessa
+that the menu and the splash share.
+
+Each is a short-lived template: hearts, stars or dots in the palette's colours that a keyframed clip moves,
+grows and fades, after which its Effect removes it. Being keyframed, not a particle emitter, they draw no
+random number, so showing one never changes what a game draws next.
+Run from anywhere:
+
+    python3 tools/scenes/make_answers.py          # (re)write the files
+    python3 tools/scenes/make_answers.py --check  # exit 1 if a file is stale
+
+Output:
+    assets/Templates/<Name>.json, Templates/Tessa.json
+    assets/Animations/Answers/<Name>.json and <Name>.controller.json
+Python 3 standard library only.
+"""
+import json
+import math
+import os
+import sys
+
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+from generated import write_or_check  # noqa: E402
+
+ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), '..', '..'))
+ASSETS = os.path.join(ROOT, 'assets')
+ANIMATIONS = 'Animations/Answers'
+
+HEART = 'Sprites/Colour/Particle_Heart.svg'
+STAR = 'Sprites/Colour/Particle_Star.svg'
+DOT = 'Sprites/Colour/Particle_Dot.svg'
+
+CHEEK, CORAL, LAVENDER, SUN, SKY, MINT, CREAM = '#FF9AA2', '#FF8A65', '#B39DDB', '#FFD54F', '#83D0F5', '#80CBC4', '#FFF4E0'
+WHITE = '#FFFFFF'
+
+
+def r(v):
+    return round(v, 3)
+
+
+def rgb(colour):
+    return [r(int(colour[i:i + 2], 16) / 255) for i in (1, 3, 5)]
+
+
+def bit(sprite, colour, start, end, size, delay, length, spin=0, alpha=1.0):
+    """One heart, star or dot: it pops up at start after its delay, drifts to end and fades out there."""
+    return dict(sprite=sprite, colour=colour, start=start, end=end, size=size, delay=delay, length=length,
+                spin=spin, alpha=alpha)
+
+
+def tracks(name, bits):
+    out = []
+    for i, b in enumerate(bits):
+        path = f'Bit{i}'
+        t0, t1 = b['delay'], b['delay'] + b['length']
+        grown = t0 + min(0.18, b['length'] / 3)
+        fade = t0 + b['length'] * 0.6
+        c = rgb(b['colour'])
+        out.append({'path': path, 'property': 'position', 'ease': 'smooth',
+                    'keys': [[0] + b['start'], [r(t0)] + b['start'], [r(t1)] + b['end']]})
+        out.append({'path': path, 'property': 'scale', 'ease': 'smooth',
+                    'keys': [[0, 0, 0], [r(t0), 0, 0], [r(grown), b['size'], b['size']],
+                             [r(t1), r(b['size'] * 0.8), r(b['size'] * 0.8)]]})
+        out.append({'path': path, 'property': 'color',
+                    'keys': [[0] + c + [b['alpha']], [r(fade)] + c + [b['alpha']], [r(t1)] + c + [0]]})
+        if b['spin']:
+            out.append({'path': path, 'property': 'rotation', 'keys': [[0, 0], [r(t1), b['spin']]]})
+    return out
+
+
+def effect(name, bits, files):
+    """The template and its animation; it removes itself a little after its last bit has faded."""
+    length = r(max(b['delay'] + b['length'] for b in bits))
+    clip = f'{ANIMATIONS}/{name}.json'
+    controller = f'{ANIMATIONS}/{name}.controller.json'
+    files[clip] = {'length': length, 'tracks': tracks(name, bits)}
+    files[controller] = {'clips': [clip], 'states': [{'name': name, 'clip': 0, 'loop': False}], 'entry': name}
+    children = [{'name': f'Bit{i}', 'position': b['start'], 'scale': [0, 0],
+                 'components': [{'type': 'SpriteRenderer', 'sprite': b['sprite'], 'sortingLayer': 'Particles',
+                                 'sortingOrder': 19, 'color': rgb(b['colour']) + [0]}]}
+                for i, b in enumerate(bits)]
+    files[f'Templates/{name}.json'] = {
+        'name': name,
+        'components': [{'type': 'Effect', 'isParticle': True, 'effectTime': r(length + 0.05)},
+                       {'type': 'Animator', 'controller': controller}],
+        'children': children}
+
+
+def around(count, radius, turn=0.0):
+    """Points on a circle, starting straight up."""
+    return [[r(radius * math.sin(turn + 2 * math.pi * i / count)), r(radius * math.cos(turn + 2 * math.pi * i / count))]
+            for i in range(count)]
+
+
+def all_effects():
+    files = {}
+    # A giggle: three hearts float up over her head.
+    effect('TessaHearts', [
+        bit(HEART, CHEEK, [-0.3, 0], [-1.0, 1.5], 1.9, 0.0, 0.9),
+        bit(HEART, CORAL, [0, 0.1], [0.1, 1.9], 1.6, 0.12, 0.9),
+        bit(HEART, LAVENDER, [0.3, 0], [1.0, 1.4], 1.7, 0.22, 0.85)], files)
+    # A wiggle: little stars twinkle out on both sides of her head.
+    effect('TessaTwinkle', [
+        bit(STAR, SUN, [-0.6, 0], [-1.7, 0.5], 1.4, 0.0, 0.7, spin=-90),
+        bit(STAR, MINT, [0.6, 0], [1.7, 0.6], 1.3, 0.08, 0.7, spin=90),
+        bit(DOT, CHEEK, [-0.4, 0.2], [-1.2, 1.3], 1.0, 0.15, 0.6),
+        bit(DOT, SKY, [0.4, 0.2], [1.2, 1.2], 1.0, 0.2, 0.6)], files)
+    # A look: one bright star shows where she looks, with two sparks beside it.
+    effect('TessaWonder', [
+        bit(STAR, SUN, [0.9, 0.3], [1.3, 0.9], 2.4, 0.05, 1.0, spin=72),
+        bit(DOT, WHITE, [0.7, 0.5], [0.6, 1.2], 0.8, 0.2, 0.7),
+        bit(DOT, LAVENDER, [1.3, 0.2], [1.9, 0.4], 0.8, 0.3, 0.7)], files)
+    # Happily full: a ring of hearts rises round her, slower than a giggle's.
+    hearts = []
+    for i, (x, y) in enumerate(around(6, 1.4)):
+        colour = [CHEEK, CORAL, LAVENDER][i % 3]
+        hearts.append(bit(HEART, colour, [r(x * 0.5), r(y * 0.5)], [r(x * 1.3), r(y * 1.1 + 1.2)], 2.2, 0.08 * i, 1.3))
+    effect('FullHearts', hearts, files)
+    # Asleep: soft stars drift slowly up in a gentle curve, never brighter than the night.
+    stars = []
+    for i in range(6):
+        x0 = -0.9 + 0.36 * i
+        stars.append(bit(STAR if i % 2 == 0 else DOT, [LAVENDER, CREAM, SUN][i % 3], [r(x0), 0],
+                         [r(x0 * 1.8 + 0.6 * math.sin(i)), r(2.2 + 0.3 * (i % 3))], 1.5 if i % 2 == 0 else 0.9,
+                         0.25 * i, 1.9, spin=40 if i % 2 == 0 else 0, alpha=0.85))
+    effect('SleepSparkle', stars, files)
+    # All the foam rinsed off: a splash of sparkles bursts out all round her.
+    sparkles = []
+    colours = [WHITE, SKY, MINT, SUN]
+    for i, (x, y) in enumerate(around(12, 3.2, turn=0.2)):
+        star = i % 2 == 0
+        sparkles.append(bit(STAR if star else DOT, colours[i % 4], [r(x * 0.2), r(y * 0.2)], [x, r(y + 0.4)],
+                            2.0 if star else 1.2, 0.03 * (i % 4), 1.0, spin=120 if star else 0))
+    effect('WashSparkle', sparkles, files)
+    return files
+
+
+def tessa_answer(effect_offset):
+    """The script that answers a tap on Tessa, the same in every scene she is in; the offset puts its effects
+    over her head, in her own units."""
+    return {'type': 'TessaAnswer',
+            'sounds': ['Audio/Effects/giggle.ogg', 'Audio/Effects/laugh.ogg', 'Audio/Effects/coo.ogg'],
+            'effects': ['Templates/TessaHearts.json', 'Templates/TessaTwinkle.json', 'Templates/TessaWonder.json'],
+            'effectOffset': list(effect_offset)}
+
+
+# Sitting up, her head's top is this far over her middle, in her own units.
+SITTING_HEAD = (0, 2.4)
+
+
+def sitting_tessa():
+    """Tessa as she sits and waits: she breathes and blinks. Scenes scale and place the root; the animation moves
+    the body. Her box is the one the feeding game gives her."""
+    return {'name': 'Tessa',
+            'components': [{'type': 'BoxCollider2D', 'size': [3.7, 5.0], 'offset': [0, -0.1]},
+                           tessa_answer(SITTING_HEAD)],
+            'children': [{'name': 'Body', 'components': [
+                {'type': 'SpriteRenderer', 'sprite': 'Sprites/Tessa/Tessa_idle.svg', 'sortingOrder': 10},
+                {'type': 'Animator', 'controller': 'Animations/Tessa/Idle.controller.json'}]}]}
+
+
+HEADER = '// {what}, written by tools/scenes/make_answers.py: edit the script, not this file.\n'
+
+
+def render_all():
+    out = {}
+    files = all_effects()
+    files['Templates/Tessa.json'] = sitting_tessa()
+    for path, content in files.items():
+        text = json.dumps(content, indent=1) + '\n'
+        if path == 'Templates/Tessa.json':
+            text = HEADER.format(what='Tessa sitting, as the menu and the splash show her') + text
+        elif path.startswith('Templates/'):
+            text = HEADER.format(what='A short-lived effect') + text
+        out[os.path.join(ASSETS, path)] = text
+    return out
+
+
+def main():
+    return write_or_check(render_all(), ROOT)
+
+
+if __name__ == '__main__':
+    sys.exit(main())
