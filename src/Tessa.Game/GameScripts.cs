@@ -29,6 +29,9 @@ public static class GameScripts
             .Add<Effect>()
             .Add<Wash>()
             .Add<TessaAnswer>()
+            .Add<EatCheer>()
+            .Add<SleepCheer>()
+            .Add<WashCheer>()
             .KeepsRunState(typeof(LanguageManager));
     }
 }

@@ -97,9 +97,9 @@ def all_effects():
     files = {}
     # A giggle: three hearts float up over her head.
     effect('TessaHearts', [
-        bit(HEART, CHEEK, [-0.3, 0], [-1.0, 1.5], 1.9, 0.0, 0.9),
-        bit(HEART, CORAL, [0, 0.1], [0.1, 1.9], 1.6, 0.12, 0.9),
-        bit(HEART, LAVENDER, [0.3, 0], [1.0, 1.4], 1.7, 0.22, 0.85)], files)
+        bit(HEART, CHEEK, [-0.3, 0], [-1.1, 1.6], 2.4, 0.0, 0.9),
+        bit(HEART, CORAL, [0, 0.1], [0.1, 2.0], 2.1, 0.12, 0.9),
+        bit(HEART, LAVENDER, [0.3, 0], [1.1, 1.5], 2.2, 0.22, 0.85)], files)
     # A wiggle: little stars twinkle out on both sides of her head.
     effect('TessaTwinkle', [
         bit(STAR, SUN, [-0.6, 0], [-1.7, 0.5], 1.4, 0.0, 0.7, spin=-90),
@@ -115,23 +115,24 @@ def all_effects():
     hearts = []
     for i, (x, y) in enumerate(around(6, 1.4)):
         colour = [CHEEK, CORAL, LAVENDER][i % 3]
-        hearts.append(bit(HEART, colour, [r(x * 0.5), r(y * 0.5)], [r(x * 1.3), r(y * 1.1 + 1.2)], 2.2, 0.08 * i, 1.3))
+        hearts.append(bit(HEART, colour, [r(x * 0.4), r(y * 0.3)], [r(x * 1.4), r(y * 0.5 + 1.5)], 2.2, 0.08 * i, 1.3))
     effect('FullHearts', hearts, files)
     # Asleep: soft stars drift slowly up in a gentle curve, never brighter than the night.
     stars = []
-    for i in range(6):
-        x0 = -0.9 + 0.36 * i
-        stars.append(bit(STAR if i % 2 == 0 else DOT, [LAVENDER, CREAM, SUN][i % 3], [r(x0), 0],
-                         [r(x0 * 1.8 + 0.6 * math.sin(i)), r(2.2 + 0.3 * (i % 3))], 1.5 if i % 2 == 0 else 0.9,
-                         0.25 * i, 1.9, spin=40 if i % 2 == 0 else 0, alpha=0.85))
+    for i in range(7):
+        x0 = -1.5 + 0.5 * i
+        star = i % 2 == 0
+        stars.append(bit(STAR if star else DOT, [LAVENDER, CREAM, SUN][i % 3], [r(x0), 0],
+                         [r(x0 * 2.2 + 0.5 * math.sin(i)), r(2.4 + 0.4 * (i % 3))], 2.8 if star else 1.6,
+                         0.2 * i, 2.2, spin=40 if star else 0, alpha=0.9))
     effect('SleepSparkle', stars, files)
     # All the foam rinsed off: a splash of sparkles bursts out all round her.
     sparkles = []
     colours = [WHITE, SKY, MINT, SUN]
-    for i, (x, y) in enumerate(around(12, 3.2, turn=0.2)):
+    for i, (x, y) in enumerate(around(14, 4.2, turn=0.2)):
         star = i % 2 == 0
-        sparkles.append(bit(STAR if star else DOT, colours[i % 4], [r(x * 0.2), r(y * 0.2)], [x, r(y + 0.4)],
-                            2.0 if star else 1.2, 0.03 * (i % 4), 1.0, spin=120 if star else 0))
+        sparkles.append(bit(STAR if star else DOT, colours[i % 4], [r(x * 0.3), r(y * 0.3)], [x, r(y + 0.5)],
+                            3.2 if star else 1.9, 0.03 * (i % 4), 1.1, spin=120 if star else 0))
     effect('WashSparkle', sparkles, files)
     return files
 
@@ -142,6 +143,22 @@ def tessa_answer(effect_offset):
     return {'type': 'TessaAnswer',
             'sounds': ['Audio/Effects/giggle.ogg', 'Audio/Effects/laugh.ogg', 'Audio/Effects/coo.ogg'],
             'effects': ['Templates/TessaHearts.json', 'Templates/TessaTwinkle.json', 'Templates/TessaWonder.json'],
+            'effectOffset': list(effect_offset)}
+
+
+# The cheer of each game's finished task: its script, its sound and its effect.
+CHEERS = {
+    'Eat': ('EatCheer', 'Audio/Effects/yum.ogg', 'Templates/FullHearts.json'),
+    'Sleep': ('SleepCheer', 'Audio/Effects/lullaby.ogg', 'Templates/SleepSparkle.json'),
+    'Wash': ('WashCheer', 'Audio/Effects/shine.ogg', 'Templates/WashSparkle.json'),
+}
+
+
+def task_cheer(game, tessa_path, effect_offset):
+    """The script that cheers a game's finished task, on the game's node; the offset places its effect from
+    Tessa's point, in world units."""
+    script, sound, effect_path = CHEERS[game]
+    return {'type': script, 'sound': sound, 'effect': effect_path, 'tessa': tessa_path,
             'effectOffset': list(effect_offset)}
 
 

@@ -26,7 +26,7 @@ import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from generated import write_or_check  # noqa: E402
-from make_answers import tessa_answer  # noqa: E402
+from make_answers import task_cheer, tessa_answer  # noqa: E402
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), '..', '..'))
 ASSETS = os.path.join(ROOT, 'assets')
@@ -203,7 +203,9 @@ def game():
               'crySound': 'Audio/Effects/cry.ogg',
               'sleepSound': 'Audio/Effects/sleep.ogg',
               'nightShade': 'Sleep/NightShade'}
-    return node('Sleep', [0, 0], [script], [bed, elements, light, shade])
+    # The lullaby sparkle rises from her head on the pillow.
+    cheer = task_cheer('Sleep', 'Sleep/bed/Tessa', (0, 3.0))
+    return node('Sleep', [0, 0], [script, cheer], [bed, elements, light, shade])
 
 
 def frame():

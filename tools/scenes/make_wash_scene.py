@@ -17,7 +17,7 @@ import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from generated import write_or_check  # noqa: E402
-from make_answers import SITTING_HEAD, tessa_answer  # noqa: E402
+from make_answers import SITTING_HEAD, task_cheer, tessa_answer  # noqa: E402
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), '..', '..'))
 ASSETS = os.path.join(ROOT, 'assets')
@@ -266,7 +266,9 @@ def bath():
             'cleanSound': 'Audio/Effects/rinse.ogg', 'gameSound': 'Audio/Effects/splash.ogg',
             'soapSound': 'Audio/Effects/soap.ogg',
             'soapLevels': [f'{BATH}/Tessa/Body/Foam1', f'{BATH}/Tessa/Body/Foam2', f'{BATH}/Tessa/Body/Foam3']}
-    return {'name': BATH, 'components': [wash], 'children': [
+    # The sparkles burst out round her head and shoulders.
+    cheer = task_cheer('Wash', f'{BATH}/Tessa', (0, 1.9))
+    return {'name': BATH, 'components': [wash, cheer], 'children': [
         tessa(), bathtub(), {'name': 'Balls'}, clean(),
         {'name': 'Games', 'children': [toy(i, name) for i, (name, _) in enumerate(TOYS)]},
         {'name': 'Soaps', 'children': [soap(i, *s) for i, s in enumerate(SOAPS)]},
