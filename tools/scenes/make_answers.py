@@ -102,10 +102,10 @@ def all_effects():
         bit(HEART, LAVENDER, [0.3, 0], [1.1, 1.5], 2.2, 0.22, 0.85)], files)
     # A wiggle: little stars twinkle out on both sides of her head.
     effect('TessaTwinkle', [
-        bit(STAR, SUN, [-0.6, 0], [-1.7, 0.5], 1.4, 0.0, 0.7, spin=-90),
-        bit(STAR, MINT, [0.6, 0], [1.7, 0.6], 1.3, 0.08, 0.7, spin=90),
-        bit(DOT, CHEEK, [-0.4, 0.2], [-1.2, 1.3], 1.0, 0.15, 0.6),
-        bit(DOT, SKY, [0.4, 0.2], [1.2, 1.2], 1.0, 0.2, 0.6)], files)
+        bit(STAR, SUN, [-0.6, 0], [-1.9, 0.5], 2.4, 0.0, 0.8, spin=-90),
+        bit(STAR, MINT, [0.6, 0], [1.9, 0.6], 2.2, 0.08, 0.8, spin=90),
+        bit(DOT, CHEEK, [-0.4, 0.2], [-1.3, 1.4], 1.5, 0.15, 0.7),
+        bit(DOT, SKY, [0.4, 0.2], [1.3, 1.3], 1.5, 0.2, 0.7)], files)
     # A look: one bright star shows where she looks, with two sparks beside it.
     effect('TessaWonder', [
         bit(STAR, SUN, [0.9, 0.3], [1.3, 0.9], 2.4, 0.05, 1.0, spin=72),
