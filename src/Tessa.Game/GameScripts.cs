@@ -29,6 +29,7 @@ public static class GameScripts
             .Add<Effect>()
             .Add<Wash>()
             .Add<TessaAnswer>()
+            .Add<Prop>()
             .Add<EatCheer>()
             .Add<SleepCheer>()
             .Add<WashCheer>()

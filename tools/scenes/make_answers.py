@@ -11,7 +11,7 @@ Run from anywhere:
     python3 tools/scenes/make_answers.py --check  # exit 1 if a file is stale
 
 Output:
-    assets/Templates/<Name>.json, Templates/Tessa.json
+    assets/Templates/<Name>.json, Templates/Tessa.json, Templates/NurseryProps.json
     assets/Animations/Answers/<Name>.json and <Name>.controller.json
 Python 3 standard library only.
 """
@@ -162,6 +162,51 @@ def task_cheer(game, tessa_path, effect_offset):
             'effectOffset': list(effect_offset)}
 
 
+def prop(name, picture, view_box, pivot, move, sound, box=None):
+    """A thing cut from a room's background that answers a tap. view_box and pivot are in the background's own
+    units (2848 x 1600, 100 to a world unit, centred on the world's origin), as the sprite's own viewBox and
+    pivot are; its box is the picture's, or the part of it given, never less than a finger's 1.5 units."""
+    x, y, w, h = box or view_box
+    px, py = pivot
+    size = [r(max(w / 100, 1.5)), r(max(h / 100, 1.5))]
+    offset = [r((x + w / 2 - px) / 100), r((py - (y + h / 2)) / 100)]
+    return {'name': name, 'position': [r((px - 1424) / 100), r((800 - py) / 100)],
+            'components': [{'type': 'SpriteRenderer', 'sprite': picture, 'sortingLayer': 'Background', 'sortingOrder': 1},
+                           {'type': 'BoxCollider2D', 'size': size, 'offset': offset},
+                           {'type': 'Prop', 'move': move, 'sound': f'Audio/Effects/{sound}.ogg'}]}
+
+
+# The things of each room that a child will try, cut from its background.
+PROPS = {
+    'MainMenu': [
+        ('Rings', 'Sprites/MainMenu/Rings.svg', (1892, 228, 156, 212), (1970, 436), 'sway', 'rattle'),
+        ('Teddy', 'Sprites/MainMenu/Teddy.svg', (2098, 222, 184, 222), (2190, 440), 'sway', 'squeak'),
+        ('Blocks', 'Sprites/MainMenu/Blocks.svg', (2312, 268, 166, 170), (2395, 436), 'hop', 'knock'),
+        ('Ball', 'Sprites/MainMenu/Ball.svg', (205, 1262, 240, 218), (330, 1473), 'hop', 'boing'),
+        ('Duck', 'Sprites/MainMenu/Duck.svg', (2012, 1164, 444, 316), (2210, 1476), 'sway', 'squeak'),
+        # only their upper part, well above the game cards below the window
+        ('Curtains', 'Sprites/MainMenu/Curtains.svg', (346, 166, 648, 368), (670, 185), 'flutter', 'rustle',
+         (346, 166, 648, 300)),
+    ],
+    'Eat': [
+        ('Plant', 'Sprites/Eat/Plant.svg', (1612, 388, 196, 186), (1710, 572), 'sway', 'rustle'),
+        ('Utensils', 'Sprites/Eat/Utensils.svg', (2200, 754, 520, 262), (2455, 760), 'sway', 'tink'),
+        ('Jars', 'Sprites/Eat/Jars.svg', (2364, 404, 322, 140), (2520, 541), 'hop', 'knock'),
+    ],
+    'Wash': [
+        ('Plant', 'Sprites/Wash/Plant.svg', (150, 300, 290, 356), (270, 653), 'sway', 'rustle'),
+    ],
+    'Sleep': [
+        ('Curtains', 'Sprites/Sleep/Curtains.svg', (2246, 96, 514, 428), (2502, 111), 'flutter', 'rustle'),
+    ],
+}
+
+
+def props(scene):
+    """The scene's node that holds its props."""
+    return {'name': 'Props', 'children': [prop(*p) for p in PROPS[scene]]}
+
+
 # Sitting up, her head's top is this far over her middle, in her own units.
 SITTING_HEAD = (0, 2.4)
 
@@ -184,10 +229,13 @@ def render_all():
     out = {}
     files = all_effects()
     files['Templates/Tessa.json'] = sitting_tessa()
+    files['Templates/NurseryProps.json'] = props('MainMenu')
     for path, content in files.items():
         text = json.dumps(content, indent=1) + '\n'
         if path == 'Templates/Tessa.json':
             text = HEADER.format(what='Tessa sitting, as the menu and the splash show her') + text
+        elif path == 'Templates/NurseryProps.json':
+            text = HEADER.format(what="The nursery's toys and curtains, which answer a tap in the menu") + text
         elif path.startswith('Templates/'):
             text = HEADER.format(what='A short-lived effect') + text
         out[os.path.join(ASSETS, path)] = text

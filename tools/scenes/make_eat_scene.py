@@ -5,7 +5,7 @@ import os
 import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from make_answers import SITTING_HEAD, task_cheer, tessa_answer  # noqa: E402
+from make_answers import SITTING_HEAD, props, task_cheer, tessa_answer  # noqa: E402
 
 REPO = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "assets")
 layout = json.load(open(f"{REPO}/Sprites/Eat/foods.json"))
@@ -311,6 +311,7 @@ scene = {"nodes": [
     {"name": "Camera", "position": [0, 0, -10], "components": [{"type": "Camera"}]},
     {"name": "Background", "components": [{"type": "SpriteRenderer", "sprite": "Sprites/Backgrounds/Eat.svg", "sortingLayer": "Background"}]},
     {"name": "Kitchen", "children": kitchen},
+    props("Eat"),
     eat,
     {"name": "Canvas", "components": [{"type": "Canvas"}], "children": [
         {"name": "AppManager", "components": [{"type": "AppManager"}], "children": [

@@ -26,7 +26,7 @@ import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from generated import write_or_check  # noqa: E402
-from make_answers import task_cheer, tessa_answer  # noqa: E402
+from make_answers import props, task_cheer, tessa_answer  # noqa: E402
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), '..', '..'))
 ASSETS = os.path.join(ROOT, 'assets')
@@ -226,6 +226,7 @@ def scene():
         node('Localization', None, [{'type': 'Localization'}]),
         node('Camera', [0, 0, -10], [{'type': 'Camera'}]),
         node('Background', None, [{'type': 'SpriteRenderer', 'sprite': 'Sprites/Backgrounds/Sleep.svg', 'sortingLayer': 'Background'}]),
+        props('Sleep'),
         game(),
         frame(),
     ]}

@@ -17,7 +17,7 @@ import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from generated import write_or_check  # noqa: E402
-from make_answers import SITTING_HEAD, task_cheer, tessa_answer  # noqa: E402
+from make_answers import SITTING_HEAD, props, task_cheer, tessa_answer  # noqa: E402
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), '..', '..'))
 ASSETS = os.path.join(ROOT, 'assets')
@@ -281,6 +281,7 @@ def scene():
         {'name': 'Camera', 'position': [0, 0, -10], 'components': [{'type': 'Camera'}]},
         {'name': 'Background', 'components': [
             {'type': 'SpriteRenderer', 'sprite': 'Sprites/Backgrounds/Wash.svg', 'sortingLayer': 'Background'}]},
+        props('Wash'),
         bath(),
         {'name': 'Canvas', 'components': [{'type': 'Canvas'}], 'children': [
             {'name': 'AppManager', 'components': [{'type': 'AppManager'}], 'children': [

@@ -8,12 +8,12 @@ namespace Tessa.Game;
 
 /// <summary>
 /// Tessa answers a tap on her: a giggle, a wiggle or a curious look, one after the other, each with its sound
-/// and a little effect over her. It sits on her node, beside the box the games find her by. It only watches:
-/// a press that something else lies over, or that a game gives a meaning to, is left to the game, and the answer
-/// turns her body alone, which no animator and no collider of hers follows. It draws no random number, so the
-/// games' own draws stay as they were.
+/// and a little effect over her. It sits on her node, beside the box the games find her by. A press that
+/// something else lies over, or that a game gives a meaning to, is left to the game, and the answer turns her body
+/// alone, which no animator and no collider of hers follows. It draws no random number, so the games' own draws
+/// stay as they were.
 /// </summary>
-public sealed class TessaAnswer : Script
+public sealed class TessaAnswer : TapWatch
 {
     public const string BodyName = "Body";
 
@@ -24,88 +24,22 @@ public sealed class TessaAnswer : Script
     /// <summary>Where the effects show, from her node, in her own units: over her head.</summary>
     public Vector2 effectOffset;
 
-    private readonly List<BoxCollider2D> hits = new();
-    private BoxCollider2D? box;
     private Node? body;
     private TouchGame? game;
     private float restAngle;
-    private bool isPressed;
     private int nextAnswer;
+
+    protected override bool IsFree => body is not null && (game?.LeavesTessaFree ?? true);
 
     protected override void Start()
     {
-        box = Node.GetComponent<BoxCollider2D>();
+        base.Start();
         body = Node.FindChild(BodyName);
         game = World.FindScript<TouchGame>();
         restAngle = body?.LocalEulerAngles.Z ?? 0;
     }
 
-    protected override void Update()
-    {
-        if (Input.TouchCount == 0 || box is null || body is null)
-        {
-            return;
-        }
-
-        var touch = Input.GetTouch(0);
-        switch (touch.Phase)
-        {
-            case TouchPhase.Began:
-                isPressed = IsFreeOnTop(touch.Position);
-                break;
-            case TouchPhase.Ended:
-                if (isPressed && IsFreeOnTop(touch.Position))
-                {
-                    Answer();
-                }
-
-                isPressed = false;
-                break;
-            case TouchPhase.Moved:
-            case TouchPhase.Canceled:
-                // A finger that moves drags, swipes or rocks: that is the game's, not a tap on her.
-                isPressed = false;
-                break;
-        }
-    }
-
-    /// <summary>
-    /// She is the first thing under the finger, what she lies in aside, and the game has nothing of its own
-    /// going on with her.
-    /// </summary>
-    private bool IsFreeOnTop(Vector2 screen)
-    {
-        if (game is { LeavesTessaFree: false })
-        {
-            return false;
-        }
-
-        Physics2D.OverlapPointAll(Camera.Main.ScreenToWorld2D(screen), hits);
-        foreach (var hit in hits)
-        {
-            if (!IsHolding(hit.Node))
-            {
-                return hit == box;
-            }
-        }
-
-        return false;
-    }
-
-    private bool IsHolding(Node other)
-    {
-        for (var holder = Node.Parent; holder is not null; holder = holder.Parent)
-        {
-            if (holder == other)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private void Answer()
+    protected override void Tapped()
     {
         int answer = nextAnswer;
         nextAnswer = (nextAnswer + 1) % 3;
