@@ -14,7 +14,6 @@ public sealed class TaskCheerTests
     {
         var host = GameRun.Open("Eat");
         var eat = host.Find("Eat").GetComponent<Eat>()!;
-        var cheer = host.Find("Eat").GetComponent<EatCheer>()!;
         var tessa = host.Find("Eat/Tessa").GetComponent<Animator>()!;
         host.TapWorld(Eat.Slot(2));
         host.StepSeconds(eat.foodAppearTime + 0.05);
@@ -28,18 +27,17 @@ public sealed class TaskCheerTests
         }
 
         host.StepSeconds(3);
-        Assert.Equal(0, cheer.Cheers);
+        Assert.Equal(0, Yums(host));
         Assert.True(tessa.IsName(Eat.IdleState));
 
         Feed(host, pieces[^1]);
-        host.StepUntil(() => cheer.Cheers > 0, 4);
+        host.StepUntil(() => Yums(host) > 0, 4);
         Assert.True(tessa.IsName(EatCheer.FullState));
-        Assert.Contains("yum", GameRun.Played(host, AudioManager.soundSource));
         Assert.Single(EffectsNamed(host, "FullHearts"));
 
         host.StepSeconds(tessa.ClipLength(3) + 0.1);
         Assert.True(tessa.IsName(Eat.IdleState));
-        Assert.Equal(1, cheer.Cheers);
+        Assert.Equal(1, Yums(host));
         host.StepSeconds(0.5);
         Assert.Empty(EffectsNamed(host, "FullHearts"));
     }
@@ -48,11 +46,9 @@ public sealed class TaskCheerTests
     public void FallingAsleepIsCheeredOnceWithASoftLullabySparkle()
     {
         var room = SleepRoom.Open();
-        var cheer = room.Root.GetComponent<SleepCheer>()!;
 
         room.Swipe(new Vector2(0.4f, 0), 10);
         Assert.Equal(SleepStatus.Sleeping, room.Script.status);
-        Assert.Equal(1, cheer.Cheers);
         Assert.Single(EffectsNamed(room.Host, "SleepSparkle"));
         Assert.Single(room.Played(AudioManager.soundSource, 0), "lullaby");
 
@@ -60,7 +56,7 @@ public sealed class TaskCheerTests
         room.Host.StepSeconds(1);
         room.Swipe(new Vector2(-0.4f, 0), 10);
         room.Host.StepSeconds(3);
-        Assert.Equal(1, cheer.Cheers);
+        Assert.Single(room.Played(AudioManager.soundSource, 0), "lullaby");
         Assert.Empty(EffectsNamed(room.Host, "SleepSparkle"));
     }
 
@@ -71,7 +67,6 @@ public sealed class TaskCheerTests
     public void OnlyARinseThatWashesOffTheThirdLayerEndsInASplashOfSparkles(int layers, int cheers)
     {
         var bath = WashBath.Open();
-        var cheer = bath.Root.GetComponent<WashCheer>()!;
         bath.RubUntil(layers);
         bath.Up();
 
@@ -79,7 +74,6 @@ public sealed class TaskCheerTests
         bath.Host.StepUntil(() => !bath.Script.IsCleaning, 5);
         bath.Host.Step();
 
-        Assert.Equal(cheers, cheer.Cheers);
         Assert.Equal(cheers, EffectsNamed(bath.Host, "WashSparkle").Count);
         Assert.Equal(cheers, GameRun.Played(bath.Host, AudioManager.soundSource).Count(clip => clip == "shine"));
         Assert.Equal(0, bath.Script.SoapLevel);
@@ -96,6 +90,8 @@ public sealed class TaskCheerTests
         host.Release();
         host.Step();
     }
+
+    private static int Yums(HeadlessHost host) => GameRun.Played(host, AudioManager.soundSource).Count(clip => clip == "yum");
 
     private static List<Node> EffectsNamed(HeadlessHost host, string name) =>
         host.World.FindScriptsOf<Effect>().Select(e => e.Node).Where(n => n.Name == name).ToList();

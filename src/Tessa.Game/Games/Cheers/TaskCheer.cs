@@ -16,12 +16,8 @@ public abstract class TaskCheer : Script
     public Node? tessa;
     public Vector2 effectOffset;
 
-    /// <summary>How many times this scene has cheered.</summary>
-    public int Cheers { get; private set; }
-
     protected void Cheer()
     {
-        Cheers++;
         AudioManager.soundSource?.PlayOneShot(sound);
         if (effect is not null && tessa is not null)
         {
