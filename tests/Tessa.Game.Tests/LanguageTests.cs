@@ -81,19 +81,8 @@ public sealed class LanguageTests
         Assert.Equal("fr", Localization.getLanguage());
     }
 
-    public static TheoryData<string> Languages()
-    {
-        var data = new TheoryData<string>();
-        foreach (var code in LanguageTexts.Codes())
-        {
-            data.Add(code);
-        }
-
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(Languages))]
+    [MemberData(nameof(LanguageTexts.Languages), MemberType = typeof(LanguageTexts))]
     public void EveryLanguageHasEveryEnglishTextAndNoOther(string code)
     {
         var english = LanguageTexts.Of("en");

@@ -14,19 +14,8 @@ namespace Tessa.Game.Tests;
 /// </summary>
 public sealed class ParentsPageTextTests
 {
-    public static TheoryData<string> Languages()
-    {
-        var data = new TheoryData<string>();
-        foreach (var code in LanguageTexts.Codes())
-        {
-            data.Add(code);
-        }
-
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(Languages))]
+    [MemberData(nameof(LanguageTexts.Languages), MemberType = typeof(LanguageTexts))]
     public void EveryTextOfTheParentsPagesFitsItsBox(string code)
     {
         var host = GameRun.Start("Tutorial", code);

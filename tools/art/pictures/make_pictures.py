@@ -63,7 +63,7 @@ WORDS = {
     'ro': {'subtitle': 'Ziua Tessei', 'Eat': 'Ora de masă', 'Sleep': 'Ora de culcare', 'Wash': 'Ora de baie',
            'Colour': 'Colorăm', 'Play': 'Animalele'},
     'hu': {'subtitle': 'Tessa napja', 'Eat': 'Etetés', 'Sleep': 'Lefekvés', 'Wash': 'Fürdetés',
-           'Colour': 'Színezés', 'Play': 'Állatsimogató'},
+           'Colour': 'Színezés', 'Play': 'Az állatok'},
     'ca': {'subtitle': 'El dia de la Tessa', 'Eat': "L'hora de menjar", 'Sleep': 'A dormir', 'Wash': "L'hora del bany",
            'Colour': 'A pintar', 'Play': 'Els animals'},
     'id': {'subtitle': 'Sehari bersama Tessa', 'Eat': 'Waktu makan', 'Sleep': 'Waktu tidur', 'Wash': 'Waktu mandi',
