@@ -178,9 +178,10 @@ TABLE
 VARIANT=f4; PITCH=72; SPEED=140; GAP=2
 # Languages whose espeak-ng voice needs its own pace or pitch to sound as calm: the dense consonants of
 # Polish and Czech, the long words of Finnish and Hungarian and Danish's soft endings are clearer a touch
-# slower; Vietnamese carries meaning in its tones, so it keeps more room below the raised pitch and goes
-# slowest. Every other language uses PITCH and SPEED.
-declare -A LANG_PITCH=([pl]=70 [da]=70 [fi]=70 [cs]=70 [hu]=70 [vi]=62)
+# slower, and a touch lower there keeps them as warm; Vietnamese carries meaning in its tones, which take
+# it below the others' middle pitch anyway (about 195 Hz against 216), so it keeps PITCH and goes slowest,
+# so that each tone is heard. Every other language uses PITCH and SPEED.
+declare -A LANG_PITCH=([pl]=70 [da]=70 [fi]=70 [cs]=70 [hu]=70)
 declare -A LANG_SPEED=([pl]=132 [da]=130 [fi]=132 [cs]=132 [hu]=132 [vi]=122)
 # The baby: a very high, quick, bouncy voice, then shifted up further with sox.
 BABY_VARIANT=f5; BABY_PITCH=99; BABY_SPEED=150; BABY_SHIFT=500
