@@ -46,9 +46,7 @@ public sealed class LocalizedPictureTests
 
         foreach (var line in lines)
         {
-            var faces = InstalledFaces(line.Attribute("font-family")!.Value);
-            Assert.NotEmpty(faces);
-            foreach (var face in faces)
+            foreach (var face in InstalledFaces(line.Attribute("font-family")!.Value))
             {
                 var ink = InkOf(line, face);
                 foreach (var point in Outline(ink))
@@ -110,7 +108,10 @@ public sealed class LocalizedPictureTests
             $"M{x + r} {y} H{x + w - r} A{r} {r} 0 0 1 {x + w} {y + r} V{y + h - r} A{r} {r} 0 0 1 {x + w - r} {y + h} H{x + r} A{r} {r} 0 0 1 {x} {y + h - r} V{y + r} A{r} {r} 0 0 1 {x + r} {y}Z"));
     }
 
-    /// <summary>The faces of a font-family list that this machine really has (a lookup may answer with another family).</summary>
+    /// <summary>
+    /// The faces of a font-family list that this machine really has (a lookup may answer with another family),
+    /// or, with none of them, the default face that the picture is then drawn in.
+    /// </summary>
     private static List<SKTypeface> InstalledFaces(string families)
     {
         var faces = new List<SKTypeface>();
@@ -121,6 +122,11 @@ public sealed class LocalizedPictureTests
             {
                 faces.Add(face);
             }
+        }
+
+        if (faces.Count == 0)
+        {
+            faces.Add(SKTypeface.Default);
         }
 
         return faces;
