@@ -33,7 +33,7 @@ public sealed class ContentFaultTests
         Assert.Empty(GameRun.Played(host, AudioManager.voiceSource));
         Assert.True(AudioManager.musicSource!.IsPlaying);
 
-        host.StepUntil(() => AppManager.helpStatus != 0, 12);
+        host.StepUntil(() => AppManager.helpStatus != HelpStatus.Idle, 12);
         Assert.True(Node.IsLive(AppManager.hand));
     }
 
@@ -52,7 +52,7 @@ public sealed class ContentFaultTests
         Assert.StartsWith("Scenes/Eat.json: nodes[0].colour: unknown field", Assert.Single(told));
 
         // The menu works as before: the help comes back, and another game can be entered.
-        host.StepUntil(() => AppManager.helpStatus != 0, 12);
+        host.StepUntil(() => AppManager.helpStatus != HelpStatus.Idle, 12);
         GameRun.AppManagerOf(host).ChangeScene("Play");
         host.StepUntil(() => host.World.Scenes.ActiveSceneName == "Play", 2);
     }

@@ -38,16 +38,12 @@ public sealed class Eat : TouchGame
     public AudioClip? mixSound;
     public AudioClip? pourSound;
 
-    /// <summary>The piece under the finger.</summary>
-    public static Node? draggedElement;
-
     private readonly List<BoxCollider2D> hits = new();
     private readonly List<Node> hiddenIcons = new();
     private bool isTessaWaiting;
     private Vector2 draggedElementStartPosition;
     private Vector2 foodStartPosition;
     private Vector2 foodAreaStartPosition;
-    private Vector2 touchOffset;
     private Vector2 foodsAreaStart;
     private Node? potentialTap;
     private Node tessa = null!;
@@ -141,9 +137,7 @@ public sealed class Eat : TouchGame
     private void PickUp(Node piece)
     {
         draggedElementStartPosition = piece.Position.AsVector2();
-        draggedElement = piece;
-        touchOffset = draggedElementStartPosition - touchWorldPosition;
-        piece.Position = new Vector3(touchWorldPosition + touchOffset, 0);
+        TakeUp(piece);
         piece.GetComponent<BoxCollider2D>()!.Enabled = false;
         SetLayer(piece, SortingLayers.Particles);
     }
@@ -155,8 +149,7 @@ public sealed class Eat : TouchGame
             return;
         }
 
-        draggedElement!.Position = new Vector3(touchWorldPosition + touchOffset, 0);
-        if (Physics2D.OverlapPointAll(draggedElement.Position.AsVector2(), hits) > 0)
+        if (Physics2D.OverlapPointAll(draggedElement!.Position.AsVector2(), hits) > 0)
         {
             if (isTessaWaiting)
             {
@@ -187,9 +180,9 @@ public sealed class Eat : TouchGame
         {
             Tap();
         }
-        else if (Node.IsLive(draggedElement))
+        else if (LetGo() is { } piece)
         {
-            Drop();
+            Drop(piece);
         }
     }
 
@@ -197,9 +190,9 @@ public sealed class Eat : TouchGame
     {
         // The touch is over either way, so its tap candidate goes with it.
         potentialTap = null;
-        if (Node.IsLive(draggedElement))
+        if (LetGo() is { } piece)
         {
-            SendBack(draggedElement!);
+            SendBack(piece);
         }
     }
 
@@ -233,10 +226,9 @@ public sealed class Eat : TouchGame
         }
     }
 
-    private void Drop()
+    private void Drop(Node piece)
     {
-        var dropPoint = touchWorldPosition + touchOffset;
-        var piece = draggedElement!;
+        var dropPoint = HeldPosition;
         Physics2D.OverlapPointAll(dropPoint, hits);
         foreach (var hit in hits)
         {
@@ -245,7 +237,6 @@ public sealed class Eat : TouchGame
                 PlayTessa(EatingState);
                 StartSequence(TessaEatAction(piece, new Vector3(dropPoint, 0)));
                 StartSequence(nameof(TessaEatSound));
-                draggedElement = null;
                 return;
             }
         }
@@ -256,7 +247,6 @@ public sealed class Eat : TouchGame
     private void SendBack(Node piece)
     {
         StartSequence(ElementInPlace(new Vector3(draggedElementStartPosition, 0), piece));
-        draggedElement = null;
     }
 
     private void ChooseFood(Node icon)

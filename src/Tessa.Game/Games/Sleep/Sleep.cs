@@ -34,9 +34,6 @@ public sealed class Sleep : TouchGame
     private static readonly Vector3 SwipeHintStart = new(-5, -4, 0);
     private static readonly Vector3 SwipeHintEnd = new(5, -4, 0);
 
-    /// <summary>The thing under the finger, or none.</summary>
-    public static Node? draggedElement;
-
     // Set in the scene.
     public float elementInPlaceTime;
     public float blanketMoveTime;
@@ -60,7 +57,6 @@ public sealed class Sleep : TouchGame
     private readonly List<BoxCollider2D> itemColliders = new();
     private bool isBlanketUp;
     private SleepStatus sleepStatus = SleepStatus.Calm;
-    private Vector2 touchOffset;
     private Vector2 lastSwipePosition;
     private Vector2 startMouthPosition;
     private Node tessa = null!;
@@ -222,10 +218,8 @@ public sealed class Sleep : TouchGame
     private void PickUp(Node element)
     {
         potentialTap = null;
-        draggedElement = element;
+        TakeUp(element);
         SetItemColliders(false);
-        touchOffset = element.Position.AsVector2() - touchWorldPosition;
-        element.Position = new Vector3(touchWorldPosition + touchOffset, 0);
         SetOrder(element, DraggedOrder);
         if (elementActive == element)
         {
@@ -249,10 +243,6 @@ public sealed class Sleep : TouchGame
         if (potentialTap is not null && potentialTap == bed)
         {
             RockBed();
-        }
-        else if (potentialTap is null && draggedElement is not null)
-        {
-            draggedElement.Position = new Vector3(touchWorldPosition + touchOffset, 0);
         }
     }
 
@@ -297,9 +287,9 @@ public sealed class Sleep : TouchGame
         {
             TapLight(potentialTap);
         }
-        else if (draggedElement is not null)
+        else if (LetGo() is { } element)
         {
-            Drop(draggedElement);
+            Drop(element);
         }
     }
 
@@ -309,10 +299,9 @@ public sealed class Sleep : TouchGame
         {
             potentialTap = null;
         }
-        else if (draggedElement is not null)
+        else if (LetGo() is { } element)
         {
-            ReturnDropped(draggedElement);
-            draggedElement = null;
+            ReturnDropped(element);
         }
     }
 
@@ -343,7 +332,7 @@ public sealed class Sleep : TouchGame
     private void Drop(Node element)
     {
         elementActive = element;
-        Physics2D.OverlapPointAll(touchWorldPosition + touchOffset, hits);
+        Physics2D.OverlapPointAll(HeldPosition, hits);
         if (HitsTessa())
         {
             AppManager.RestartHelp();
@@ -353,8 +342,6 @@ public sealed class Sleep : TouchGame
         {
             ReturnDropped(element);
         }
-
-        draggedElement = null;
     }
 
     private bool HitsTessa()

@@ -69,7 +69,7 @@ public sealed partial class Wash
 
     private void SoapLanded(Node soap)
     {
-        if (AppManager.helpStatus == 5)
+        if (AppManager.helpStatus == HelpStatus.Dragging)
         {
             AppManager.NewHelp();
         }

@@ -42,9 +42,6 @@ public sealed partial class Wash : TouchGame
     public static readonly Vector3 RubHintEnd = new(-4f, -4f, 0);
     public static readonly Vector3 SoapHintEnd = new(-2.3f, -3f, 0);
 
-    /// <summary>The toy or soap under the finger.</summary>
-    public static Node? draggedElement;
-
     // Set in the scene.
     public List<float> ballsGenerationRatePerLevel = new();
     public float ballLiftTimeMin;
@@ -64,7 +61,6 @@ public sealed partial class Wash : TouchGame
     private float totalDistance;
     private bool isCleaning;
     private Vector2 soapStartPosition;
-    private Vector2 touchOffset;
     private Vector2 lastSwipePosition;
     private Node tessa = null!;
     private Animator tessaAnimator = null!;
@@ -116,9 +112,6 @@ public sealed partial class Wash : TouchGame
         activeGameLeftIndex = -1;
         activeGameRightIndex = -1;
         flights = new int[games.ChildCount + soaps.ChildCount];
-
-        // A finger that held something when the last bath was left holds nothing here.
-        draggedElement = null;
     }
 
     // ---- help hand ------------------------------------------------------------------------------
@@ -203,12 +196,10 @@ public sealed partial class Wash : TouchGame
     private void PickUp(Node element)
     {
         potentialTap = null;
-        draggedElement = element;
 
         // Whatever flight it was on ends here: from now on it follows the finger.
         EndFlight(element);
-        touchOffset = element.Position.AsVector2() - touchWorldPosition;
-        Place(element, touchWorldPosition + touchOffset);
+        TakeUp(element);
         if (element.CompareTag(GameTag))
         {
             PickUpToy(element);
@@ -248,7 +239,7 @@ public sealed partial class Wash : TouchGame
 
     private void PickUpSoap(Node soap)
     {
-        if (AppManager.helpStatus == 5)
+        if (AppManager.helpStatus == HelpStatus.Dragging)
         {
             // The hand was showing where to drag a soap: the next hint shows the rub instead.
             AppManager.NewHelp();
@@ -257,11 +248,6 @@ public sealed partial class Wash : TouchGame
         SetSoapColliders(false);
         SpriteOf(soap).SortingOrder = HeldOrder;
         soapStartPosition = soap.Position.AsVector2();
-        if (soap.ChildCount >= 1)
-        {
-            soap.GetChild(0).SetActive(false);
-        }
-
         if (soap.ChildCount >= 3)
         {
             soap.EulerAngles = new Vector3(0, 0, HeldSoapAngle);
@@ -273,20 +259,14 @@ public sealed partial class Wash : TouchGame
 
     protected override void TouchMoved()
     {
-        if (potentialTap is null && draggedElement is not null)
+        if (potentialTap is null && draggedElement is not null && draggedElement.CompareTag(SoapTag))
         {
-            Move(draggedElement);
+            RubWith(draggedElement);
         }
     }
 
-    private void Move(Node element)
+    private void RubWith(Node element)
     {
-        Place(element, touchWorldPosition + touchOffset);
-        if (!element.CompareTag(SoapTag))
-        {
-            return;
-        }
-
         // The finger, not the soap, decides what is rubbed.
         Physics2D.OverlapPointAll(touchWorldPosition, hits);
         var foam = element.ChildCount > 1 ? element.GetChild(1).GetComponent<ParticleEmitter>() : null;
@@ -361,13 +341,12 @@ public sealed partial class Wash : TouchGame
             return;
         }
 
-        if (draggedElement is null)
+        if (LetGo() is not { } element)
         {
             return;
         }
 
-        var element = draggedElement;
-        var p = touchWorldPosition + touchOffset;
+        var p = HeldPosition;
         Physics2D.OverlapPointAll(p, hits);
         if (element.CompareTag(GameTag))
         {
@@ -386,8 +365,6 @@ public sealed partial class Wash : TouchGame
             PutSoapDown(element);
             StartSequence(ElementInPlace(new Vector3(soapStartPosition, 0), element, 0));
         }
-
-        draggedElement = null;
     }
 
     /// <summary>The tap counts only when the finger is lifted over the tap it pressed, and never during a rinse.</summary>
@@ -456,12 +433,11 @@ public sealed partial class Wash : TouchGame
             return;
         }
 
-        if (draggedElement is null)
+        if (LetGo() is not { } element)
         {
             return;
         }
 
-        var element = draggedElement;
         if (element.CompareTag(GameTag))
         {
             SendHome(element.SiblingIndex);
@@ -471,8 +447,6 @@ public sealed partial class Wash : TouchGame
             PutSoapDown(element);
             StartSequence(ElementInPlace(new Vector3(soapStartPosition, 0), element, 0));
         }
-
-        draggedElement = null;
     }
 
     /// <summary>Its other children and its collider come back when it has landed.</summary>
