@@ -179,22 +179,7 @@ public sealed class Colour : TouchGame
 
     private IEnumerator ColorAction(Node bwElement, Node coloredElement)
     {
-        float progress = 0;
-        float startTime = Time.Now;
-        while (progress < 1)
-        {
-            progress = (Time.Now - startTime) / ColourFadeTime;
-
-            // The twin's own sprite is among these, so the sky ends blue whether it is the twin or inside it.
-            tinted.Clear();
-            coloredElement.GetComponentsInChildren(tinted);
-            foreach (var sprite in tinted)
-            {
-                sprite.Color = Interp.Lerp(Color.FadedOut, sprite.Node.Name == SkyName ? Sky : Color.White, progress);
-            }
-
-            yield return null;
-        }
+        yield return TimedMove.Over(ColourFadeTime, progress => Tint(coloredElement, progress));
 
         bwElement.SetActive(false);
         activedElements++;
@@ -206,6 +191,17 @@ public sealed class Colour : TouchGame
             {
                 twin.GetComponent<Animator>()?.Play(twin.Name);
             }
+        }
+    }
+
+    private void Tint(Node coloredElement, float progress)
+    {
+        // The twin's own sprite is among these, so the sky ends blue whether it is the twin or inside it.
+        tinted.Clear();
+        coloredElement.GetComponentsInChildren(tinted);
+        foreach (var sprite in tinted)
+        {
+            sprite.Color = Interp.Lerp(Color.FadedOut, sprite.Node.Name == SkyName ? Sky : Color.White, progress);
         }
     }
 

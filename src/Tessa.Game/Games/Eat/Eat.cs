@@ -319,15 +319,9 @@ public sealed class Eat : TouchGame
     private IEnumerator AddFood()
     {
         AppManager.RestartHelp();
-        var startPosition = activeFood!.Position;
-        float progress = 0;
-        float startTime = Time.Now;
-        while (progress < 1)
-        {
-            progress = Progress(startTime, foodAppearTime);
-            activeFood!.Position = Arc(startPosition, plate.Position, progress);
-            yield return null;
-        }
+        var food = activeFood!;
+        var startPosition = food.Position;
+        yield return TimedMove.Over(foodAppearTime, progress => food.Position = Arc(startPosition, plate.Position, progress));
     }
 
     private IEnumerator FoodAnimatorDisable()
@@ -346,17 +340,13 @@ public sealed class Eat : TouchGame
     private IEnumerator TessaEatAction(Node foodEaten, Vector3 startPosition)
     {
         AppManager.RestartHelp();
-        float progress = 0;
-        float startTime = Time.Now;
-        while (progress < 1)
+        yield return TimedMove.Over(tessaEatTime, progress =>
         {
-            progress = Progress(startTime, tessaEatTime);
             foodEaten.Position = Interp.Lerp(startPosition, tessa.Position, progress);
             var own = Node.EulerAngles;
             foodEaten.EulerAngles = new Vector3(own.X, own.Y, Interp.Mod(Interp.Lerp(0, 360, progress), 360));
             foodEaten.LocalScale = Interp.Lerp(Vector3.One, Vector3.Zero, progress);
-            yield return null;
-        }
+        });
 
         foodEaten.SetActive(false);
         foodEaten.LocalScale = Vector3.One;
@@ -374,14 +364,7 @@ public sealed class Eat : TouchGame
     private IEnumerator ElementInPlace(Vector3 startPosition, Node elementActive)
     {
         var elementActivePosition = elementActive.Position;
-        float progress = 0;
-        float startTime = Time.Now;
-        while (progress < 1)
-        {
-            progress = Progress(startTime, inPlaceTime);
-            elementActive.Position = Interp.Slerp(elementActivePosition, startPosition, progress);
-            yield return null;
-        }
+        yield return TimedMove.Over(inPlaceTime, progress => elementActive.Position = Interp.Slerp(elementActivePosition, startPosition, progress));
 
         elementActive.GetComponent<BoxCollider2D>()!.Enabled = true;
         SetLayer(elementActive, SortingLayers.Default);
@@ -403,9 +386,6 @@ public sealed class Eat : TouchGame
         var centre = (start + target) * 0.5f - Vector3.UnitY;
         return Interp.Slerp(start - centre, target - centre, progress) + centre;
     }
-
-    // A flight of no length lands at once instead of dividing by zero.
-    private static float Progress(float startTime, float duration) => duration > 0 ? (Time.Now - startTime) / duration : 1;
 
     private bool IsIcon(Node node) => node.Parent == foodsArea;
 

@@ -443,14 +443,8 @@ public sealed class Sleep : TouchGame
     {
         isBlanketUp = true;
         float blanketActualY = blanket.Position.Y;
-        float progress = 0;
-        float startTime = Time.Now;
-        while (progress < 1)
-        {
-            progress = (Time.Now - startTime) / blanketMoveTime;
-            blanket.Position = new Vector3(blanket.Position.X, Interp.SmoothStep(blanketActualY, blanketActualY + BlanketRise, progress), 0);
-            yield return null;
-        }
+        yield return TimedMove.Over(blanketMoveTime, progress =>
+            blanket.Position = new Vector3(blanket.Position.X, Interp.SmoothStep(blanketActualY, blanketActualY + BlanketRise, progress), 0));
     }
 
     private IEnumerator ElementInPlace(Vector3 endPosition, Node element, bool isLinear)
@@ -464,14 +458,8 @@ public sealed class Sleep : TouchGame
 
         element.EulerAngles = Vector3.Zero;
         var startPosition = element.Position;
-        float progress = 0;
-        float startTime = Time.Now;
-        while (progress < 1)
-        {
-            progress = (Time.Now - startTime) / elementInPlaceTime;
-            element.Position = isLinear ? Interp.Lerp(startPosition, endPosition, progress) : Interp.Slerp(startPosition, endPosition, progress);
-            yield return null;
-        }
+        yield return TimedMove.Over(elementInPlaceTime, progress =>
+            element.Position = isLinear ? Interp.Lerp(startPosition, endPosition, progress) : Interp.Slerp(startPosition, endPosition, progress));
 
         // Taken back out of her hand during the flight, it belongs to the finger now, not to her.
         if (isLinear && element == elementActive)

@@ -111,7 +111,7 @@ public sealed partial class Wash : TouchGame
 
         activeGameLeftIndex = -1;
         activeGameRightIndex = -1;
-        flights = new int[games.ChildCount + soaps.ChildCount];
+        flights = new Sequence?[games.ChildCount + soaps.ChildCount];
     }
 
     // ---- help hand ------------------------------------------------------------------------------
@@ -356,14 +356,14 @@ public sealed partial class Wash : TouchGame
             }
             else
             {
-                StartSequence(ElementInPlace(new Vector3(gamesStartPosition[element.SiblingIndex], 0), element, 0));
+                Fly(element, new Vector3(gamesStartPosition[element.SiblingIndex], 0), 0);
             }
         }
         else
         {
             // Wherever a soap is let go, also on Tessa or the tub, it goes back where it was picked up.
             PutSoapDown(element);
-            StartSequence(ElementInPlace(new Vector3(soapStartPosition, 0), element, 0));
+            Fly(element, new Vector3(soapStartPosition, 0), 0);
         }
     }
 
@@ -415,13 +415,13 @@ public sealed partial class Wash : TouchGame
 
         // The toy is placed so that its water ring, not its middle, lands on the anchor.
         var target = anchor + toy.Position - toy.GetChild(1).Position;
-        StartSequence(ElementInPlace(target, toy, side));
+        Fly(toy, target, side);
     }
 
     private void SendHome(int toyIndex)
     {
         var toy = games.GetChild(toyIndex);
-        StartSequence(ElementInPlace(new Vector3(gamesStartPosition[toyIndex], 0), toy, 0));
+        Fly(toy, new Vector3(gamesStartPosition[toyIndex], 0), 0);
     }
 
     /// <summary>A lost touch lets go of what it held, without looking where the finger was.</summary>
@@ -445,7 +445,7 @@ public sealed partial class Wash : TouchGame
         else
         {
             PutSoapDown(element);
-            StartSequence(ElementInPlace(new Vector3(soapStartPosition, 0), element, 0));
+            Fly(element, new Vector3(soapStartPosition, 0), 0);
         }
     }
 
