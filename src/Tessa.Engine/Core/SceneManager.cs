@@ -139,7 +139,8 @@ public sealed partial class SceneManager
         Activations++;
     }
 
-    private static string FileOf(string name) => $"{ScenesFolder}/{name}.json";
+    /// <summary>The asset path of a scene's file.</summary>
+    public static string FileOf(string name) => $"{ScenesFolder}/{name}.json";
 
     private static bool IsSceneName(string name) => !string.IsNullOrEmpty(name) && SceneName().IsMatch(name);
 

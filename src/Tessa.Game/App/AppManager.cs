@@ -90,9 +90,17 @@ public sealed class AppManager : Script
     /// <summary>Leaves this scene for another, through a fade to black while the next one loads.</summary>
     public void ChangeScene(string scene)
     {
-        // A scene that does not exist would leave the screen black for good: refuse it before anything happens.
-        if (imgBlackScreen.Color.A > 0 || !World.Scenes.HasScene(scene))
+        if (imgBlackScreen.Color.A > 0)
         {
+            return;
+        }
+
+        // A scene that does not exist would leave the screen black for good: refuse it before anything happens.
+        if (!World.Scenes.HasScene(scene))
+        {
+            var fault = new ContentException(SceneManager.FileOf(scene), "file", "the scene is missing");
+            World.ReportContentFault(fault);
+            EndRunIfStranded(fault);
             return;
         }
 
@@ -103,6 +111,15 @@ public sealed class AppManager : Script
         AudioManager.selectSource?.Play();
         loadingScene = scene;
         StartSequence("UnloadScene");
+    }
+
+    // The splash only ever moves on by itself: if its next scene cannot be had, the child has nowhere to go.
+    private void EndRunIfStranded(ContentException fault)
+    {
+        if (activeScene == "Splash")
+        {
+            World.FailRun(fault);
+        }
     }
 
     /// <summary>Shows another panel of this scene, with a fade out and in.</summary>
@@ -177,6 +194,7 @@ public sealed class AppManager : Script
                 if (async.Fault is not null)
                 {
                     // The next scene is broken: stay in this one and let the child see it again.
+                    EndRunIfStranded(async.Fault);
                     yield return FadeIn();
                     StartHelp();
                     yield break;
