@@ -285,7 +285,8 @@ check(kitchen)
 eat = {"name": "Eat", "components": [{
     "type": "Eat", "foodAppearTime": 0.6, "inPlaceTime": 0.45, "tessaEatTime": 0.5,
     "tessaEatSound": "Audio/Effects/nom.ogg", "cutSound": "Audio/Effects/cut.ogg",
-    "mixSound": "Audio/Effects/soap.ogg", "pourSound": "Audio/Effects/rinse.ogg"}],
+    "mixSound": "Audio/Effects/soap.ogg", "pourSound": "Audio/Effects/rinse.ogg",
+    "tessa": "Eat/Tessa", "plate": "Eat/Plate", "foods": "Eat/Foods", "foodsArea": "Eat/FoodsArea"}],
     "children": [
         tessa_node(),
         {"name": "Plate", "position": list(PLATE), "components": [sprite("Sprites/Eat/Plate.svg", PLATE_ORDER)]},

@@ -28,6 +28,9 @@ public sealed class Colour : TouchGame
     public AudioClip? completeSound;
     public NodeTemplate? effect;
 
+    /// <summary>The picture buttons on the panel, one per picture in order; set in the scene.</summary>
+    public Node buttons = null!;
+
     private readonly List<BoxCollider2D> hits = new();
     private readonly List<Node> coloredElements = new();
     private readonly List<SpriteRenderer> tinted = new();
@@ -36,7 +39,6 @@ public sealed class Colour : TouchGame
     private int activedElements;
     private int totalElements;
     private Node scenarios = null!;
-    private Node buttons = null!;
     private Node? potentialColour;
 
     protected override void Awake() => AudioManager.EnsureExists();
@@ -44,7 +46,6 @@ public sealed class Colour : TouchGame
     protected override void Start()
     {
         scenarios = Node;
-        buttons = AppManager.activePanel!.GetChild(0);
         totalElements = BlackAndWhite(scenarioIndex).ChildCount;
     }
 
@@ -171,7 +172,7 @@ public sealed class Colour : TouchGame
             }
 
             AudioManager.soundSource?.PlayOneShot(colorSound);
-            var twin = potentialColour.Parent!.Parent!.GetChild(1).GetChild(potentialColour.SiblingIndex);
+            var twin = Coloured(scenarioIndex).GetChild(potentialColour.SiblingIndex);
             twin.SetActive(true);
             StartSequence(ColorAction(potentialColour, twin));
         }

@@ -38,6 +38,12 @@ public sealed class Eat : TouchGame
     public AudioClip? mixSound;
     public AudioClip? pourSound;
 
+    // The nodes it works with, set in the scene: Tessa, the plate, the foods and their icons in the row.
+    public Node tessa = null!;
+    public Node plate = null!;
+    public Node foods = null!;
+    public Node foodsArea = null!;
+
     private readonly List<BoxCollider2D> hits = new();
     private readonly List<Node> hiddenIcons = new();
     private bool isTessaWaiting;
@@ -46,10 +52,6 @@ public sealed class Eat : TouchGame
     private Vector2 foodAreaStartPosition;
     private Vector2 foodsAreaStart;
     private Node? potentialTap;
-    private Node tessa = null!;
-    private Node plate = null!;
-    private Node foods = null!;
-    private Node foodsArea = null!;
     private Node? activeFood;
 
     /// <summary>Tessa is waiting with her mouth open because a held piece passed over her.</summary>
@@ -65,10 +67,6 @@ public sealed class Eat : TouchGame
 
     protected override void Start()
     {
-        tessa = Node.GetChild(0);
-        plate = Node.GetChild(1);
-        foods = Node.GetChild(2);
-        foodsArea = Node.GetChild(3);
         foodStartPosition = foods.GetChild(0).Position.AsVector2();
         foodAreaStartPosition = foodsArea.GetChild(0).Position.AsVector2();
         foodsAreaStart = FirstSlot;

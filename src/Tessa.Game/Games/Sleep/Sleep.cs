@@ -51,6 +51,15 @@ public sealed class Sleep : TouchGame
     /// <summary>The dark over the room that shows while the lamp is off; optional.</summary>
     public Node? nightShade;
 
+    // The nodes it works with, set in the scene: the cradle, the things to give, Tessa and where she holds them.
+    public Node bed = null!;
+    public Node elements = null!;
+    public Node tessa = null!;
+    public Node blanket = null!;
+    public Node mouth = null!;
+    public Node handSX = null!;
+    public Node handDX = null!;
+
     private readonly List<Node> elementsList = new();
     private readonly List<Vector2> elementStartPositions = new();
     private readonly List<BoxCollider2D> hits = new();
@@ -59,13 +68,6 @@ public sealed class Sleep : TouchGame
     private SleepStatus sleepStatus = SleepStatus.Calm;
     private Vector2 lastSwipePosition;
     private Vector2 startMouthPosition;
-    private Node tessa = null!;
-    private Node elements = null!;
-    private Node blanket = null!;
-    private Node bed = null!;
-    private Node mouth = null!;
-    private Node handSX = null!;
-    private Node handDX = null!;
     private Animator? bedAnimator;
     private Node? potentialTap;
     private Node? elementActive;
@@ -81,14 +83,6 @@ public sealed class Sleep : TouchGame
 
     protected override void Start()
     {
-        bed = Node.GetChild(0);
-        elements = Node.GetChild(1);
-        tessa = bed.GetChild(0);
-        blanket = bed.GetChild(1);
-        var body = tessa.GetChild(0);
-        mouth = body.GetChild(0).GetChild(0);
-        handSX = body.GetChild(1).GetChild(0);
-        handDX = body.GetChild(2).GetChild(0);
         bedAnimator = bed.GetComponent<Animator>();
         startMouthPosition = new Vector2(mouth.Position.X, mouth.Position.Y);
         foreach (var element in elements.Children)

@@ -52,6 +52,15 @@ public sealed partial class Wash : TouchGame
     public AudioClip? soapSound;
     public List<Node> soapLevels = new();
 
+    // The nodes it works with, set in the scene: Tessa, the tub and its tap, the bubbles, the rinse, the toys, the soaps.
+    public Node tessa = null!;
+    public Node bathtub = null!;
+    public Node tap = null!;
+    public Node balls = null!;
+    public Node clean = null!;
+    public Node games = null!;
+    public Node soaps = null!;
+
     private readonly List<Vector2> gamesStartPosition = new();
     private readonly List<Vector2> soapsStartPosition = new();
     private readonly List<BoxCollider2D> hits = new();
@@ -62,14 +71,7 @@ public sealed partial class Wash : TouchGame
     private bool isCleaning;
     private Vector2 soapStartPosition;
     private Vector2 lastSwipePosition;
-    private Node tessa = null!;
     private Animator tessaAnimator = null!;
-    private Node bathtub = null!;
-    private Node balls = null!;
-    private Node clean = null!;
-    private Node tap = null!;
-    private Node games = null!;
-    private Node soaps = null!;
     private Node? potentialTap;
     private NodeTemplate? ball;
 
@@ -91,14 +93,7 @@ public sealed partial class Wash : TouchGame
 
     protected override void Start()
     {
-        tessa = Node.GetChild(0);
         tessaAnimator = tessa.GetComponent<Animator>()!;
-        bathtub = Node.GetChild(1);
-        balls = Node.GetChild(2);
-        clean = Node.GetChild(3);
-        games = Node.GetChild(4);
-        soaps = Node.GetChild(5);
-        tap = bathtub.GetChild(0);
         foreach (var toy in games.Children)
         {
             gamesStartPosition.Add(toy.Position.AsVector2());
