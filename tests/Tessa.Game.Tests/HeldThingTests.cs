@@ -54,7 +54,7 @@ public sealed class HeldThingTests
         var host = GameRun.Open(scene);
         var (held, _, target) = Lift(host, scene);
         MoveTo(host, (held.Position + target) / 2);
-        Assert.Same(held, Held(scene));
+        Assert.Same(held, TouchGame.draggedElement);
 
         Leave(host, escapeHeld);
         host.Release();
@@ -62,7 +62,7 @@ public sealed class HeldThingTests
         GameRun.AppManagerOf(host).ChangeScene(scene);
         host.StepUntil(() => host.World.Scenes.ActiveSceneName == scene, 2);
         host.StepUntil(() => GameRun.BlackAlpha(host) == 0);
-        Assert.Null(Held(scene));
+        Assert.Null(TouchGame.draggedElement);
 
         // A tap on nothing, the help hand and every timer of the game, then the next thing given.
         host.TapWorld(new Vector3(6, 6.5f, 0));
@@ -71,8 +71,16 @@ public sealed class HeldThingTests
         MoveTo(host, nextTarget);
         host.Release();
         host.StepSeconds(2);
-        Assert.Null(Held(scene));
+        Assert.Null(TouchGame.draggedElement);
         Assert.True(Taken(host, scene, next), $"{next.Name} was not taken");
+        if (scene == "Sleep")
+        {
+            // Left alone she cries again, and what she holds goes home, as it did before she was left.
+            var room = SleepRoom.Of(host);
+            host.StepUntil(() => room.Script.status == SleepStatus.Crying, 16);
+            host.StepSeconds(room.FlightTime + 0.1);
+            Assert.Same(room.Elements, next.Parent);
+        }
     }
 
     [Theory]
@@ -89,17 +97,10 @@ public sealed class HeldThingTests
         host.Release();
         host.StepSeconds(2);
 
-        Assert.Null(Held(scene));
+        Assert.Null(TouchGame.draggedElement);
         Assert.False(Taken(host, scene, held), $"{held.Name} was taken by a lost touch");
         Assert.Equal(home, held.Position);
     }
-
-    private static Node? Held(string scene) => scene switch
-    {
-        "Eat" => Eat.draggedElement,
-        "Sleep" => Sleep.draggedElement,
-        _ => Wash.draggedElement,
-    };
 
     /// <summary>Presses on a thing the game lets the child carry: where it rests, and where it is taken.</summary>
     private static (Node Thing, Vector3 Home, Vector3 Target) Lift(HeadlessHost host, string scene, string? name = null)
