@@ -13,6 +13,7 @@ public sealed class ContentFaultTests
         { "Localization/languages.json", "[ { \"code\": 3 } ]", "Localization/languages.json: line 1, $[0].code" },
         { "Localization/languages.json", null, "Localization/languages.json: file: the list of the game's languages is missing" },
         { "Localization/en.json", null, "Localization/en.json: file: the texts of the fallback language are missing" },
+        { "Scenes/Splash.json", null, "Scenes/Splash.json: file: the scene is missing" },
     };
 
     private const string HugePicture = "<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 200000 200000\"><rect width=\"9\" height=\"9\"/></svg>";
@@ -64,7 +65,7 @@ public sealed class ContentFaultTests
 
     [Theory]
     [MemberData(nameof(BrokenAtTheStart))]
-    public void ABrokenLanguageFileStopsTheStartWithOneLineNamingTheFile(string file, string? content, string line)
+    public void ABrokenFileAtTheStartStopsItWithOneLineNamingTheFile(string file, string? content, string line)
     {
         using var assets = content is null ? new GameAssetsCopy().Without(file) : new GameAssetsCopy().With(file, content);
         var error = Assert.Throws<ContentException>(() => GameRun.Start("Splash", assetsRoot: assets.Root));
