@@ -81,6 +81,7 @@ public abstract class TouchGame : Script
         LetGo();
         draggedElement = element;
         touchOffset = element.Position.AsVector2() - touchWorldPosition;
+        Carry();
         restScale = element.LocalScale;
         element.LocalScale = restScale * LiftScale;
         shadow = element.FindChild(ShadowName);
