@@ -31,7 +31,7 @@ public sealed class PropTests
         var host = GameRun.Open(scene);
         var prop = host.Find("Props/" + name);
         var rest = prop.LocalMatrix;
-        int help = AppManager.helpStatus;
+        var help = AppManager.helpStatus;
 
         host.TapWorld(Centre(prop));
         bool moved = false;

@@ -1,6 +1,7 @@
 # Writes the feeding scene (assets/Scenes/Eat.json) and its animations (assets/Animations/Eat) from the food
 # layout that tools/art/eat/make_eat_art.py writes (assets/Sprites/Eat/foods.json). Run the art first.
-# With --check it writes nothing and exits 1 when a file is stale.
+# Run from anywhere: python3 tools/scenes/make_eat_scene.py [--check]; with --check it writes nothing and exits 1
+# when a file is stale.
 import json
 import os
 import sys
@@ -13,7 +14,7 @@ ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
 REPO = os.path.join(ROOT, "assets")
 layout = json.load(open(f"{REPO}/Sprites/Eat/foods.json"))
 ANIM = "Animations/Eat"
-outputs = {}
+OUTPUTS = {}
 
 # Where things stand, in world units.
 TESSA = (-7.6, -0.55)
@@ -39,7 +40,7 @@ def r(v):
 
 
 def dump(path, obj):
-    outputs[os.path.join(REPO, path)] = json.dumps(obj, separators=(", ", ": ")) + "\n"
+    OUTPUTS[os.path.join(REPO, path)] = json.dumps(obj, separators=(", ", ": ")) + "\n"
 
 
 def clip(name, length, tracks):
@@ -294,7 +295,8 @@ check(kitchen)
 eat = {"name": "Eat", "components": [{
     "type": "Eat", "foodAppearTime": 0.6, "inPlaceTime": 0.45, "tessaEatTime": 0.5,
     "tessaEatSound": "Audio/Effects/nom.ogg", "cutSound": "Audio/Effects/cut.ogg",
-    "mixSound": "Audio/Effects/soap.ogg", "pourSound": "Audio/Effects/rinse.ogg"},
+    "mixSound": "Audio/Effects/soap.ogg", "pourSound": "Audio/Effects/rinse.ogg",
+    "tessa": "Eat/Tessa", "plate": "Eat/Plate", "foods": "Eat/Foods", "foodsArea": "Eat/FoodsArea"},
     # the hearts of a finished food rise round her head
     task_cheer("Eat", "Eat/Tessa", (0, 2.6))],
     "children": [
@@ -321,7 +323,7 @@ scene = {"nodes": [
             {"template": "Templates/HelpHand.json"},
             {"template": "Templates/BlackScreen.json"}]}]}]}
 
-outputs[os.path.join(REPO, "Scenes", "Eat.json")] = (
+OUTPUTS[os.path.join(REPO, "Scenes", "Eat.json")] = (
     "// The feeding game, written by tools/scenes/make_eat_scene.py from assets/Sprites/Eat/foods.json:\n"
     "// edit the script, not this file.\n" + json.dumps(scene, indent=1) + "\n")
-sys.exit(write_or_check(outputs, ROOT))
+sys.exit(write_or_check(OUTPUTS, ROOT))
