@@ -22,6 +22,7 @@ public sealed class PropTests
         { "Eat", "Jars", "knock" },
         { "Wash", "Plant", "rustle" },
         { "Sleep", "Curtains", "rustle" },
+        { "Sleep", "Bunny", "boing" },
     };
 
     [Theory]
@@ -62,7 +63,7 @@ public sealed class PropTests
         var hits = new List<BoxCollider2D>();
         var buttons = new List<UIElement>();
         var clashes = new List<string>();
-        foreach (var prop in host.Find("Props").Children)
+        foreach (var prop in host.Find("Props").Children.Where(p => p.GetComponent<Prop>() is not null))
         {
             var box = prop.GetComponent<BoxCollider2D>()!;
             foreach (var spot in Spots(prop, box))

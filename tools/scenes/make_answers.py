@@ -162,18 +162,22 @@ def task_cheer(game, tessa_path, effect_offset):
             'effectOffset': list(effect_offset)}
 
 
-def prop(name, picture, view_box, pivot, move, sound, box=None):
+def prop(name, picture, view_box, pivot, move=None, sound=None, box=None):
     """A thing cut from a room's background that answers a tap. view_box and pivot are in the background's own
     units (2848 x 1600, 100 to a world unit, centred on the world's origin), as the sprite's own viewBox and
-    pivot are; its box is the picture's, or the part of it given, never less than a finger's 1.5 units."""
-    x, y, w, h = box or view_box
+    pivot are; its box is the picture's, or the part of it given, never less than a finger's 1.5 units. One
+    without a move is a still picture that the next prop hides behind, drawn over the props before it."""
     px, py = pivot
-    size = [r(max(w / 100, 1.5)), r(max(h / 100, 1.5))]
-    offset = [r((x + w / 2 - px) / 100), r((py - (y + h / 2)) / 100)]
-    return {'name': name, 'position': [r((px - 1424) / 100), r((800 - py) / 100)],
-            'components': [{'type': 'SpriteRenderer', 'sprite': picture, 'sortingLayer': 'Background', 'sortingOrder': 1},
-                           {'type': 'BoxCollider2D', 'size': size, 'offset': offset},
-                           {'type': 'Prop', 'move': move, 'sound': f'Audio/Effects/{sound}.ogg'}]}
+    node = {'name': name, 'position': [r((px - 1424) / 100), r((800 - py) / 100)],
+            'components': [{'type': 'SpriteRenderer', 'sprite': picture, 'sortingLayer': 'Background',
+                            'sortingOrder': 1 if move else 2}]}
+    if move:
+        x, y, w, h = box or view_box
+        size = [r(max(w / 100, 1.5)), r(max(h / 100, 1.5))]
+        offset = [r((x + w / 2 - px) / 100), r((py - (y + h / 2)) / 100)]
+        node['components'] += [{'type': 'BoxCollider2D', 'size': size, 'offset': offset},
+                               {'type': 'Prop', 'move': move, 'sound': f'Audio/Effects/{sound}.ogg'}]
+    return node
 
 
 # The things of each room that a child will try, cut from its background.
@@ -198,12 +202,15 @@ PROPS = {
     ],
     'Sleep': [
         ('Curtains', 'Sprites/Sleep/Curtains.svg', (2246, 96, 514, 428), (2502, 111), 'flutter', 'rustle'),
+        # the bunny hops up out of its toy box: only what shows above the box's rim answers
+        ('Bunny', 'Sprites/Sleep/Bunny.svg', (255, 800, 230, 295), (370, 1090), 'hop', 'boing', (255, 800, 230, 220)),
+        ('ToyBox', 'Sprites/Sleep/ToyBox.svg', (104, 1014, 552, 252), (380, 1140)),
     ],
 }
 
 
 def props(scene):
-    """The scene's node that holds its props."""
+    """The scene's node that holds its props, in drawing order."""
     return {'name': 'Props', 'children': [prop(*p) for p in PROPS[scene]]}
 
 
