@@ -17,6 +17,7 @@ public sealed class PropTests
         { "MainMenu", "Ball", "boing" },
         { "MainMenu", "Duck", "squeak" },
         { "MainMenu", "Curtains", "rustle" },
+        { "Eat", "Valance", "rustle" },
         { "Eat", "Plant", "rustle" },
         { "Eat", "Utensils", "tink" },
         { "Eat", "Jars", "knock" },

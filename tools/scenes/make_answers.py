@@ -193,6 +193,7 @@ PROPS = {
          (346, 166, 648, 300)),
     ],
     'Eat': [
+        ('Valance', 'Sprites/Eat/Valance.svg', (1206, 146, 828, 190), (1620, 165), 'flutter', 'rustle'),
         ('Plant', 'Sprites/Eat/Plant.svg', (1612, 388, 196, 186), (1710, 572), 'sway', 'rustle'),
         ('Utensils', 'Sprites/Eat/Utensils.svg', (2200, 754, 520, 262), (2455, 760), 'sway', 'tink'),
         ('Jars', 'Sprites/Eat/Jars.svg', (2364, 404, 322, 140), (2520, 541), 'hop', 'knock'),
