@@ -1,4 +1,5 @@
 using System;
+using System.IO;
 using Tessa.Engine;
 using Xunit;
 
@@ -84,6 +85,41 @@ public sealed class ContentFaultTests
 
         host.StepUntil(() => AppManager.helpStatus != HelpStatus.Idle, 12);
         Assert.True(Node.IsLive(AppManager.hand));
+    }
+
+    /// <summary>
+    /// A part the scripts work with, gone from its scene (one text in the file swapped for another): the game is
+    /// not entered, and the line names the scene file, the field and the path that found nothing.
+    /// </summary>
+    public static TheoryData<string, string, string, string> MissingParts => new()
+    {
+        { "Wash", "\"name\": \"Ring\"", "\"name\": \"Rim\"",
+          "Scenes/Wash.json: nodes[4](Bath).components[0](Wash).rings[0]: no node 'Bath/Games/Duck/Ring' in this file" },
+        { "Colour", "\"name\": \"Coloured\"", "\"name\": \"Painted\"",
+          "Scenes/Colour.json: nodes[3](Pictures).components[0](Colour).coloured[0]: no node 'Pictures/Sun/Coloured' in this file" },
+        { "Tutorial", "\"name\": \"Pages\"", "\"name\": \"Cards\"",
+          "Scenes/Tutorial.json: nodes[3](Canvas).children[0](AppManager).children[0](pnlTutorial).children[0](Tutorial).components[0](Tutorial).tutorials: no node 'Canvas/AppManager/pnlTutorial/Tutorial/Pages' in this file" },
+        { "Sleep", "Templates/BlackScreen.json", "Templates/HelpHand.json",
+          "Scenes/Sleep.json: nodes[5](Canvas).children[0](AppManager).components[0](AppManager).blackScreen: no node 'Canvas/AppManager/BlackScreen' in this file" },
+    };
+
+    [Theory]
+    [MemberData(nameof(MissingParts))]
+    public void ASceneMissingAPartItsScriptsNeedIsNotEnteredAndTheLineNamesThePath(string scene, string part, string swappedFor, string line)
+    {
+        string file = $"Scenes/{scene}.json";
+        string text = File.ReadAllText(Path.Combine(GameRun.Assets, file));
+        int at = text.IndexOf(part, StringComparison.Ordinal);
+        using var assets = new GameAssetsCopy().With(file, text[..at] + swappedFor + text[(at + part.Length)..]);
+        var host = GameRun.Start("MainMenu", assetsRoot: assets.Root);
+        var told = new System.Collections.Generic.List<string>();
+        host.World.OnContentFault = fault => told.Add(fault.Message);
+
+        GameRun.AppManagerOf(host).ChangeScene(scene);
+        host.StepSeconds(1);
+        Assert.Equal("MainMenu", host.World.Scenes.ActiveSceneName);
+        Assert.Equal(0f, GameRun.BlackAlpha(host));
+        Assert.Equal(line, Assert.Single(told));
     }
 
     [Fact]

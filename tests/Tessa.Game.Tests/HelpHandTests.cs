@@ -92,7 +92,7 @@ public sealed class HelpHandTests
             { "nodes": [
               { "name": "Camera", "position": [0, 0, -10], "components": [ { "type": "Camera" } ] },
               { "name": "Canvas", "components": [ { "type": "Canvas" } ], "children": [
-                { "name": "AppManager", "components": [ { "type": "AppManager" } ], "children": [
+                { "name": "AppManager", "components": [ { "type": "AppManager", "blackScreen": "Canvas/AppManager/BlackScreen" } ], "children": [
                   { "name": "pnlFirst" },
                   { "name": "pnlSecond", "active": false },
                   { "template": "Templates/HelpHand.json" },

@@ -124,7 +124,7 @@ def black_and_white_part(picture, part):
             'components': [{'type': 'SpriteRenderer', 'sprite': sprite(part['bw'])}, collider(picture, part)]}
     hand = part['hand']
     if hand != part['position']:
-        # The help hand points at the first child when there is one: a spot the child can see and reach.
+        # The help hand points at the part's Hand when it has one: a spot the child can see and reach.
         node['children'] = [{'name': 'Hand', 'position': [rounded(hand[0] - part['position'][0]),
                                                           rounded(hand[1] - part['position'][1])]}]
     return node
@@ -181,7 +181,9 @@ def scene(manifest, files):
               'colorSound': 'Audio/Effects/sparkle.ogg',
               'completeSound': 'Audio/Effects/cheer.ogg',
               'effect': 'Templates/ColourBurst.json',
-              'buttons': 'Canvas/AppManager/pnlGame/Buttons'}
+              'buttons': 'Canvas/AppManager/pnlGame/Buttons',
+              'blackAndWhite': [f"{PICTURES}/{p['name']}/BlackAndWhite" for p in pictures],
+              'coloured': [f"{PICTURES}/{p['name']}/Coloured" for p in pictures]}
     return {'nodes': [
         {'name': 'Localization', 'components': [{'type': 'Localization'}]},
         {'name': 'Camera', 'position': [0, 0, -10], 'components': [{'type': 'Camera'}]},
@@ -190,7 +192,7 @@ def scene(manifest, files):
         {'name': PICTURES, 'components': [colour],
          'children': [picture_node(i, p, files) for i, p in enumerate(pictures)]},
         {'name': 'Canvas', 'components': [{'type': 'Canvas'}], 'children': [
-            {'name': 'AppManager', 'components': [{'type': 'AppManager'}], 'children': [
+            {'name': 'AppManager', 'components': [{'type': 'AppManager', 'blackScreen': 'Canvas/AppManager/BlackScreen'}], 'children': [
                 {'name': 'pnlGame', 'children': [
                     {'name': 'Buttons', 'children': [button(i, p) for i, p in enumerate(pictures)]},
                     home_button()]},

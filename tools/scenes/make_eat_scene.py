@@ -318,7 +318,7 @@ scene = {"nodes": [
     props("Eat"),
     eat,
     {"name": "Canvas", "components": [{"type": "Canvas"}], "children": [
-        {"name": "AppManager", "components": [{"type": "AppManager"}], "children": [
+        {"name": "AppManager", "components": [{"type": "AppManager", "blackScreen": "Canvas/AppManager/BlackScreen"}], "children": [
             {"name": "pnlGame", "children": [{"name": "Buttons"}, home]},
             {"template": "Templates/HelpHand.json"},
             {"template": "Templates/BlackScreen.json"}]}]}]}

@@ -219,7 +219,7 @@ scene = {"nodes": [
     {"name": "Camera", "position": [0, 0, -10], "components": [{"type": "Camera"}]},
     play,
     {"name": "Canvas", "components": [{"type": "Canvas"}], "children": [
-        {"name": "AppManager", "components": [{"type": "AppManager"}], "children": [
+        {"name": "AppManager", "components": [{"type": "AppManager", "blackScreen": "Canvas/AppManager/BlackScreen"}], "children": [
             {"name": "pnlGame", "children": [{"name": "Buttons", "children": buttons}, home]},
             {"template": "Templates/HelpHand.json"},
             {"template": "Templates/BlackScreen.json"}]}]}]}

@@ -222,7 +222,7 @@ def frame():
         {'type': 'Button', 'onClick': [{'target': 'Canvas/AppManager', 'method': 'AppManager.ChangeScene', 'argument': 'MainMenu'}],
          'onPress': press(True), 'onRelease': press(False)}])
     return node('Canvas', None, [{'type': 'Canvas'}], [
-        node('AppManager', None, [{'type': 'AppManager'}], [
+        node('AppManager', None, [{'type': 'AppManager', 'blackScreen': 'Canvas/AppManager/BlackScreen'}], [
             node('pnlGame', None, None, [node('Buttons'), home]),
             {'template': 'Templates/HelpHand.json'},
             {'template': 'Templates/BlackScreen.json'}])])

@@ -259,6 +259,10 @@ def home_button():
     ]}
 
 
+def toy_parts(part):
+    return [f'{BATH}/Games/{name}/{part}' for name, _ in TOYS]
+
+
 def bath():
     wash = {'type': 'Wash',
             'ballsGenerationRatePerLevel': [1.0, 0.7, 0.45],
@@ -267,7 +271,8 @@ def bath():
             'soapSound': 'Audio/Effects/soap.ogg',
             'soapLevels': [f'{BATH}/Tessa/Body/Foam1', f'{BATH}/Tessa/Body/Foam2', f'{BATH}/Tessa/Body/Foam3'],
             'tessa': f'{BATH}/Tessa', 'bathtub': f'{BATH}/Bathtub', 'tap': f'{BATH}/Bathtub/Tap', 'balls': f'{BATH}/Balls',
-            'clean': f'{BATH}/Clean', 'games': f'{BATH}/Games', 'soaps': f'{BATH}/Soaps'}
+            'clean': f'{BATH}/Clean', 'games': f'{BATH}/Games', 'soaps': f'{BATH}/Soaps',
+            'toySprites': toy_parts('Sprite'), 'rings': toy_parts('Ring'), 'splashes': toy_parts('Splash')}
     # The sparkles burst out round her head and shoulders.
     cheer = task_cheer('Wash', f'{BATH}/Tessa', (0, 1.9))
     return {'name': BATH, 'components': [wash, cheer], 'children': [
@@ -286,7 +291,7 @@ def scene():
         props('Wash'),
         bath(),
         {'name': 'Canvas', 'components': [{'type': 'Canvas'}], 'children': [
-            {'name': 'AppManager', 'components': [{'type': 'AppManager'}], 'children': [
+            {'name': 'AppManager', 'components': [{'type': 'AppManager', 'blackScreen': 'Canvas/AppManager/BlackScreen'}], 'children': [
                 {'name': 'pnlGame', 'children': [{'name': 'Buttons'}, home_button()]},
                 {'template': 'Templates/HelpHand.json'},
                 {'template': 'Templates/BlackScreen.json'},

@@ -21,6 +21,9 @@ public sealed class AppManager : Script
     public static string? activeScene;
     public static Node? activePanel;
     public static Node? loadingPanel;
+
+    /// <summary>The black screen that fades the scene in and out, over everything; set in the scene.</summary>
+    public Node blackScreen = null!;
     private static Vector2 handStartPosition;
     private static Vector2 handEndPosition;
     private static bool MainMenuOne = true;
@@ -63,7 +66,7 @@ public sealed class AppManager : Script
             }
         }
 
-        imgBlackScreen = Node.GetChild(Node.ChildCount - 1).GetComponent<UIImage>()!;
+        imgBlackScreen = blackScreen.GetComponent<UIImage>()!;
         SetBlackAlpha(1);
         StartSequence("LoadScene");
     }
@@ -262,8 +265,8 @@ public sealed class AppManager : Script
 
     private void StartHelp()
     {
-        hand = Node.GetChild(Node.ChildCount - 2);
-        if (hand.Name != HelpHandName)
+        hand = Node.FindChild(HelpHandName);
+        if (hand is null)
         {
             return;
         }

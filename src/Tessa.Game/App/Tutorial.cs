@@ -14,7 +14,8 @@ public sealed class Tutorial : Script
 {
     public float moveHorizontalTime = 0.2f;
 
-    private Node tutorials = null!;
+    /// <summary>The pages, side by side in their order; set in the scene.</summary>
+    public Node tutorials = null!;
     private int pageCount;
 
     // The page the panel rests on or slides to, and where the panel stands while it shows the first page.
@@ -31,7 +32,6 @@ public sealed class Tutorial : Script
 
     protected override void Start()
     {
-        tutorials = Node.GetChild(0);
         pageCount = tutorials.ChildCount;
         foreach (var page in tutorials.Children)
         {

@@ -17,8 +17,10 @@ public sealed class Colour : TouchGame
 
     public const float ColourFadeTime = 0.2f;
 
-    public static readonly Color Sky = new(131 / 255f, 208 / 255f, 245 / 255f, 1);
+    /// <summary>The spot in a black-and-white part that the help hand points at, where the part's middle will not do.</summary>
+    public const string HandName = "Hand";
 
+    public static readonly Color Sky = new(131 / 255f, 208 / 255f, 245 / 255f, 1);
 
     // Set in the scene: one button look of each kind per picture, the colouring sound and burst, and the
     // little fanfare of a finished picture.
@@ -30,6 +32,10 @@ public sealed class Colour : TouchGame
 
     /// <summary>The picture buttons on the panel, one per picture in order; set in the scene.</summary>
     public Node buttons = null!;
+
+    /// <summary>Each picture's black-and-white parts and their coloured twins, in the same order; set in the scene.</summary>
+    public List<Node> blackAndWhite = new();
+    public List<Node> coloured = new();
 
     private readonly List<BoxCollider2D> hits = new();
     private readonly List<Node> coloredElements = new();
@@ -71,19 +77,18 @@ public sealed class Colour : TouchGame
         AudioManager.selectSource?.Play();
         activedElements = 0;
 
-        var left = scenarios.GetChild(scenarioIndex);
-        foreach (var part in left.GetChild(0).Children)
+        foreach (var part in BlackAndWhite(scenarioIndex).Children)
         {
             part.SetActive(true);
         }
 
-        foreach (var twin in left.GetChild(1).Children)
+        foreach (var twin in Coloured(scenarioIndex).Children)
         {
             twin.SetActive(false);
         }
 
         UIImage.SetSprite(buttons.GetChild(scenarioIndex), normalButtons[scenarioIndex]);
-        left.SetActive(false);
+        scenarios.GetChild(scenarioIndex).SetActive(false);
 
         scenarioIndex = k;
         UIImage.SetSprite(selected, pressedButtons[k]);
@@ -104,7 +109,7 @@ public sealed class Colour : TouchGame
         {
             if (part.ActiveInHierarchy)
             {
-                var point = part.ChildCount > 0 ? part.GetChild(0).Position : part.Position;
+                var point = part.FindChild(HandName)?.Position ?? part.Position;
                 AppManager.PlaceHand(Camera.Main.WorldToScreen2D(point));
                 return;
             }
@@ -216,7 +221,7 @@ public sealed class Colour : TouchGame
         }
     }
 
-    private Node BlackAndWhite(int picture) => scenarios.GetChild(picture).GetChild(0);
+    private Node BlackAndWhite(int picture) => blackAndWhite[picture];
 
-    private Node Coloured(int picture) => scenarios.GetChild(picture).GetChild(1);
+    private Node Coloured(int picture) => coloured[picture];
 }

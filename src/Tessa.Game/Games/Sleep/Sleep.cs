@@ -21,6 +21,9 @@ public sealed class Sleep : TouchGame
     public const string LightTag = "SleepLight";
     public const string StatePrefix = "Tessa_";
 
+    /// <summary>The lamp's light, which its tap switches; a lamp without one only clicks.</summary>
+    public const string GlowName = "Glow";
+
     /// <summary>The first crying comes at the latest this long after the scene opens.</summary>
     public const float FirstCryingTime = 7.5f;
     public const float BlanketRise = 2.7f;
@@ -314,9 +317,8 @@ public sealed class Sleep : TouchGame
             }
 
             AudioManager.selectSource?.Play();
-            if (light.ChildCount > 0)
+            if (light.FindChild(GlowName) is { } glow)
             {
-                var glow = light.GetChild(0);
                 glow.SetActive(!glow.ActiveInHierarchy);
                 nightShade?.SetActive(!glow.ActiveInHierarchy);
             }
@@ -447,11 +449,8 @@ public sealed class Sleep : TouchGame
     private IEnumerator ElementInPlace(Vector3 endPosition, Node element, bool isLinear)
     {
         SetItemColliders(false);
-        if (element.ChildCount > 0)
-        {
-            // The shadow under a thing in its place shows again as soon as it heads home.
-            element.GetChild(0).SetActive(!isLinear);
-        }
+        // The shadow under a thing in its place shows again as soon as it heads home.
+        element.FindChild(ShadowName)?.SetActive(!isLinear);
 
         element.EulerAngles = Vector3.Zero;
         var startPosition = element.Position;

@@ -62,7 +62,7 @@ public sealed partial class Wash
             SetSoapColliders(true);
         }
 
-        SpriteOf(soap).SortingOrder = soap.ChildCount == 3 ? TiltedRestOrder : RestOrder;
+        SpriteOf(soap).SortingOrder = soap.FindChild(CapName) is null ? RestOrder : TiltedRestOrder;
         foreach (var child in soap.Children)
         {
             child.SetActive(true);
@@ -71,7 +71,7 @@ public sealed partial class Wash
 
     private void ToyArrived(Node toy, int leftOrRightGame)
     {
-        SpriteOf(toy.GetChild(0)).SortingOrder = RestOrder;
+        SpriteOf(toySprites[toy.SiblingIndex]).SortingOrder = RestOrder;
         int index = toy.SiblingIndex;
         if (leftOrRightGame == 1 && activeGameLeftIndex == index)
         {
@@ -95,15 +95,15 @@ public sealed partial class Wash
         tessaAnimator.Play(RideState);
         int index = isLeft ? activeGameLeftIndex : activeGameRightIndex;
         var elementActive = games.GetChild(index);
-        var water = elementActive.GetChild(1);
-        elementActive.GetChild(2).SetActive(true);
+        var water = rings[index];
+        splashes[index].SetActive(true);
         var animator = elementActive.GetComponent<Animator>();
         animator?.Play(elementActive.Name);
         StartSequence(WaterAppear(water));
         yield return new Wait(animator?.ClipLength(0) ?? 0);
 
         SetCollider(elementActive, true);
-        elementActive.GetChild(2).SetActive(false);
+        splashes[index].SetActive(false);
         float actualElementAngle = elementActive.EulerAngles.Z;
         float actualWaterAngle = water.EulerAngles.Z;
         float progress = 0;
@@ -132,18 +132,15 @@ public sealed partial class Wash
         yield return TimedMove.Over(FoamFadeTime, progress => TintLayer(level, Interp.Lerp(Color.FadedOut, Color.White, progress)));
     }
 
-    /// <summary>A foam layer's sprite, or for the middle layer, which has none of its own, its two children's.</summary>
+    /// <summary>Every sprite of a foam layer: its own, or for a layer drawn in pieces, each piece's.</summary>
     private void TintLayer(int level, Color color)
     {
-        var layer = soapLevels[level];
-        if (layer.GetComponent<SpriteRenderer>() is { } own)
+        layerSprites.Clear();
+        soapLevels[level].GetComponentsInChildren(layerSprites);
+        foreach (var sprite in layerSprites)
         {
-            own.Color = color;
-            return;
+            sprite.Color = color;
         }
-
-        SpriteOf(layer.GetChild(0)).Color = color;
-        SpriteOf(layer.GetChild(1)).Color = color;
     }
 
     private int FlightSlot(Node element) => element.CompareTag(SoapTag) ? games.ChildCount + element.SiblingIndex : element.SiblingIndex;
@@ -155,5 +152,5 @@ public sealed partial class Wash
         flights[slot] = null;
     }
 
-    private static SpriteRenderer FlyingSprite(Node element) => element.CompareTag(SoapTag) ? SpriteOf(element) : SpriteOf(element.GetChild(0));
+    private SpriteRenderer FlyingSprite(Node element) => element.CompareTag(SoapTag) ? SpriteOf(element) : SpriteOf(toySprites[element.SiblingIndex]);
 }

@@ -19,6 +19,10 @@ public sealed partial class Wash : TouchGame
     public const string IdleState = "Tessa_idle";
     public const string BallPath = "Wash/Ball";
 
+    // A soap's own parts, where it has them: the foam it sheds while rubbing, and the cap of a bottle that tilts.
+    public const string FoamName = "Foam";
+    public const string CapName = "Cap";
+
     /// <summary>A toy let go at this x or left of it floats on the left side of the water.</summary>
     public const float SideSplitX = -3f;
 
@@ -61,9 +65,15 @@ public sealed partial class Wash : TouchGame
     public Node games = null!;
     public Node soaps = null!;
 
+    // Each toy's parts, set in the scene in the order of the toys: its picture, the water ring it floats in, its splash.
+    public List<Node> toySprites = new();
+    public List<Node> rings = new();
+    public List<Node> splashes = new();
+
     private readonly List<Vector2> gamesStartPosition = new();
     private readonly List<Vector2> soapsStartPosition = new();
     private readonly List<BoxCollider2D> hits = new();
+    private readonly List<SpriteRenderer> layerSprites = new();
     private int soapLevel;
     private int activeGameLeftIndex = -1;
     private int activeGameRightIndex = -1;
@@ -208,7 +218,7 @@ public sealed partial class Wash : TouchGame
     private void PickUpToy(Node toy)
     {
         SetCollider(toy, false);
-        SpriteOf(toy.GetChild(0)).SortingOrder = HeldOrder;
+        SpriteOf(toySprites[toy.SiblingIndex]).SortingOrder = HeldOrder;
         int index = toy.SiblingIndex;
         if (index == activeGameLeftIndex)
         {
@@ -243,10 +253,10 @@ public sealed partial class Wash : TouchGame
         SetSoapColliders(false);
         SpriteOf(soap).SortingOrder = HeldOrder;
         soapStartPosition = soap.Position.AsVector2();
-        if (soap.ChildCount >= 3)
+        if (soap.FindChild(CapName) is { } cap)
         {
             soap.EulerAngles = new Vector3(0, 0, HeldSoapAngle);
-            soap.GetChild(2).SetActive(false);
+            cap.SetActive(false);
         }
 
         lastSwipePosition = touchWorldPosition;
@@ -264,7 +274,7 @@ public sealed partial class Wash : TouchGame
     {
         // The finger, not the soap, decides what is rubbed.
         Physics2D.OverlapPointAll(touchWorldPosition, hits);
-        var foam = element.ChildCount > 1 ? element.GetChild(1).GetComponent<ParticleEmitter>() : null;
+        var foam = element.FindChild(FoamName)?.GetComponent<ParticleEmitter>();
         bool onTessa = false;
         foreach (var hit in hits)
         {
@@ -409,7 +419,7 @@ public sealed partial class Wash : TouchGame
         }
 
         // The toy is placed so that its water ring, not its middle, lands on the anchor.
-        var target = anchor + toy.Position - toy.GetChild(1).Position;
+        var target = anchor + toy.Position - rings[index].Position;
         Fly(toy, target, side);
     }
 
@@ -448,10 +458,10 @@ public sealed partial class Wash : TouchGame
     private void PutSoapDown(Node soap)
     {
         AudioManager.secSoundSource?.Stop();
-        if (soap.ChildCount >= 3)
+        if (soap.FindChild(CapName) is { } cap)
         {
             soap.EulerAngles = Vector3.Zero;
-            soap.GetChild(2).SetActive(true);
+            cap.SetActive(true);
         }
 
         if (activeGameLeftIndex == -1 && activeGameRightIndex == -1)
@@ -463,11 +473,11 @@ public sealed partial class Wash : TouchGame
     /// <summary>Puts the toy of one side back into its dry look; the callers free or retake the side.</summary>
     private void ResetGame(bool isLeft)
     {
-        var toy = games.GetChild(isLeft ? activeGameLeftIndex : activeGameRightIndex);
-        toy.EulerAngles = Vector3.Zero;
-        toy.GetChild(1).EulerAngles = Vector3.Zero;
-        toy.GetChild(1).SetActive(false);
-        toy.GetChild(2).SetActive(false);
+        int index = isLeft ? activeGameLeftIndex : activeGameRightIndex;
+        games.GetChild(index).EulerAngles = Vector3.Zero;
+        rings[index].EulerAngles = Vector3.Zero;
+        rings[index].SetActive(false);
+        splashes[index].SetActive(false);
     }
 
     // ---- helpers --------------------------------------------------------------------------------
