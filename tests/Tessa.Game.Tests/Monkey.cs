@@ -60,6 +60,7 @@ internal sealed class Monkey
             < 500 when pressed => Drag(),
             < 300 when !pressed => Press(),
             < 350 when !pressed => Click(),
+            < 370 when !pressed => DoubleTap(),
             _ => "nothing",
         };
     }
@@ -91,6 +92,16 @@ internal sealed class Monkey
         var at = Somewhere();
         host.Click(at.X, at.Y);
         return $"click at {at}";
+    }
+
+    // Two presses between two frames, the second one held: a quick double tap on a touchpad.
+    private string DoubleTap()
+    {
+        var at = Somewhere();
+        host.Click(at.X, at.Y);
+        host.Press(at.X, at.Y);
+        pressed = true;
+        return $"double tap at {at}";
     }
 
     private string Drag()

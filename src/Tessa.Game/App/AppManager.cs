@@ -21,13 +21,13 @@ public sealed class AppManager : Script
     public static string? activeScene;
     public static Node? activePanel;
     public static Node? loadingPanel;
-
-    /// <summary>The black screen that fades the scene in and out, over everything; set in the scene.</summary>
-    public Node blackScreen = null!;
     private static Vector2 handStartPosition;
     private static Vector2 handEndPosition;
     private static bool MainMenuOne = true;
     private static readonly List<UIElement> PointerHits = new();
+
+    /// <summary>The black screen that fades the scene in and out, over everything; set in the scene.</summary>
+    public Node blackScreen = null!;
 
     private readonly List<Node> panels = new();
     private float helpTime;

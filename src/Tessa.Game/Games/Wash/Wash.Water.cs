@@ -71,8 +71,8 @@ public sealed partial class Wash
 
     private void ToyArrived(Node toy, int leftOrRightGame)
     {
-        SpriteOf(toySprites[toy.SiblingIndex]).SortingOrder = RestOrder;
         int index = toy.SiblingIndex;
+        SpriteOf(toySprites[index]).SortingOrder = RestOrder;
         if (leftOrRightGame == 1 && activeGameLeftIndex == index)
         {
             StartSequence(GameInWater(true));

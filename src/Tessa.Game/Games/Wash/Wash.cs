@@ -218,8 +218,8 @@ public sealed partial class Wash : TouchGame
     private void PickUpToy(Node toy)
     {
         SetCollider(toy, false);
-        SpriteOf(toySprites[toy.SiblingIndex]).SortingOrder = HeldOrder;
         int index = toy.SiblingIndex;
+        SpriteOf(toySprites[index]).SortingOrder = HeldOrder;
         if (index == activeGameLeftIndex)
         {
             ResetGame(true);
