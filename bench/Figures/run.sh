@@ -21,7 +21,7 @@ echo "building the game at $before_commit, this tree, and the bare program..." >
 rm -rf "$before"
 git clone -q "$repo" "$before"
 git -C "$before" checkout -q "$before_commit"
-cp "$repo/src/Tessa.Engine.Raylib/FrameStatistics.cs" "$before/src/Tessa.Engine.Raylib/FrameStatistics.cs"
+sed s/Tessa.Engine.Sdl/Tessa.Engine.Raylib/ "$repo/src/Tessa.Engine.Sdl/FrameStatistics.cs" > "$before/src/Tessa.Engine.Raylib/FrameStatistics.cs"
 # ...and its shipped program prints them too when asked, as this tree's does.
 grep -q TESSA_FIGURES "$before/src/Tessa.Desktop/Program.cs" || sed -i 's|^\( *\)FirstScene = GameScripts.FirstScene,|&\n\1PrintFrameStatistics = System.Environment.GetEnvironmentVariable("TESSA_FIGURES") == "1",|' "$before/src/Tessa.Desktop/Program.cs"
 dotnet build -c Release -v q -nologo "$before/tools/Tessa.Screenshot" > "$work/build-before.log"

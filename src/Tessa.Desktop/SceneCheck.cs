@@ -2,7 +2,7 @@ using System;
 using System.Globalization;
 using System.IO;
 using System.Linq;
-using Tessa.Engine.Raylib;
+using Tessa.Engine.Sdl;
 using Tessa.Game;
 
 namespace Tessa.Desktop;

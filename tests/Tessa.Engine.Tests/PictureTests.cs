@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using System.Linq;
-using Tessa.Engine.Raylib;
+using Tessa.Engine.Sdl;
 using Xunit;
 
 namespace Tessa.Engine.Tests;

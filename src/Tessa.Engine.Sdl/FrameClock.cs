@@ -1,6 +1,6 @@
 using System;
 
-namespace Tessa.Engine.Raylib;
+namespace Tessa.Engine.Sdl;
 
 /// <summary>
 /// The game time each real frame is given. The frame that first draws a scene waits for its pictures to go

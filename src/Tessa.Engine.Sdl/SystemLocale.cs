@@ -1,7 +1,7 @@
 using System;
 using System.Globalization;
 
-namespace Tessa.Engine.Raylib;
+namespace Tessa.Engine.Sdl;
 
 /// <summary>
 /// The system's language as the locale variables give it, in their standard order: LC_ALL, then

@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using Raylib_cs;
 
-namespace Tessa.Engine.Raylib;
+namespace Tessa.Engine.Sdl;
 
 /// <summary>
 /// Mirrors the audio model on the sound device: short clips as sounds, each play on an alias of its own so

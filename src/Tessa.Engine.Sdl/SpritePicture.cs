@@ -2,7 +2,7 @@ using System;
 using System.Threading;
 using SkiaSharp;
 
-namespace Tessa.Engine.Raylib;
+namespace Tessa.Engine.Sdl;
 
 /// <summary>
 /// What the renderer keeps for one sprite: its SVG opened once into a picture, for every rasterisation of the

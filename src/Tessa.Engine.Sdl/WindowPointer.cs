@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tessa.Engine.Raylib;
+namespace Tessa.Engine.Sdl;
 
 /// <summary>
 /// The mouse, in window pixels, as the engine's finger in logical pixels. A press in a letterbox bar

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tessa.Engine.Raylib;
+namespace Tessa.Engine.Sdl;
 
 /// <summary>A UI text's texture and what it was drawn from, so it is redrawn only when one of those changes.</summary>
 internal sealed record TextTexture(GpuTexture Gpu, string Text, float FontSize, Vector2 Size, bool Bold, TextAlignment Alignment, float Scale)

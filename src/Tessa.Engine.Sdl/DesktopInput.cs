@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using Raylib_cs;
 
-namespace Tessa.Engine.Raylib;
+namespace Tessa.Engine.Sdl;
 
 /// <summary>
 /// The desktop's mouse and keys as the game's input, once a frame: every click the window heard, in order,

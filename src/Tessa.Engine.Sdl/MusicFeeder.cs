@@ -3,7 +3,7 @@ using System.Collections.Generic;
 using System.Threading;
 using Raylib_cs;
 
-namespace Tessa.Engine.Raylib;
+namespace Tessa.Engine.Sdl;
 
 /// <summary>
 /// Keeps the playing music streams filled from a thread of its own, so the music goes on whatever the main

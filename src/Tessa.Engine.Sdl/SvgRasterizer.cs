@@ -2,7 +2,7 @@ using System;
 using SkiaSharp;
 using Svg.Skia;
 
-namespace Tessa.Engine.Raylib;
+namespace Tessa.Engine.Sdl;
 
 /// <summary>Opens SVG sprites into pictures, and turns a picture into RGBA pixels (premultiplied unless asked otherwise) at a given number of pixels per SVG unit.</summary>
 internal static class SvgRasterizer

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Tessa.Engine.Raylib;
+namespace Tessa.Engine.Sdl;
 
 /// <summary>Gives the window the game's own picture, so a parent finds it among the open windows.</summary>
 internal static class WindowIcon

@@ -1,7 +1,7 @@
 using Raylib_cs;
 using SkiaSharp;
 
-namespace Tessa.Engine.Raylib;
+namespace Tessa.Engine.Sdl;
 
 /// <summary>Lends a rasterised bitmap's RGBA pixels to raylib as an image, without copying them.</summary>
 internal static class BitmapImage

@@ -3,7 +3,7 @@ using System.Xml;
 using Svg;
 using Svg.Skia;
 
-namespace Tessa.Engine.Raylib;
+namespace Tessa.Engine.Sdl;
 
 /// <summary>
 /// Opens a sprite's SVG document for drawing with nothing reachable beyond it. The document has already

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tessa.Engine.Raylib;
+namespace Tessa.Engine.Sdl;
 
 /// <summary>How the desktop program runs: which assets and scripts, which first scene, which window.</summary>
 public sealed class DesktopOptions

@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using SkiaSharp;
 
-namespace Tessa.Engine.Raylib;
+namespace Tessa.Engine.Sdl;
 
 /// <summary>Draws a UI text into premultiplied RGBA pixels: white glyphs, wrapped in its box, centred vertically.</summary>
 internal static class TextRasterizer

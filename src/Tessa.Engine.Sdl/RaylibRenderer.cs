@@ -6,7 +6,7 @@ using System.Threading.Tasks;
 using Raylib_cs;
 using SkiaSharp;
 
-namespace Tessa.Engine.Raylib;
+namespace Tessa.Engine.Sdl;
 
 /// <summary>
 /// Draws the engine's quads with raylib: sprites rasterised at the size they are shown, texts through

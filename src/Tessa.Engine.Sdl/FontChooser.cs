@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Tessa.Engine.Raylib;
+namespace Tessa.Engine.Sdl;
 
 /// <summary>Picks the UI font from the system: a rounded family where one is installed, else any sans.</summary>
 internal static class FontChooser

@@ -6,7 +6,7 @@ using System.Threading.Tasks;
 using Raylib_cs;
 using SkiaSharp;
 
-namespace Tessa.Engine.Raylib;
+namespace Tessa.Engine.Sdl;
 
 /// <summary>
 /// The desktop program's loop: a resizable window showing the logical screen letterboxed, the mouse as the

@@ -1,7 +1,7 @@
 using System;
 using System.Numerics;
 
-namespace Tessa.Engine.Raylib;
+namespace Tessa.Engine.Sdl;
 
 /// <summary>
 /// Fits the 1920 × 1080 logical screen (origin bottom left, y up) into a window of any size, centred, with
