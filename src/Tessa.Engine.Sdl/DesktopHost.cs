@@ -1,57 +1,65 @@
 using System;
+using System.Collections.Generic;
 using System.Diagnostics;
 using System.IO;
 using System.Threading;
 using System.Threading.Tasks;
-using Raylib_cs;
+using SDL;
 using SkiaSharp;
+using static SDL.SDL3;
 
 namespace Tessa.Engine.Sdl;
 
 /// <summary>
-/// The desktop program's loop: a resizable window showing the logical screen letterboxed, the mouse as the
-/// one finger, Escape held for a second as the Back key, F11 for full screen, and the sound device when
-/// there is one.
+/// The desktop program's loop: a resizable window showing the logical screen letterboxed, the mouse or the
+/// first finger as the one finger, Escape held for a second as the Back key, F11 for full screen, and the
+/// sound device when there is one.
 /// </summary>
-public sealed class DesktopHost
+public sealed unsafe class DesktopHost
 {
-    public const string NoDisplayMessage = "tessa: no window with OpenGL 3.3 could be opened. " + DisplayProbe.Needs;
-
     // How long the main thread waits for a scene's last pictures before it shows a black frame instead.
     private static readonly TimeSpan WaitBeforeBlack = TimeSpan.FromMilliseconds(12);
 
-    private static readonly object StartGate = new();
-    private static Task<(string? Problem, RaylibAudioOutput? Audio)>? opening;
+    private static Task? loading;
 
     private readonly DesktopOptions options;
-    private readonly RaylibRenderer renderer = new();
     private readonly FrameStatistics statistics = new();
-    private RaylibAudioOutput? audio;
+    private readonly HashSet<string> reportedFaults = new();
+    private SdlWindow? window;
+    private SdlRenderer? renderer;
+    private SdlAudioOutput? audio;
+    private bool closing;
+    private ContentException? startFault;
 
     public DesktopHost(DesktopOptions options)
     {
         this.options = options;
     }
 
+    /// <summary>The phases of the finger that <see cref="DesktopOptions.LogTouches"/> writes a line for.</summary>
+    private static bool IsLogged(TouchPhase phase) => phase is TouchPhase.Began or TouchPhase.Ended;
+
     /// <summary>
-    /// Starts what comes before the window, beside the rest of the program's start: the display is asked, then
-    /// the sound device opened. Call it first thing; <see cref="Run"/> does it too when it was not called.
+    /// Loads SDL's library beside the rest of the program's start. Call it first thing; <see cref="Run"/>
+    /// waits for it.
     /// </summary>
-    public static void BeginStart()
+    public static void BeginStart() => loading ??= Task.Run(() => SDL_GetVersion());
+
+    /// <summary>
+    /// None when a window can be opened here; otherwise the one line that tells a player what the game needs,
+    /// with SDL's own reason. For a check of many runs that should say it once.
+    /// </summary>
+    public static string? DisplayProblem()
     {
-        lock (StartGate)
+        BeginStart();
+        loading!.GetAwaiter().GetResult();
+        string? problem = SdlWindow.StartVideo();
+        if (problem is null)
         {
-            // One after the other on one thread: both load large libraries, and loading side by side only makes
-            // each wait for the other. The sound device starts before the window: its libraries may talk to the
-            // X server too, and doing that after the window library has it makes the next window of the process
-            // fail to open.
-            opening ??= Task.Run(() =>
-            {
-                Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-                string? problem = DisplayProbe.Problem();
-                return (problem, problem is null ? OpenAudio() : null);
-            });
+            SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS);
         }
+
+        return problem;
     }
 
     /// <summary>Runs until the window closes or the game quits. Returns the process exit code.</summary>
@@ -59,81 +67,75 @@ public sealed class DesktopHost
     {
         BeginStart();
         LargeBlocks.ReturnWhenFreed();
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        loading!.GetAwaiter().GetResult();
+        if (SdlWindow.StartVideo() is { } noVideo)
+        {
+            Console.Error.WriteLine(noVideo);
+            return 1;
+        }
+
+        window = SdlWindow.Open(options.WindowWidth, options.WindowHeight, "Tessa", out string? problem);
+        if (window is null)
+        {
+            SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS);
+            Console.Error.WriteLine(problem);
+            return 1;
+        }
+
         try
         {
-            string? problem;
-            lock (StartGate)
-            {
-                (problem, audio) = opening!.GetAwaiter().GetResult();
-                opening = null;
-            }
-
-            if (problem is not null)
-            {
-                Console.Error.WriteLine(problem);
-                return 1;
-            }
-
+            // The window shows black at once; the sound device opens and the first scene is read behind it.
+            renderer = new SdlRenderer(window);
+            ShowBlack();
+            QuietStderr.Run(() => audio = SdlAudioOutput.Open());
             if (audio is null)
             {
-                Console.Error.WriteLine("tessa: warning: no sound device; the game goes on silently.");
+                Console.Error.WriteLine("tessa: warning: no sound device; the game goes on silently (" + SDL_GetError() + ").");
             }
 
-            // The window comes next and shows black at once; the first scene is read and its pictures
-            // rasterised behind it.
-            Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-            Raylib_cs.Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Tessa");
-            DisplayProbe.Release();
-            if (!Raylib_cs.Raylib.IsWindowReady())
-            {
-                Console.Error.WriteLine(NoDisplayMessage);
-                return 1;
-            }
-
-            Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib_cs.Raylib.SetTargetFPS(Math.Max(60, Raylib_cs.Raylib.GetMonitorRefreshRate(Raylib_cs.Raylib.GetCurrentMonitor())));
-            renderer.Resize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
-            ShowBlack();
             var world = CreateWorld();
-            if (Start(world) is { } exit)
+            var input = new DesktopInput(world.Input);
+            Resize(input);
+            if (Start(world, input) is { } exit)
             {
                 return exit;
             }
 
-            return Loop(world);
+            return Loop(world, input);
         }
         finally
         {
-            DisplayProbe.Release();
+            renderer?.CancelPrefetch();
             audio?.Dispose();
-            if (Raylib_cs.Raylib.IsAudioDeviceReady())
-            {
-                Raylib_cs.Raylib.CloseAudioDevice();
-            }
-
-            if (Raylib_cs.Raylib.IsWindowReady())
-            {
-                Raylib_cs.Raylib.CloseWindow();
-            }
+            window.Dispose();
         }
     }
 
     // Broken content at the start is told in its one line and ends the program; once the game runs,
     // a fault is told once and the game goes on past it. Black frames keep the window answering meanwhile.
     // An exit code when the program ends here, none when the game goes on.
-    private int? Start(World world)
+    private int? Start(World world, DesktopInput input)
     {
-        Task<SKBitmap>? icon;
+        // Set before the first scene is read: a fault in it or in a template it uses must end the start, not
+        // leave the window black.
+        world.OnScriptFault = ReportFault;
+        world.OnContentFault = fault => startFault ??= fault;
+        Task<SKBitmap>? icon = null;
         try
         {
             icon = StartIcon(world);
+            if (!world.Scenes.HasScene(options.FirstScene))
+            {
+                Console.Error.WriteLine($"tessa: Scenes/{options.FirstScene}.json: file: the first scene is missing");
+                return 1;
+            }
+
             var first = world.Scenes.LoadSceneAsync(options.FirstScene);
             first.AllowSceneActivation = true;
             world.Audio.Output = audio;
             while (!first.IsRead)
             {
-                if (!ShowBlack())
+                if (!ShowBlack(input))
                 {
                     return 0;
                 }
@@ -144,13 +146,17 @@ public sealed class DesktopHost
         }
         catch (ContentException e)
         {
-            Console.Error.WriteLine("tessa: " + e.Message);
+            startFault ??= e;
+        }
+
+        if (startFault is { } fault)
+        {
+            Console.Error.WriteLine("tessa: " + fault.Message);
             return 1;
         }
 
-        world.OnScriptFault = ReportFault;
         world.OnContentFault = fault => ReportOnce("tessa: " + fault.Message);
-        if (!AwaitPictures(world))
+        if (!AwaitPictures(world, input))
         {
             return 0;
         }
@@ -158,7 +164,7 @@ public sealed class DesktopHost
         if (icon is not null)
         {
             using var pixels = icon.GetAwaiter().GetResult();
-            WindowIcon.Set(pixels);
+            window!.SetIcon(pixels);
         }
 
         // Once the first scene is up, so that it does not wait for it.
@@ -185,9 +191,9 @@ public sealed class DesktopHost
     /// Shows black while the pictures of the scene just let in are rasterised on every core and uploaded
     /// as each is done. False when the window was closed meanwhile.
     /// </summary>
-    private bool AwaitPictures(World world)
+    private bool AwaitPictures(World world, DesktopInput input)
     {
-        var prepared = renderer.Prepare(world);
+        var prepared = renderer!.Prepare(world);
         long since = Stopwatch.GetTimestamp();
         while (!renderer.TakePrepared(prepared))
         {
@@ -199,7 +205,7 @@ public sealed class DesktopHost
                 continue;
             }
 
-            if (!ShowBlack())
+            if (!ShowBlack(input))
             {
                 return false;
             }
@@ -220,23 +226,26 @@ public sealed class DesktopHost
     {
         if (world.Scenes.HeldBack is { } held)
         {
-            renderer.Prefetch(world, held);
+            renderer!.Prefetch(world, held);
             renderer.TakePrefetched();
         }
-        else if (renderer.IsPrefetching)
+        else if (renderer!.IsPrefetching)
         {
             renderer.DropPrefetch(world);
         }
     }
 
     /// <summary>One black frame, which also keeps the window answering. False when the window is closing.</summary>
-    private bool ShowBlack()
+    private bool ShowBlack(DesktopInput? input = null)
     {
-        Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Raylib_cs.Raylib.EndDrawing();
-        statistics.FrameShown(black: true);
-        return !Raylib_cs.Raylib.WindowShouldClose();
+        window!.ShowBlack();
+        statistics.FrameShown(window.PixelSize, black: true);
+        if (input is not null)
+        {
+            HandleEvents(input);
+        }
+
+        return !closing;
     }
 
     private World CreateWorld()
@@ -245,29 +254,35 @@ public sealed class DesktopHost
         {
             AssetsRoot = options.AssetsRoot,
             Registry = options.Registry,
-            Culture = options.Culture ?? SystemLocale.Current(),
+            Cultures = options.Culture is { } culture ? [culture] : PreferredLocales.Current(),
             BackgroundLoading = true,
             Platform = RuntimePlatform.Desktop,
         });
         return world;
     }
 
-    private int Loop(World world)
+    private int Loop(World world, DesktopInput input)
     {
-        var input = new DesktopInput(world.Input);
-        using var screenSaver = new ScreenSaverGuard();
         var clock = new FrameClock();
+        var pacer = new FramePacer(window!.RefreshRate);
+        var screenSaver = new ScreenSaver();
         int drawnActivations = world.Scenes.Activations;
-        while (!Raylib_cs.Raylib.WindowShouldClose() && !world.QuitRequested)
+        while (!world.QuitRequested)
         {
-            HandleWindowKeys();
-            SampleInput(world, input);
-            screenSaver.Tick(world, Raylib_cs.Raylib.GetFrameTime());
-            world.Step(options.FixedFrameTime ? 1f / 60f : clock.Next(Raylib_cs.Raylib.GetFrameTime()));
+            HandleEvents(input);
+            if (closing)
+            {
+                break;
+            }
+
+            FollowScript(world);
+            screenSaver.Follow(world.SleepTimeout);
+            world.Step(options.FixedFrameTime ? 1f / 60f : clock.Next(pacer.LastFrameSeconds));
+            LogTouch(world);
             if (drawnActivations != world.Scenes.Activations)
             {
                 drawnActivations = world.Scenes.Activations;
-                if (!AwaitPictures(world))
+                if (!AwaitPictures(world, input))
                 {
                     break;
                 }
@@ -281,25 +296,25 @@ public sealed class DesktopHost
             }
 
             PrefetchHeld(world);
-
-            Raylib_cs.Raylib.BeginDrawing();
-            renderer.Draw(world);
+            renderer!.Draw(world);
             bool done = options.StopAfterSeconds is float stop && world.PreciseTime >= stop - 1e-6;
             if (done && options.ScreenshotPath is not null)
             {
                 statistics.SteadyEnds();
-                Capture(options.ScreenshotPath);
+                window.Capture(options.ScreenshotPath);
             }
 
-            Raylib_cs.Raylib.EndDrawing();
-            statistics.FrameShown();
+            window.Present();
+            statistics.FrameShown(window.PixelSize);
+            pacer.FrameShown(options.FixedFrameTime);
             if (done)
             {
                 break;
             }
         }
 
-        renderer.CancelPrefetch();
+        renderer!.CancelPrefetch();
+        screenSaver.Follow(SleepTimeout.SystemSetting);
         if (options.PrintFrameStatistics)
         {
             Console.WriteLine(statistics.Summary());
@@ -308,7 +323,53 @@ public sealed class DesktopHost
         return options.FailOnFault && reportedFaults.Count > 0 ? 1 : 0;
     }
 
-    private readonly System.Collections.Generic.HashSet<string> reportedFaults = new();
+    /// <summary>Takes every event SDL heard since the last frame, in order.</summary>
+    private void HandleEvents(DesktopInput input)
+    {
+        SDL_Event e;
+        while (SDL_PollEvent(&e))
+        {
+            if (options.ScriptedPointer is null && input.Hear(e))
+            {
+                continue;
+            }
+
+            switch (e.Type)
+            {
+                case SDL_EventType.SDL_EVENT_QUIT or SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
+                    closing = true;
+                    break;
+                case SDL_EventType.SDL_EVENT_KEY_DOWN when e.key.scancode == SDL_Scancode.SDL_SCANCODE_F11 && !e.key.repeat:
+                    window!.ToggleFullScreen();
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED or SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
+                    Resize(input);
+                    break;
+            }
+        }
+
+        input.EndOfEvents();
+    }
+
+    private void Resize(DesktopInput input)
+    {
+        var (width, height) = window!.PixelSize;
+        if (renderer!.Letterbox.WindowWidth != width || renderer.Letterbox.WindowHeight != height)
+        {
+            renderer.Resize(width, height);
+        }
+
+        input.Place(renderer.Letterbox, window.PixelDensity);
+    }
+
+    private void LogTouch(World world)
+    {
+        if (options.LogTouches && world.Input.TouchCount > 0 && world.Input.FirstTouch is { } touch && IsLogged(touch.Phase))
+        {
+            Console.Out.WriteLine($"tessa: touch {(touch.Phase == TouchPhase.Began ? "began" : "ended")} {(int)MathF.Round(touch.Position.X)} {(int)MathF.Round(touch.Position.Y)}");
+            Console.Out.Flush();
+        }
+    }
 
     // A fault is told once on stderr; the game goes on without the failing step.
     private void ReportFault(Exception fault, string where)
@@ -324,43 +385,13 @@ public sealed class DesktopHost
         }
     }
 
-    private static RaylibAudioOutput? OpenAudio()
+    private void FollowScript(World world)
     {
-        QuietStderr.Run(Raylib_cs.Raylib.InitAudioDevice);
-        if (Raylib_cs.Raylib.IsAudioDeviceReady())
+        if (options.ScriptedPointer is not { } script)
         {
-            return new RaylibAudioOutput();
-        }
-
-        return null;
-    }
-
-    private void HandleWindowKeys()
-    {
-        if (DesktopInput.FullScreenToggled())
-        {
-            Raylib_cs.Raylib.ToggleBorderlessWindowed();
-        }
-
-        if (Raylib_cs.Raylib.IsWindowResized() || renderer.Letterbox.WindowWidth != Raylib_cs.Raylib.GetScreenWidth() || renderer.Letterbox.WindowHeight != Raylib_cs.Raylib.GetScreenHeight())
-        {
-            renderer.Resize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
-        }
-    }
-
-    private void SampleInput(World world, DesktopInput input)
-    {
-        if (options.ScriptedPointer is { } script)
-        {
-            FollowScript(world, script);
             return;
         }
 
-        input.Sample(renderer.Letterbox);
-    }
-
-    private static void FollowScript(World world, System.Collections.Generic.IReadOnlyList<PointerStep> script)
-    {
         PointerStep? current = null;
         foreach (var step in script)
         {
@@ -374,20 +405,6 @@ public sealed class DesktopHost
         {
             world.Input.SetPointer(now.Down, now.Position);
         }
-    }
-
-    private static void Capture(string path)
-    {
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib_cs.Raylib.LoadImageFromScreen();
-        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder is not null)
-        {
-            Directory.CreateDirectory(folder);
-        }
-
-        Raylib_cs.Raylib.ExportImage(image, path);
-        Raylib_cs.Raylib.UnloadImage(image);
     }
 
     /// <summary>

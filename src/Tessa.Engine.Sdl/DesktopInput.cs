@@ -1,78 +1,128 @@
-using System.Collections.Generic;
-using Raylib_cs;
+using System.Numerics;
+using SDL;
+using static SDL.SDL3;
 
 namespace Tessa.Engine.Sdl;
 
 /// <summary>
-/// The desktop's mouse and keys as the game's input, once a frame: every click the window heard, in order,
-/// even when its press and release fell between two frames; Escape's state for the held Back key; F11.
+/// The window's mouse, touches and keys as the game's input, event by event in the order SDL heard them: every
+/// press and release, even when both fell between two frames; the first finger of a touch screen as the same
+/// finger, without the mouse events SDL also makes from it; Escape's state for the held Back key.
 /// </summary>
 internal sealed class DesktopInput
 {
     private readonly InputState input;
     private readonly WindowPointer pointer;
-    private readonly List<ButtonEvent> heard = new();
-    private readonly bool hooked;
+    private Vector2? moved;
+    private SDL_FingerID? finger;
 
-    /// <summary>Call once the window is open.</summary>
     public DesktopInput(InputState input)
     {
         this.input = input;
         pointer = new WindowPointer(input);
-        hooked = ClickHook.Install();
     }
 
-    public void Sample(Letterbox letterbox)
+    /// <summary>Where the window is, in pixels, for the events that follow.</summary>
+    public void Place(Letterbox letterbox, float pixelDensity)
     {
         pointer.Letterbox = letterbox;
-        input.SetBackKeyHeld(Raylib_cs.Raylib.IsKeyDown(KeyboardKey.Escape));
+        PixelDensity = pixelDensity;
+    }
 
-        var mouse = Raylib_cs.Raylib.GetMousePosition();
-        if (hooked)
+    private float PixelDensity { get; set; } = 1;
+
+    /// <summary>Takes one event; true when it was input.</summary>
+    public unsafe bool Hear(in SDL_Event e)
+    {
+        switch (e.Type)
         {
-            ClickHook.Drain(heard);
-            foreach (var e in heard)
-            {
-                if (e.Down)
+            case SDL_EventType.SDL_EVENT_MOUSE_MOTION when e.motion.which != SDL_TOUCH_MOUSEID:
+                MoveTo(InWindow(e.motion.x, e.motion.y));
+                return true;
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when e.button.which != SDL_TOUCH_MOUSEID:
+                if (e.button.button == SDL_BUTTON_LEFT)
                 {
-                    pointer.Press(e.At);
+                    Button(e.button.down, InWindow(e.button.x, e.button.y));
                 }
-                else
+
+                return true;
+            case SDL_EventType.SDL_EVENT_MOUSE_MOTION or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP:
+                // Made by SDL from a touch, which has been heard already.
+                return true;
+            case SDL_EventType.SDL_EVENT_FINGER_DOWN when finger is null:
+                finger = e.tfinger.fingerID;
+                Button(true, OnWindow(e.tfinger.x, e.tfinger.y));
+                return true;
+            case SDL_EventType.SDL_EVENT_FINGER_MOTION when finger == e.tfinger.fingerID:
+                MoveTo(OnWindow(e.tfinger.x, e.tfinger.y));
+                return true;
+            case SDL_EventType.SDL_EVENT_FINGER_UP or SDL_EventType.SDL_EVENT_FINGER_CANCELED when finger == e.tfinger.fingerID:
+                finger = null;
+                if (e.Type == SDL_EventType.SDL_EVENT_FINGER_CANCELED)
                 {
-                    // The release a lost focus makes is no drop.
-                    if (!e.Focused)
-                    {
-                        pointer.Lose();
-                    }
-
-                    pointer.Release(e.At);
+                    Lose();
                 }
-            }
 
-            heard.Clear();
+                Button(false, OnWindow(e.tfinger.x, e.tfinger.y));
+                return true;
+            case SDL_EventType.SDL_EVENT_FINGER_DOWN or SDL_EventType.SDL_EVENT_FINGER_MOTION or SDL_EventType.SDL_EVENT_FINGER_UP or SDL_EventType.SDL_EVENT_FINGER_CANCELED:
+                // The game has one finger: the others are not its.
+                return true;
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST or SDL_EventType.SDL_EVENT_WINDOW_MOUSE_LEAVE:
+                // A finger that left the window or a window that lost focus is a cancelled touch, never a drop.
+                Lose();
+                return true;
+            case SDL_EventType.SDL_EVENT_KEY_DOWN or SDL_EventType.SDL_EVENT_KEY_UP when e.key.scancode == SDL_Scancode.SDL_SCANCODE_ESCAPE:
+                input.SetBackKeyHeld(e.key.down);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>Tells the last move heard, once a frame after the events.</summary>
+    public void EndOfEvents()
+    {
+        if (moved is { } to)
+        {
+            moved = null;
+            pointer.Move(to);
+        }
+    }
+
+    private void Button(bool down, Vector2 at)
+    {
+        EndOfEvents();
+        if (down)
+        {
+            pointer.Press(at);
         }
         else
         {
-            pointer.Sample(Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left), mouse);
-        }
-
-        pointer.Move(mouse);
-        if (!Raylib_cs.Raylib.IsWindowFocused() || !Raylib_cs.Raylib.IsCursorOnScreen())
-        {
-            // A finger that left the window or a window that lost focus is a cancelled touch, never a drop.
-            pointer.Lose();
+            pointer.Release(at);
         }
     }
 
-    /// <summary>Whether F11 was pressed an odd number of times since the last frame: every press counts.</summary>
-    public static bool FullScreenToggled()
+    // Moves are many between two frames; only the last before each press or release matters.
+    private void MoveTo(Vector2 at)
     {
-        bool toggled = false;
-        for (int key = Raylib_cs.Raylib.GetKeyPressed(); key != 0; key = Raylib_cs.Raylib.GetKeyPressed())
+        moved = at;
+        var box = pointer.Letterbox;
+        if (at.X < 0 || at.Y < 0 || at.X >= box.WindowWidth || at.Y >= box.WindowHeight)
         {
-            toggled ^= key == (int)KeyboardKey.F11;
+            // Dragged out of the window, which still hears the mouse while its button is held.
+            Lose();
         }
-
-        return toggled;
     }
+
+    private void Lose()
+    {
+        EndOfEvents();
+        pointer.Lose();
+    }
+
+    private Vector2 InWindow(float x, float y) => new Vector2(x, y) * PixelDensity;
+
+    // A touch comes as a fraction of the window's size.
+    private Vector2 OnWindow(float x, float y) => new(x * pointer.Letterbox.WindowWidth, y * pointer.Letterbox.WindowHeight);
 }

@@ -18,7 +18,7 @@ public sealed class DesktopOptions
 
     public int WindowHeight { get; init; } = 720;
 
-    /// <summary>The system's language; unset, the locale variables say it.</summary>
+    /// <summary>The language to speak; unset, the system's list of languages says it.</summary>
     public CultureInfo? Culture { get; init; }
 
     /// <summary>Step a fixed 1/60 s per frame instead of the real frame time (for screenshots).</summary>
@@ -37,6 +37,12 @@ public sealed class DesktopOptions
 
     /// <summary>A fault during play (a failing script, a scene that cannot be read), which the game otherwise tells and goes past, makes the run end with exit code 1 (for checking a build).</summary>
     public bool FailOnFault { get; init; }
+
+    /// <summary>
+    /// Write a line to stdout for every touch that begins or ends, as the game sees it in a frame:
+    /// "tessa: touch began X Y" in logical pixels (for checks that drive the real window).
+    /// </summary>
+    public bool LogTouches { get; init; }
 
     /// <summary>Print, at the end, when the first frame showed and how long frames took (real time).</summary>
     public bool PrintFrameStatistics { get; init; }

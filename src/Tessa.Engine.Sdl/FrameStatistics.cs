@@ -49,8 +49,8 @@ internal sealed class FrameStatistics
     private double resizedAt = double.NegativeInfinity;
     private double worstAfterResize;
 
-    /// <summary>Call after each presented frame; <paramref name="black"/> when it showed nothing of the world.</summary>
-    public void FrameShown(bool black = false)
+    /// <summary>Call after each presented frame, with the window's size in pixels; <paramref name="black"/> when it showed nothing of the world.</summary>
+    public void FrameShown((int Width, int Height) window, bool black = false)
     {
         double now = clock.Elapsed.TotalMilliseconds;
         if (firstFrame < 0)
@@ -72,7 +72,7 @@ internal sealed class FrameStatistics
         lastFrame = now;
         if (detailed)
         {
-            Detail(now, black);
+            Detail(now, window, black);
         }
     }
 
@@ -125,9 +125,9 @@ internal sealed class FrameStatistics
             $"black_ms={(blacks.Length == 0 ? "-" : blacks.ToString())}");
     }
 
-    private void Detail(double now, bool black)
+    private void Detail(double now, (int Width, int Height) window, bool black)
     {
-        int width = Raylib_cs.Raylib.GetScreenWidth(), height = Raylib_cs.Raylib.GetScreenHeight();
+        var (width, height) = window;
         if (windowWidth != 0 && (width != windowWidth || height != windowHeight))
         {
             resizedAt = now;

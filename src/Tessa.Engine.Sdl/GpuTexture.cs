@@ -1,55 +1,59 @@
-using Raylib_cs;
+using SDL;
 using SkiaSharp;
+using static SDL.SDL3;
 
 namespace Tessa.Engine.Sdl;
 
 /// <summary>
 /// A texture made from rasterised pixels, with the density (window pixels per unit) and window generation
-/// it was made for. Bilinear, without mipmaps, unless it is shown far below its own size.
+/// it was made for: premultiplied RGBA, drawn with linear filtering and premultiplied blending.
 /// </summary>
-internal sealed class GpuTexture
+internal sealed unsafe class GpuTexture
 {
-    private Texture2D texture;
-
-    private GpuTexture(Texture2D texture, float density, int generation)
+    private GpuTexture(SDL_Texture* texture, int width, int height, float density, int generation)
     {
-        this.texture = texture;
+        Handle = texture;
+        Width = width;
+        Height = height;
         Density = density;
         Generation = generation;
     }
 
-    public Texture2D Texture => texture;
+    public SDL_Texture* Handle { get; private set; }
+
+    public int Width { get; }
+
+    public int Height { get; }
 
     public float Density { get; }
 
     public int Generation { get; }
 
-    public bool HasMipmaps { get; private set; }
+    /// <summary>What it holds in memory.</summary>
+    public long Bytes => 4L * Width * Height;
 
-    /// <summary>What it holds in memory, a third more with its mipmaps.</summary>
-    public long Bytes => 4L * texture.Width * texture.Height * (HasMipmaps ? 4 : 3) / 3;
-
-    public static GpuTexture Upload(SKBitmap bitmap, float density, int generation, bool mipmaps = false)
+    /// <summary>Uploads premultiplied RGBA pixels. Main thread only, like every renderer call.</summary>
+    public static GpuTexture Upload(SDL_Renderer* renderer, SKBitmap bitmap, float density, int generation)
     {
-        var image = BitmapImage.Of(bitmap);
-        var made = new GpuTexture(Raylib_cs.Raylib.LoadTextureFromImage(image), density, generation);
-        Raylib_cs.Raylib.SetTextureWrap(made.texture, TextureWrap.Clamp);
-        Raylib_cs.Raylib.SetTextureFilter(made.texture, TextureFilter.Bilinear);
-        if (mipmaps)
+        // Skia's RGBA bytes in memory are SDL's ABGR8888 on a little-endian machine.
+        var texture = SDL_CreateTexture(renderer, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC, bitmap.Width, bitmap.Height);
+        if (texture is null)
         {
-            made.AddMipmaps();
+            throw new System.InvalidOperationException("a texture could not be made: " + SDL_GetError());
         }
 
-        return made;
+        SDL_UpdateTexture(texture, null, bitmap.GetPixels(), bitmap.RowBytes);
+        SDL_SetTextureBlendMode(texture, SDL_BlendMode.SDL_BLENDMODE_BLEND_PREMULTIPLIED);
+        SDL_SetTextureScaleMode(texture, SDL_ScaleMode.SDL_SCALEMODE_LINEAR);
+        return new GpuTexture(texture, bitmap.Width, bitmap.Height, density, generation);
     }
 
-    /// <summary>For a texture shown far below its size, which bilinear filtering alone would make shimmer.</summary>
-    public void AddMipmaps()
+    public void Unload()
     {
-        Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
-        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        HasMipmaps = true;
+        if (Handle is not null)
+        {
+            SDL_DestroyTexture(Handle);
+            Handle = null;
+        }
     }
-
-    public void Unload() => Raylib_cs.Raylib.UnloadTexture(texture);
 }

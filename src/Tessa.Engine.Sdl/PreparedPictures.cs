@@ -13,7 +13,7 @@ namespace Tessa.Engine.Sdl;
 public sealed class PreparedPictures
 {
     private readonly object gate = new();
-    private readonly ConcurrentQueue<RaylibRenderer.Raster> done = new();
+    private readonly ConcurrentQueue<SdlRenderer.Raster> done = new();
     private volatile bool cancelled;
     private long waitingBytes;
     private long room = long.MaxValue;
@@ -34,7 +34,7 @@ public sealed class PreparedPictures
     internal HashSet<SpritePicture> Awaited { get; } = new();
 
     /// <summary>The rasters not handed over yet, by sprite. Main thread only.</summary>
-    internal Dictionary<SpritePicture, RaylibRenderer.Raster> Coming { get; } = new();
+    internal Dictionary<SpritePicture, SdlRenderer.Raster> Coming { get; } = new();
 
     internal bool IsCancelled => cancelled;
 
@@ -64,7 +64,7 @@ public sealed class PreparedPictures
     }
 
     /// <summary>Hands a finished raster over, or lets go of its pixels at once when nobody wants them any more.</summary>
-    internal void Hand(RaylibRenderer.Raster job)
+    internal void Hand(SdlRenderer.Raster job)
     {
         lock (gate)
         {
@@ -80,7 +80,7 @@ public sealed class PreparedPictures
     }
 
     /// <summary>The next finished raster, on the main thread.</summary>
-    internal bool TryTake([NotNullWhen(true)] out RaylibRenderer.Raster? job)
+    internal bool TryTake([NotNullWhen(true)] out SdlRenderer.Raster? job)
     {
         if (!done.TryDequeue(out job))
         {

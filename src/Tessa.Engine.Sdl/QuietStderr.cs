@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 namespace Tessa.Engine.Sdl;
 
 /// <summary>
-/// Silences the process's standard error for a moment. The sound library writes many lines there when a
+/// Silences the process's standard error for a moment. The sound system writes many lines there when a
 /// machine has no sound card; the game says so itself, once.
 /// </summary>
 internal static partial class QuietStderr

@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Tessa.Engine.Sdl;
 
-/// <summary>Gives the window the game's own picture, so a parent finds it among the open windows.</summary>
+/// <summary>The window's icon: the game's own picture, so a parent finds it among the open windows.</summary>
 internal static class WindowIcon
 {
     private const int Side = 128;
@@ -10,6 +10,4 @@ internal static class WindowIcon
     /// <summary>The icon's pixels, in the straight (not premultiplied) alpha the window system wants; any thread.</summary>
     public static SKBitmap Rasterize(SpritePicture picture) =>
         picture.Rasterize(Side / System.MathF.Max(picture.Sprite.Size.X, picture.Sprite.Size.Y), SKAlphaType.Unpremul);
-
-    public static void Set(SKBitmap bitmap) => Raylib_cs.Raylib.SetWindowIcon(BitmapImage.Of(bitmap));
 }

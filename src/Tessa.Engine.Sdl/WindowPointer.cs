@@ -13,7 +13,6 @@ public sealed class WindowPointer
     private bool held;
     private bool pressedInBar;
     private bool cancelled;
-    private bool sampledDown;
 
     public WindowPointer(InputState input)
     {
@@ -63,20 +62,5 @@ public sealed class WindowPointer
             cancelled = true;
             input.CancelPointer();
         }
-    }
-
-    /// <summary>For when only the button's state now is known: each change is a press or a release.</summary>
-    public void Sample(bool down, Vector2 window)
-    {
-        if (down && !sampledDown)
-        {
-            Press(window);
-        }
-        else if (!down && sampledDown)
-        {
-            Release(window);
-        }
-
-        sampledDown = down;
     }
 }

@@ -3,22 +3,20 @@ using System.Collections.Concurrent;
 using System.Collections.Generic;
 using System.Numerics;
 using System.Threading.Tasks;
-using Raylib_cs;
+using SDL;
 using SkiaSharp;
+using static SDL.SDL3;
 
 namespace Tessa.Engine.Sdl;
 
 /// <summary>
-/// Draws the engine's quads with raylib: sprites rasterised at the size they are shown, texts through
+/// Draws the engine's quads with SDL's renderer: sprites rasterised at the size they are shown, texts through
 /// SkiaSharp, premultiplied alpha throughout, the logical screen letterboxed into the window. A scene's
 /// pictures are rasterised on every core before its first frame; a picture that must be made again (a
 /// resize, a sprite that grew) is made beside the game while the old texture stays on screen.
 /// </summary>
-public sealed class RaylibRenderer : IRenderer
+public sealed unsafe class SdlRenderer : IRenderer
 {
-    // A texture shown at less than this fraction of its size gets mipmaps, so that it does not shimmer.
-    private const float MipmapsBelow = 0.5f;
-
     // A sprite that grows past its texture gets a new one this much larger, so that it is rasterised once
     // while it grows rather than every frame.
     private const float GrowthRoom = 1.15f;
@@ -29,7 +27,7 @@ public sealed class RaylibRenderer : IRenderer
     private const int TextSweepFrames = 120;
 
     // How long a fade-out frame may spend uploading the next scene's pictures: a full-screen texture at 4K
-    // takes several ms under a software GL, and the fade has to stay smooth.
+    // takes several ms under a software renderer, and the fade has to stay smooth.
     private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
 
     // How many window-sized pictures' worth of pixels made for the next scene may wait for their upload.
@@ -50,7 +48,22 @@ public sealed class RaylibRenderer : IRenderer
     private Letterbox letterbox;
     private int generation;
     private int framesToTextSweep = TextSweepFrames;
-    private bool mipmapsReady;
+
+    // One quad's corners and its two triangles, filled again for every quad.
+    private readonly SDL_Vertex[] corners = new SDL_Vertex[4];
+    private static readonly int[] Triangles = [0, 1, 2, 0, 2, 3];
+
+    private readonly SDL_Renderer* renderer;
+
+    /// <summary>Draws into <paramref name="window"/>, which it never closes.</summary>
+    internal SdlRenderer(SdlWindow window)
+    {
+        renderer = window.Renderer;
+        corners[0].tex_coord = new SDL_FPoint { x = 0, y = 0 };
+        corners[1].tex_coord = new SDL_FPoint { x = 0, y = 1 };
+        corners[2].tex_coord = new SDL_FPoint { x = 1, y = 1 };
+        corners[3].tex_coord = new SDL_FPoint { x = 1, y = 0 };
+    }
 
     public Letterbox Letterbox => letterbox;
 
@@ -73,7 +86,7 @@ public sealed class RaylibRenderer : IRenderer
 
         foreach (var data in textured)
         {
-            Request(data, data.Texture!.Density * letterbox.Scale / before, data.Texture.HasMipmaps);
+            Request(data, data.Texture!.Density * letterbox.Scale / before);
         }
 
         // What is being made for the next scene is for the old size: it starts again at the next frame.
@@ -102,19 +115,13 @@ public sealed class RaylibRenderer : IRenderer
         {
             var data = SpritePicture.Of(sprite);
             float largest = DensityFor(use);
-            bool mipmaps = use.Smallest < use.Largest * MipmapsBelow;
             if (adopted is not null && adopted.Coming.TryGetValue(data, out var coming) && Fits(coming.Density, largest))
             {
-                coming.Mipmaps |= mipmaps;
                 prepared.Awaited.Add(data);
             }
             else if (data.Texture is not { } texture || !Fits(texture.Density, largest))
             {
-                jobs.Add(new Raster(data, largest, mipmaps, letterbox.Scale));
-            }
-            else if (mipmaps && !texture.HasMipmaps)
-            {
-                texture.AddMipmaps();
+                jobs.Add(new Raster(data, largest, letterbox.Scale));
             }
         }
 
@@ -163,7 +170,7 @@ public sealed class RaylibRenderer : IRenderer
             float largest = DensityFor(use);
             if (data.Texture is not { } texture || texture.Density < largest * 0.99f)
             {
-                jobs.Add(new Raster(data, largest, use.Smallest < use.Largest * MipmapsBelow, letterbox.Scale));
+                jobs.Add(new Raster(data, largest, letterbox.Scale));
             }
         }
 
@@ -223,7 +230,7 @@ public sealed class RaylibRenderer : IRenderer
             {
                 if (job.Pixels is not null)
                 {
-                    Replace(job.Data, job.Pixels, job.Density, job.Mipmaps);
+                    Replace(job.Data, job.Pixels, job.Density);
                 }
             }
         }
@@ -300,7 +307,7 @@ public sealed class RaylibRenderer : IRenderer
         {
             using (job.Pixels)
             {
-                Replace(job.Data, job.Pixels!, job.Density, job.Mipmaps);
+                Replace(job.Data, job.Pixels!, job.Density);
             }
 
             prepared.Remaining--;
@@ -317,25 +324,7 @@ public sealed class RaylibRenderer : IRenderer
             System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(fault).Throw();
         }
 
-        bool ready = prepared.Remaining == 0 && prepared.Work.IsCompleted && prepared.Awaited.Count == 0;
-        if (!ready && !mipmapsReady)
-        {
-            ReadyMipmaps();
-        }
-
-        return ready;
-    }
-
-    /// <summary>
-    /// The first mipmaps of a window cost the software GL over 100 ms (it readies its code for them). Made while
-    /// the main thread waits for the first scene's pictures anyway, they cost no fade a stall later.
-    /// </summary>
-    private void ReadyMipmaps()
-    {
-        mipmapsReady = true;
-        using var bitmap = new SKBitmap(new SKImageInfo(53, 53, SKColorType.Rgba8888, SKAlphaType.Premul));
-        bitmap.Erase(SKColors.Transparent);
-        GpuTexture.Upload(bitmap, 1, 0, mipmaps: true).Unload();
+        return prepared.Remaining == 0 && prepared.Work.IsCompleted && prepared.Awaited.Count == 0;
     }
 
     /// <summary>Uploads the pictures made during the fade-out that the scene shows; once all are in, the rest is let go of.</summary>
@@ -360,11 +349,11 @@ public sealed class RaylibRenderer : IRenderer
                 {
                     // It could not be drawn beside the game: drawn here, its fault is told on the main thread.
                     using var pixels = job.Data.Rasterize(job.Density);
-                    Replace(job.Data, pixels, job.Density, job.Mipmaps);
+                    Replace(job.Data, pixels, job.Density);
                 }
                 else
                 {
-                    Replace(job.Data, job.Pixels, job.Density, job.Mipmaps);
+                    Replace(job.Data, job.Pixels, job.Density);
                 }
             }
         }
@@ -400,13 +389,20 @@ public sealed class RaylibRenderer : IRenderer
             SweepTexts();
         }
 
-        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Rlgl.DisableBackfaceCulling();
-        Raylib_cs.Raylib.BeginScissorMode((int)letterbox.OffsetX, (int)letterbox.OffsetY, (int)MathF.Ceiling(Screen.Width * letterbox.Scale), (int)MathF.Ceiling(Screen.Height * letterbox.Scale));
-        Raylib_cs.Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        SDL_SetRenderClipRect(renderer, null);
+        SDL_SetRenderDrawColor(renderer, 0, 0, 0, 255);
+        SDL_RenderClear(renderer);
+        var picture = new SDL_Rect
+        {
+            x = (int)letterbox.OffsetX,
+            y = (int)letterbox.OffsetY,
+            w = (int)MathF.Ceiling(Screen.Width * letterbox.Scale),
+            h = (int)MathF.Ceiling(Screen.Height * letterbox.Scale),
+        };
+        SDL_SetRenderClipRect(renderer, &picture);
+        SDL_SetRenderDrawBlendMode(renderer, SDL_BlendMode.SDL_BLENDMODE_BLEND_PREMULTIPLIED);
         pass.Draw(world, this);
-        Raylib_cs.Raylib.EndBlendMode();
-        Raylib_cs.Raylib.EndScissorMode();
+        SDL_SetRenderClipRect(renderer, null);
     }
 
     public void DrawSprite(Sprite sprite, in Matrix3x2 toScreen, Engine.Color tint)
@@ -423,26 +419,18 @@ public sealed class RaylibRenderer : IRenderer
         {
             // A picture no scene could foresee (a script loaded it just now): it has to be drawn now.
             using var pixels = data.Rasterize(needed);
-            texture = Replace(data, pixels, needed, false);
+            texture = Replace(data, pixels, needed);
         }
-        else
+        else if (needed > texture.Density * 1.01f)
         {
-            if (needed > texture.Density * 1.01f)
-            {
-                Request(data, needed * GrowthRoom, texture.HasMipmaps);
-            }
-
-            if (needed < texture.Density * MipmapsBelow && !texture.HasMipmaps)
-            {
-                texture.AddMipmaps();
-            }
+            Request(data, needed * GrowthRoom);
         }
 
-        Quad(texture.Texture.Id, sprite.Size, toScreen, tint);
+        Quad(texture.Handle, sprite.Size, toScreen, tint);
     }
 
     public void DrawRectangle(Vector2 size, in Matrix3x2 toScreen, Engine.Color color) =>
-        Quad(Rlgl.GetTextureIdDefault(), size, toScreen, color);
+        Quad(null, size, toScreen, color);
 
     public void DrawText(UIText text, in Matrix3x2 toScreen, Engine.Color tint)
     {
@@ -460,22 +448,22 @@ public sealed class RaylibRenderer : IRenderer
             }
 
             using var bitmap = TextRasterizer.Rasterize(text, scale);
-            cached = new TextTexture(GpuTexture.Upload(bitmap, scale, generation), text.Text, text.FontSize, text.EffectiveSize, text.Bold, text.Alignment, scale);
+            cached = new TextTexture(GpuTexture.Upload(renderer, bitmap, scale, generation), text.Text, text.FontSize, text.EffectiveSize, text.Bold, text.Alignment, scale);
             text.RendererData = cached;
         }
 
-        Quad(cached.Gpu.Texture.Id, text.EffectiveSize, toScreen, tint);
+        Quad(cached.Gpu.Handle, text.EffectiveSize, toScreen, tint);
     }
 
     /// <summary>Rasterises a sprite again beside the game; the result is taken at the start of a later frame.</summary>
-    private void Request(SpritePicture data, float density, bool mipmaps)
+    private void Request(SpritePicture data, float density)
     {
         if (!rastering.Add(data.Sprite))
         {
             return;
         }
 
-        var job = new Raster(data, density, mipmaps, letterbox.Scale);
+        var job = new Raster(data, density, letterbox.Scale);
         Task.Run(() =>
         {
             try
@@ -504,18 +492,18 @@ public sealed class RaylibRenderer : IRenderer
                     continue;
                 }
 
-                Replace(job.Data, job.Pixels, job.Density, job.Mipmaps);
+                Replace(job.Data, job.Pixels, job.Density);
             }
 
             if (job.WindowScale != letterbox.Scale)
             {
                 // The window changed size again while this one was made.
-                Request(job.Data, job.Density * letterbox.Scale / job.WindowScale, job.Mipmaps);
+                Request(job.Data, job.Density * letterbox.Scale / job.WindowScale);
             }
         }
     }
 
-    private GpuTexture Replace(SpritePicture data, SKBitmap pixels, float density, bool mipmaps)
+    private GpuTexture Replace(SpritePicture data, SKBitmap pixels, float density)
     {
         if (data.Texture is { } old)
         {
@@ -526,7 +514,7 @@ public sealed class RaylibRenderer : IRenderer
             textured.Add(data);
         }
 
-        data.Texture = GpuTexture.Upload(pixels, density, 0, mipmaps);
+        data.Texture = GpuTexture.Upload(renderer, pixels, density, 0);
         return data.Texture;
     }
 
@@ -551,42 +539,36 @@ public sealed class RaylibRenderer : IRenderer
         }
     }
 
-    private void Quad(uint textureId, Vector2 size, in Matrix3x2 toScreen, Engine.Color tint)
+    private void Quad(SDL_Texture* texture, Vector2 size, in Matrix3x2 toScreen, Engine.Color tint)
     {
-        var a = letterbox.ToWindow(Vector2.Transform(Vector2.Zero, toScreen));
-        var b = letterbox.ToWindow(Vector2.Transform(new Vector2(0, size.Y), toScreen));
-        var c = letterbox.ToWindow(Vector2.Transform(size, toScreen));
-        var d = letterbox.ToWindow(Vector2.Transform(new Vector2(size.X, 0), toScreen));
-
         // Premultiplied blending wants a premultiplied tint.
         float alpha = Math.Clamp(tint.A, 0f, 1f);
-        byte r = ToByte(tint.R * alpha), g = ToByte(tint.G * alpha), bl = ToByte(tint.B * alpha), al = ToByte(alpha);
-        Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(r, g, bl, al);
-        Rlgl.TexCoord2f(0, 0);
-        Rlgl.Vertex2f(a.X, a.Y);
-        Rlgl.TexCoord2f(0, 1);
-        Rlgl.Vertex2f(b.X, b.Y);
-        Rlgl.TexCoord2f(1, 1);
-        Rlgl.Vertex2f(c.X, c.Y);
-        Rlgl.TexCoord2f(1, 0);
-        Rlgl.Vertex2f(d.X, d.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        var color = new SDL_FColor { r = Math.Clamp(tint.R, 0f, 1f) * alpha, g = Math.Clamp(tint.G, 0f, 1f) * alpha, b = Math.Clamp(tint.B, 0f, 1f) * alpha, a = alpha };
+        Corner(0, Vector2.Zero, toScreen, color);
+        Corner(1, new Vector2(0, size.Y), toScreen, color);
+        Corner(2, size, toScreen, color);
+        Corner(3, new Vector2(size.X, 0), toScreen, color);
+        fixed (SDL_Vertex* vertices = corners)
+        fixed (int* indices = Triangles)
+        {
+            SDL_RenderGeometry(renderer, texture, vertices, corners.Length, indices, Triangles.Length);
+        }
     }
 
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+    private void Corner(int index, Vector2 local, in Matrix3x2 toScreen, SDL_FColor color)
+    {
+        var window = letterbox.ToWindow(Vector2.Transform(local, toScreen));
+        corners[index].position = new SDL_FPoint { x = window.X, y = window.Y };
+        corners[index].color = color;
+    }
+
 
     /// <summary>One sprite to rasterise: its picture, the density and window scale it is made for, and the pixels once made.</summary>
-    internal sealed class Raster(SpritePicture data, float density, bool mipmaps, float windowScale)
+    internal sealed class Raster(SpritePicture data, float density, float windowScale)
     {
         public SpritePicture Data { get; } = data;
 
         public float Density { get; } = density;
-
-        /// <summary>Set on the main thread only, which alone uploads.</summary>
-        public bool Mipmaps { get; set; } = mipmaps;
 
         /// <summary>Set when the scene it was made for no longer wants it, so that it is not made at all.</summary>
         public bool Skip { get; set; }

@@ -1,0 +1,115 @@
+using System;
+using NVorbis;
+using SDL;
+using static SDL.SDL3;
+
+namespace Tessa.Engine.Sdl;
+
+/// <summary>
+/// One piece of music being decoded into an SDL audio stream, a little ahead of what the device plays.
+/// Its decoder is used from the feeder's thread only, once it plays.
+/// </summary>
+internal sealed unsafe class MusicStream : IDisposable
+{
+    private const int ChunkFrames = 4096;
+
+    private readonly VorbisReader reader;
+    private readonly float[] chunk;
+    private SDL_AudioStream* stream;
+
+    private MusicStream(VorbisReader reader, SDL_AudioStream* stream)
+    {
+        this.reader = reader;
+        this.stream = stream;
+        chunk = new float[ChunkFrames * reader.Channels];
+        BytesPerSecond = 4 * reader.Channels * reader.SampleRate;
+    }
+
+    public bool Looping { get; set; }
+
+    /// <summary>Whether it has played to its end and is not looping.</summary>
+    public bool Ended { get; private set; }
+
+    private int BytesPerSecond { get; }
+
+    /// <summary>Opens a file onto the device; none when it cannot be decoded (it was checked when it was loaded).</summary>
+    public static MusicStream? Open(string path, SDL_AudioDeviceID device)
+    {
+        VorbisReader reader;
+        try
+        {
+            reader = new VorbisReader(path);
+        }
+        catch (Exception e) when (e is System.IO.IOException or System.IO.InvalidDataException or ArgumentException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+
+        var spec = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = reader.Channels, freq = reader.SampleRate };
+        var stream = SDL_CreateAudioStream(&spec, null);
+        if (stream is null || !SDL_BindAudioStream(device, stream))
+        {
+            SDL_DestroyAudioStream(stream);
+            reader.Dispose();
+            return null;
+        }
+
+        return new MusicStream(reader, stream);
+    }
+
+    public void SetVolume(float volume) => SDL_SetAudioStreamGain(stream, volume);
+
+    /// <summary>Back to the beginning, with nothing of before left queued.</summary>
+    public void Restart()
+    {
+        SDL_ClearAudioStream(stream);
+        reader.SeekTo(0);
+        Ended = false;
+    }
+
+    /// <summary>
+    /// Decodes until <paramref name="aheadSeconds"/> of sound wait in the stream. At the end of the file it goes
+    /// on from the beginning when looping, in the same stream, so the turn has no gap; where the file stops
+    /// decoding before its end (junk after the last page), that is its end.
+    /// </summary>
+    public void Feed(float aheadSeconds)
+    {
+        bool restartedEmpty = false;
+        while (!Ended && SDL_GetAudioStreamQueued(stream) < aheadSeconds * BytesPerSecond)
+        {
+            int read = ClipSamples.TryRead(reader, chunk);
+            if (read > 0)
+            {
+                restartedEmpty = false;
+                fixed (float* samples = chunk)
+                {
+                    SDL_PutAudioStreamData(stream, (IntPtr)samples, read * sizeof(float));
+                }
+
+                continue;
+            }
+
+            // A file that gives nothing even from its beginning would turn here for ever.
+            if (!Looping || restartedEmpty)
+            {
+                SDL_FlushAudioStream(stream);
+                Ended = true;
+                return;
+            }
+
+            reader.SeekTo(0);
+            restartedEmpty = true;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (stream is not null)
+        {
+            SDL_DestroyAudioStream(stream);
+            stream = null;
+        }
+
+        reader.Dispose();
+    }
+}
