@@ -22,6 +22,9 @@ public sealed unsafe class DesktopHost
 
     private static Task? loading;
 
+    // A check that opens many windows in one process tells once that there is no sound.
+    private static bool toldSilence;
+
     private readonly DesktopOptions options;
     private readonly FrameStatistics statistics = new();
     private readonly HashSet<string> reportedFaults = new();
@@ -88,8 +91,9 @@ public sealed unsafe class DesktopHost
             renderer = new SdlRenderer(window);
             ShowBlack();
             QuietStderr.Run(() => audio = SdlAudioOutput.Open());
-            if (audio is null)
+            if (audio is null && !toldSilence)
             {
+                toldSilence = true;
                 Console.Error.WriteLine("tessa: warning: no sound device; the game goes on silently (" + SDL_GetError() + ").");
             }
 

@@ -32,8 +32,8 @@ internal sealed unsafe class MusicStream : IDisposable
 
     private int BytesPerSecond { get; }
 
-    /// <summary>Opens a file onto the device; none when it cannot be decoded (it was checked when it was loaded).</summary>
-    public static MusicStream? Open(string path, SDL_AudioDeviceID device)
+    /// <summary>Opens a file, to be bound to a device; none when it cannot be decoded (it was checked when it was loaded).</summary>
+    public static MusicStream? Open(string path)
     {
         VorbisReader reader;
         try
@@ -46,15 +46,28 @@ internal sealed unsafe class MusicStream : IDisposable
         }
 
         var spec = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = reader.Channels, freq = reader.SampleRate };
-        var stream = SDL_CreateAudioStream(&spec, null);
-        if (stream is null || !SDL_BindAudioStream(device, stream))
+        // Until it is bound, what goes out is what comes in; binding makes it the device's format.
+        var stream = SDL_CreateAudioStream(&spec, &spec);
+        if (stream is null)
         {
-            SDL_DestroyAudioStream(stream);
             reader.Dispose();
             return null;
         }
 
         return new MusicStream(reader, stream);
+    }
+
+    /// <summary>Plays on <paramref name="device"/> whatever is fed from now on; false when the device will not take it.</summary>
+    public bool BindTo(SDL_AudioDeviceID device) => SDL_BindAudioStream(device, stream);
+
+    /// <summary>Takes up to <paramref name="count"/> samples of what was fed, as a device would; how many it took.</summary>
+    public int Take(float[] buffer, int count)
+    {
+        fixed (float* samples = buffer)
+        {
+            int bytes = SDL_GetAudioStreamData(stream, (IntPtr)samples, Math.Min(count, buffer.Length) * sizeof(float));
+            return Math.Max(0, bytes) / sizeof(float);
+        }
     }
 
     public void SetVolume(float volume) => SDL_SetAudioStreamGain(stream, volume);

@@ -192,7 +192,13 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
     {
         if (!music.TryGetValue(clip, out var stream))
         {
-            stream = MusicStream.Open(clip.FullPath, device);
+            stream = MusicStream.Open(clip.FullPath);
+            if (stream is not null && !stream.BindTo(device))
+            {
+                stream.Dispose();
+                stream = null;
+            }
+
             music[clip] = stream;
         }
 
