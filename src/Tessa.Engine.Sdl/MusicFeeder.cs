@@ -27,7 +27,7 @@ internal sealed class MusicFeeder : IDisposable
         thread.Start();
     }
 
-    /// <summary>Starts a stream from its beginning, already filled, so its first moment is never silent.</summary>
+    /// <summary>Starts a stream from its beginning; the thread fills it within a few milliseconds.</summary>
     public void Play(MusicStream music, bool loop, float volume)
     {
         lock (gate)
@@ -36,7 +36,6 @@ internal sealed class MusicFeeder : IDisposable
             music.Restart();
             music.Looping = loop;
             music.SetVolume(volume);
-            music.Feed(AheadSeconds);
             playing.Add(music);
         }
     }

@@ -6,19 +6,25 @@ using static SDL.SDL3;
 namespace Tessa.Engine.Sdl;
 
 /// <summary>
-/// One piece of music being decoded into an SDL audio stream, a little ahead of what the device plays.
-/// Its decoder is used from the feeder's thread only, once it plays.
+/// One piece of music being decoded into an SDL audio stream, a little ahead of what the device plays. It is
+/// bound to the device from the feeder's thread, which may wait for the device where the main thread must not.
 /// </summary>
 internal sealed unsafe class MusicStream : IDisposable
 {
     private const int ChunkFrames = 4096;
 
-    private readonly VorbisReader reader;
+    private readonly string path;
+    private readonly SDL_AudioDeviceID device;
     private readonly float[] chunk;
+    private VorbisReader reader;
     private SDL_AudioStream* stream;
+    private bool decoded;
+    private bool bound;
 
-    private MusicStream(VorbisReader reader, SDL_AudioStream* stream)
+    private MusicStream(string path, SDL_AudioDeviceID device, VorbisReader reader, SDL_AudioStream* stream)
     {
+        this.path = path;
+        this.device = device;
         this.reader = reader;
         this.stream = stream;
         chunk = new float[ChunkFrames * reader.Channels];
@@ -32,8 +38,11 @@ internal sealed unsafe class MusicStream : IDisposable
 
     private int BytesPerSecond { get; }
 
-    /// <summary>Opens a file, to be bound to a device; none when it cannot be decoded (it was checked when it was loaded).</summary>
-    public static MusicStream? Open(string path)
+    /// <summary>
+    /// Opens a file, to play on <paramref name="device"/> once fed (none: only taken by <see cref="Take"/>); none when
+    /// it cannot be decoded (it was checked when it was loaded).
+    /// </summary>
+    public static MusicStream? Open(string path, SDL_AudioDeviceID device = 0)
     {
         VorbisReader reader;
         try
@@ -54,11 +63,8 @@ internal sealed unsafe class MusicStream : IDisposable
             return null;
         }
 
-        return new MusicStream(reader, stream);
+        return new MusicStream(path, device, reader, stream);
     }
-
-    /// <summary>Plays on <paramref name="device"/> whatever is fed from now on; false when the device will not take it.</summary>
-    public bool BindTo(SDL_AudioDeviceID device) => SDL_BindAudioStream(device, stream);
 
     /// <summary>Takes up to <paramref name="count"/> samples of what was fed, as a device would; how many it took.</summary>
     public int Take(float[] buffer, int count)
@@ -76,8 +82,31 @@ internal sealed unsafe class MusicStream : IDisposable
     public void Restart()
     {
         SDL_ClearAudioStream(stream);
-        reader.SeekTo(0);
+        Rewind();
         Ended = false;
+    }
+
+    /// <summary>
+    /// Back to the first sample. The decoder cannot seek before it has read a page, and a file it stopped
+    /// decoding in may not seek at all: it is opened again instead.
+    /// </summary>
+    private void Rewind()
+    {
+        if (!decoded)
+        {
+            return;
+        }
+
+        decoded = false;
+        try
+        {
+            reader.SeekTo(0);
+        }
+        catch (Exception e) when (e is System.IO.InvalidDataException or System.IO.IOException or ArgumentException or InvalidOperationException)
+        {
+            reader.Dispose();
+            reader = new VorbisReader(path);
+        }
     }
 
     /// <summary>
@@ -87,12 +116,18 @@ internal sealed unsafe class MusicStream : IDisposable
     /// </summary>
     public void Feed(float aheadSeconds)
     {
+        if (device != 0 && !bound)
+        {
+            bound = SDL_BindAudioStream(device, stream);
+        }
+
         bool restartedEmpty = false;
         while (!Ended && SDL_GetAudioStreamQueued(stream) < aheadSeconds * BytesPerSecond)
         {
             int read = ClipSamples.TryRead(reader, chunk);
             if (read > 0)
             {
+                decoded = true;
                 restartedEmpty = false;
                 fixed (float* samples = chunk)
                 {
@@ -110,7 +145,7 @@ internal sealed unsafe class MusicStream : IDisposable
                 return;
             }
 
-            reader.SeekTo(0);
+            Rewind();
             restartedEmpty = true;
         }
     }

@@ -8,22 +8,24 @@ namespace Tessa.Engine.Sdl;
 /// <summary>
 /// Mirrors the audio model on the sound device through SDL audio streams: short clips decoded once and each
 /// play on a stream of its own, so one-shots overlap; long or looping clips (music) decoded as they play, by a
-/// thread of their own, so the music never waits for the main thread.
+/// thread of their own, so the music never waits for the main thread, nor the main thread for the device.
 /// </summary>
 public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
 {
     private const float StreamAbove = 8f;
 
     private readonly SDL_AudioDeviceID device;
+    private readonly SoundVoices voices;
     private readonly Dictionary<AudioSource, Channel> channels = new();
     private readonly Dictionary<AudioClip, ClipSamples> clips = new();
     private readonly Dictionary<AudioClip, MusicStream?> music = new();
     private readonly List<AudioSource> sourceBuffer = new();
     private readonly MusicFeeder feeder = new();
 
-    private SdlAudioOutput(SDL_AudioDeviceID device)
+    private SdlAudioOutput(SDL_AudioDeviceID device, SoundVoices voices)
     {
         this.device = device;
+        this.voices = voices;
     }
 
     /// <summary>Opens the system's default sound device; none when there is none to be had.</summary>
@@ -35,13 +37,19 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
         }
 
         var device = SDL_OpenAudioDevice(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, null);
-        if (device == 0)
+        var voices = device == 0 ? null : SoundVoices.Open(device);
+        if (voices is null)
         {
+            if (device != 0)
+            {
+                SDL_CloseAudioDevice(device);
+            }
+
             SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
             return null;
         }
 
-        return new SdlAudioOutput(device);
+        return new SdlAudioOutput(device, voices);
     }
 
     public void Play(AudioSource source, AudioClip clip, bool loop, float volume)
@@ -82,7 +90,7 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
         StopOwn(channel);
         foreach (var sound in channel.OneShots)
         {
-            SDL_DestroyAudioStream(sound.Stream);
+            voices.Stop(sound);
         }
 
         channel.OneShots.Clear();
@@ -102,7 +110,7 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
 
         if (channel.OwnSound is { } sound)
         {
-            SDL_SetAudioStreamGain(sound.Stream, volume);
+            voices.SetVolume(sound, volume);
         }
     }
 
@@ -113,9 +121,8 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
         {
             for (int i = channel.OneShots.Count - 1; i >= 0; i--)
             {
-                if (channel.OneShots[i].Done)
+                if (voices.IsDone(channel.OneShots[i]))
                 {
-                    SDL_DestroyAudioStream(channel.OneShots[i].Stream);
                     channel.OneShots.RemoveAt(i);
                 }
             }
@@ -137,27 +144,18 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
     public void Dispose()
     {
         feeder.Dispose();
-        foreach (var channel in channels.Values)
-        {
-            channel.OwnMusic = null;
-            StopOwn(channel);
-            foreach (var sound in channel.OneShots)
-            {
-                SDL_DestroyAudioStream(sound.Stream);
-            }
-        }
-
+        SDL_CloseAudioDevice(device);
+        voices.Dispose();
         foreach (var stream in music.Values)
         {
             stream?.Dispose();
         }
 
-        SDL_CloseAudioDevice(device);
         SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
     }
 
     /// <summary>A clip played once on a stream of its own, all of it queued at once.</summary>
-    private Sound? Start(AudioClip clip, float volume)
+    private SoundVoices.Sound? Start(AudioClip clip, float volume)
     {
         if (!clips.TryGetValue(clip, out var samples))
         {
@@ -165,40 +163,14 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
             clips[clip] = samples;
         }
 
-        var spec = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = samples.Channels, freq = samples.Rate };
-        var stream = SDL_CreateAudioStream(&spec, null);
-        if (stream is null)
-        {
-            return null;
-        }
-
-        SDL_SetAudioStreamGain(stream, volume);
-        fixed (float* data = samples.Samples)
-        {
-            SDL_PutAudioStreamData(stream, (IntPtr)data, samples.Count * sizeof(float));
-        }
-
-        SDL_FlushAudioStream(stream);
-        if (!SDL_BindAudioStream(device, stream))
-        {
-            SDL_DestroyAudioStream(stream);
-            return null;
-        }
-
-        return new Sound(stream);
+        return voices.Play(samples, volume);
     }
 
     private MusicStream? MusicOf(AudioClip clip)
     {
         if (!music.TryGetValue(clip, out var stream))
         {
-            stream = MusicStream.Open(clip.FullPath);
-            if (stream is not null && !stream.BindTo(device))
-            {
-                stream.Dispose();
-                stream = null;
-            }
-
+            stream = MusicStream.Open(clip.FullPath, device);
             music[clip] = stream;
         }
 
@@ -226,25 +198,17 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
 
         if (channel.OwnSound is { } sound)
         {
-            SDL_DestroyAudioStream(sound.Stream);
+            voices.Stop(sound);
             channel.OwnSound = null;
         }
     }
 
-    /// <summary>One play of a short clip, done once the device has taken all of it.</summary>
-    private readonly struct Sound(SDL_AudioStream* stream)
-    {
-        public SDL_AudioStream* Stream { get; } = stream;
-
-        public bool Done => SDL_GetAudioStreamQueued(Stream) == 0 && SDL_GetAudioStreamAvailable(Stream) == 0;
-    }
-
     private sealed class Channel
     {
-        public Sound? OwnSound { get; set; }
+        public SoundVoices.Sound? OwnSound { get; set; }
 
         public MusicStream? OwnMusic { get; set; }
 
-        public List<Sound> OneShots { get; } = new();
+        public List<SoundVoices.Sound> OneShots { get; } = new();
     }
 }

@@ -23,6 +23,8 @@ public sealed class MusicStreamTests : IDisposable
 
         using (var once = MusicStream.Open(junk)!)
         {
+            // As a play starts: back to the beginning, before anything was decoded.
+            once.Restart();
             long taken = Drain(once, length * 3);
             Assert.True(once.Ended);
             Assert.InRange(taken, length - 8192, length);
@@ -32,6 +34,11 @@ public sealed class MusicStreamTests : IDisposable
         looping.Looping = true;
         Assert.Equal(length * 3, Drain(looping, length * 3));
         Assert.False(looping.Ended);
+
+        // Played again midway: from its beginning, as long as before.
+        looping.Restart();
+        looping.Looping = false;
+        Assert.InRange(Drain(looping, length * 3), length - 8192, length);
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
