@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # The game's frame, memory and start-up figures, side by side with an older build of the game and with the
-# bare raylib program (bench/Tessa.Bare), on this machine, in one run. Apart from the tests; never a gate.
+# bare SDL3 program (bench/Tessa.Bare), on this machine, in one run. Apart from the tests; never a gate.
 #
 #   bench/Figures/run.sh [BEFORE_COMMIT] [REPEATS]
 #
@@ -57,7 +57,6 @@ for i in $(seq "$repeats"); do
   done
   for scene in Play Colour; do
     run "steady $scene 1080p bare #$i" 1920x1080 dotnet "$bare" $scene --seconds 13
-    run "steady $scene 1080p bare-old-settings #$i" 1920x1080 dotnet "$bare" $scene --seconds 13 --msaa --mipmaps
   done
 done
 
