@@ -479,9 +479,14 @@ public sealed unsafe class SdlRenderer : IRenderer
         });
     }
 
+    /// <summary>
+    /// Uploads the pictures made again beside the game, for as long as one frame's budget allows: after a resize
+    /// every picture comes back at once, and the old textures can stay on screen a frame or two longer.
+    /// </summary>
     private void TakeFinished()
     {
-        while (finished.TryDequeue(out var job))
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (System.Diagnostics.Stopwatch.GetElapsedTime(start) < UploadBudget && finished.TryDequeue(out var job))
         {
             rastering.Remove(job.Data.Sprite);
             using (job.Pixels)
