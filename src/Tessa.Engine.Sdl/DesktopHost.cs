@@ -87,16 +87,9 @@ public sealed unsafe class DesktopHost
 
         try
         {
-            // The window shows black at once; the sound device opens and the first scene is read behind it.
+            // The window shows black at once; the first scene is read and the sound device opens behind it.
             renderer = new SdlRenderer(window);
             ShowBlack();
-            QuietStderr.Run(() => audio = SdlAudioOutput.Open());
-            if (audio is null && !toldSilence)
-            {
-                toldSilence = true;
-                Console.Error.WriteLine("tessa: warning: no sound device; the game goes on silently (" + SDL_GetError() + ").");
-            }
-
             var world = CreateWorld();
             var input = new DesktopInput(world.Input);
             Resize(input);
@@ -136,6 +129,7 @@ public sealed unsafe class DesktopHost
 
             var first = world.Scenes.LoadSceneAsync(options.FirstScene);
             first.AllowSceneActivation = true;
+            OpenAudio();
             world.Audio.Output = audio;
             while (!first.IsRead)
             {
@@ -174,6 +168,17 @@ public sealed unsafe class DesktopHost
         // Once the first scene is up, so that it does not wait for it.
         Task.Run(SvgRasterizer.ReadyText);
         return null;
+    }
+
+    /// <summary>Opens the sound device, quietly: without one the game goes on silently and says so once.</summary>
+    private void OpenAudio()
+    {
+        QuietStderr.Run(() => audio = SdlAudioOutput.Open());
+        if (audio is null && !toldSilence)
+        {
+            toldSilence = true;
+            Console.Error.WriteLine("tessa: warning: no sound device; the game goes on silently (" + SDL_GetError() + ").");
+        }
     }
 
     /// <summary>
