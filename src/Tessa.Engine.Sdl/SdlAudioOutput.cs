@@ -31,6 +31,9 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
     /// <summary>Opens the system's default sound device; none when there is none to be had.</summary>
     public static SdlAudioOutput? Open()
     {
+        // About 43 ms a buffer: the device's thread is late now and then on a busy machine (a software renderer
+        // on every core, a scene rasterised), and SDL's smaller default runs dry; a tap's sound is still prompt.
+        SDL_SetHint(SDL_HINT_AUDIO_DEVICE_SAMPLE_FRAMES, "2048");
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
         {
             return null;
