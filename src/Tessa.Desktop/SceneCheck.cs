@@ -51,6 +51,14 @@ internal static class SceneCheck
             return 1;
         }
 
+        // A scene that the game leads to but the build lacks fails as surely as a broken one: without the first
+        // scene or the menu the game never starts, and a card without its scene does nothing.
+        var missing = SceneLinks.Reached(assets, GameScripts.FirstScene).Where(scene => !scenes.Contains(scene)).ToList();
+        foreach (var scene in missing)
+        {
+            Console.Error.WriteLine($"tessa: Scenes/{scene}.json: file: the scene is missing");
+        }
+
         // Without a display every scene would fail for the same reason: it is told once.
         if (DesktopHost.DisplayProblem() is { } problem)
         {
@@ -58,7 +66,7 @@ internal static class SceneCheck
             return 1;
         }
 
-        var failed = new List<string>();
+        var failed = new List<string>(missing);
         foreach (var scene in scenes)
         {
             if (!Passes(assets, scene!, seconds, shots))
@@ -74,7 +82,7 @@ internal static class SceneCheck
 
         if (failed.Count > 0)
         {
-            Console.Error.WriteLine($"tessa: {failed.Count} of {scenes.Count} scenes failed: {string.Join(", ", failed)}");
+            Console.Error.WriteLine($"tessa: {failed.Count} of {scenes.Count + missing.Count} scenes failed: {string.Join(", ", failed)}");
             return 1;
         }
 
