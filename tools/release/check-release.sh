@@ -3,7 +3,7 @@
 # exactly the repository's, the .deb has its files and dependencies, and both the unpacked tar.gz and the unpacked
 # .deb, started from another folder (through a link, from a path with spaces), open every scene without a fault.
 # Usage: tools/release/check-release.sh FOLDER   (FOLDER holds what make-release.sh made for linux-x64)
-# Needs xvfb-run, dpkg-deb, and a Debug build of the solution (for the desktop build's assets).
+# Needs xvfb-run, dpkg-deb, file, and a Debug build of the solution (for the desktop build's assets).
 set -euo pipefail
 root=$(cd "$(dirname "$0")/../.." && pwd)
 release=$(cd "$1" && pwd)
@@ -58,6 +58,10 @@ check_scenes() {
 mkdir -p "$work/with spaces" "$work/bin"
 tar -C "$work/with spaces" -xzf "$tarball"
 unpacked="$work/with spaces/tessa-$version-linux-x64"
+# The native libraries the game loads by name: SDL for the window, sound and input, Skia for the pictures.
+for lib in libSDL3.so libSkiaSharp.so libHarfBuzzSharp.so; do
+  file -L "$unpacked/$lib" | grep -q 'ELF 64-bit .* x86-64' || fail "$(basename "$tarball") lacks an x86-64 $lib"
+done
 same_assets "$unpacked/assets" "$(basename "$tarball")"
 ln -s "$unpacked/tessa" "$work/bin/tessa"
 check_scenes "$work/bin/tessa" "$(basename "$tarball"), unpacked into a path with spaces and started through a link,"
