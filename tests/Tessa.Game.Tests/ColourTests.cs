@@ -246,7 +246,7 @@ public sealed class ColourTests
         var cramped = new List<string>();
         foreach (var picture in host.Find("Pictures").Children)
         {
-            var parts = picture.GetChild(0).Children.Select(p => (Part: p, Box: WorldBox(p))).ToList();
+            var parts = picture.FindChild("BlackAndWhite")!.Children.Select(p => (Part: p, Box: WorldBox(p))).ToList();
             foreach (var (part, box) in parts)
             {
                 var inFront = parts.Where(o => o.Part.Position.Z < part.Position.Z).Select(o => o.Box).ToList();
@@ -361,13 +361,13 @@ public sealed class ColourTests
 
     private static IEnumerable<Node> Twins(HeadlessHost host, string picture) => host.Find($"Pictures/{picture}/Coloured").Children;
 
-    private static Node Twin(Node part) => part.Parent!.Parent!.GetChild(1).GetChild(part.SiblingIndex);
+    private static Node Twin(Node part) => part.Parent!.Parent!.FindChild("Coloured")!.GetChild(part.SiblingIndex);
 
     private static List<Animator> Animators(HeadlessHost host, string picture) =>
         Twins(host, picture).Select(t => t.GetComponent<Animator>()).OfType<Animator>().ToList();
 
     /// <summary>The spot the help hand shows for a part, a point of it the child can see.</summary>
-    private static Vector3 HandPoint(Node part) => part.ChildCount > 0 ? part.GetChild(0).Position : part.Position;
+    private static Vector3 HandPoint(Node part) => part.FindChild(Colour.HandName)?.Position ?? part.Position;
 
     private static Node Button(HeadlessHost host, int index) => host.Find("Canvas/AppManager/pnlGame/Buttons").GetChild(index);
 

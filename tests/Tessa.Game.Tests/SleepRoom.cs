@@ -16,14 +16,13 @@ internal sealed class SleepRoom
         Host = host;
         Root = host.Find("Sleep");
         Script = Root.GetComponent<Sleep>()!;
-        Bed = Root.GetChild(0);
-        Tessa = Bed.GetChild(0);
-        Blanket = Bed.GetChild(1);
-        var body = Tessa.GetChild(0);
-        Mouth = body.GetChild(0).GetChild(0);
-        HandSX = body.GetChild(1).GetChild(0);
-        HandDX = body.GetChild(2).GetChild(0);
-        Elements = Root.GetChild(1);
+        Bed = host.Find("Sleep/bed");
+        Tessa = host.Find("Sleep/bed/Tessa");
+        Blanket = host.Find("Sleep/bed/Blanket");
+        Mouth = host.Find("Sleep/bed/Tessa/Body/Head/Mouth");
+        HandSX = host.Find("Sleep/bed/Tessa/Body/ArmSX/HandSX");
+        HandDX = host.Find("Sleep/bed/Tessa/Body/ArmDX/HandDX");
+        Elements = host.Find("Sleep/Elements");
         Light = host.Find("Sleep/Light");
         NightShade = host.Find("Sleep/NightShade");
         foreach (var item in Elements.Children)
@@ -55,7 +54,7 @@ internal sealed class SleepRoom
 
     public Node Light { get; }
 
-    public Node Glow => Light.GetChild(0);
+    public Node Glow => Light.FindChild(Sleep.GlowName)!;
 
     public Node NightShade { get; }
 

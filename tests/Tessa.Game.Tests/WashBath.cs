@@ -30,19 +30,19 @@ internal sealed class WashBath
 
     public Node Root { get; }
 
-    public Node Tessa => Root.GetChild(0);
+    public Node Tessa => Part(Root, "Tessa");
 
-    public Node Tub => Root.GetChild(1);
+    public Node Tub => Part(Root, "Bathtub");
 
-    public Node Tap => Tub.GetChild(0);
+    public Node Tap => Part(Tub, "Tap");
 
-    public Node Balls => Root.GetChild(2);
+    public Node Balls => Part(Root, "Balls");
 
-    public Node Clean => Root.GetChild(3);
+    public Node Clean => Part(Root, "Clean");
 
-    public Node Games => Root.GetChild(4);
+    public Node Games => Part(Root, "Games");
 
-    public Node Soaps => Root.GetChild(5);
+    public Node Soaps => Part(Root, "Soaps");
 
     public Animator TessaAnimator => Tessa.GetComponent<Animator>()!;
 
@@ -66,14 +66,17 @@ internal sealed class WashBath
 
     public Node Layer(int level) => Script.soapLevels[level];
 
-    /// <summary>The alphas of a foam layer's sprites: its own, or its two children's.</summary>
+    /// <summary>The alphas of a foam layer's sprites: its own, or its two pieces'.</summary>
     public float[] LayerAlphas(int level)
     {
         var layer = Layer(level);
         return layer.GetComponent<SpriteRenderer>() is { } own
             ? new[] { own.Color.A }
-            : new[] { Sprite(layer.GetChild(0)).Color.A, Sprite(layer.GetChild(1)).Color.A };
+            : new[] { Sprite(Part(layer, "Head")).Color.A, Sprite(Part(layer, "Shoulders")).Color.A };
     }
+
+    /// <summary>A named child of a node of the bath; a test fails at once when the scene lacks it.</summary>
+    public static Node Part(Node node, string name) => node.FindChild(name) ?? throw new System.ArgumentException($"no '{name}' in '{node.Name}'");
 
     public static SpriteRenderer Sprite(Node node) => node.GetComponent<SpriteRenderer>()!;
 

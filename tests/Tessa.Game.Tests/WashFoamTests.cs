@@ -83,7 +83,7 @@ public sealed class WashFoamTests
             Assert.All(bath.LayerAlphas(level), a => Assert.Equal(1f, a));
 
             // Every layer rides on Tessa's picture, so it follows her in both of her states.
-            Assert.Same(bath.Tessa.GetChild(0), bath.Layer(level).Parent);
+            Assert.Same(WashBath.Part(bath.Tessa, "Body"), bath.Layer(level).Parent);
         }
     }
 
@@ -92,7 +92,7 @@ public sealed class WashFoamTests
     {
         var bath = WashBath.Open();
         var soap = bath.RubUntil(3);
-        var foam = soap.GetChild(1).GetComponent<ParticleEmitter>()!;
+        var foam = WashBath.Part(soap, Wash.FoamName).GetComponent<ParticleEmitter>()!;
         bath.Host.StepSeconds(5);
         int bubbles = bath.Balls.ChildCount;
         double since = bath.Now;
@@ -285,7 +285,7 @@ public sealed class WashFoamTests
         double started = bath.Now;
 
         bath.Host.StepSeconds(1.5);
-        Assert.True(puff.GetChild(0).ActiveSelf, "the puff has landed");
+        Assert.True(WashBath.Part(puff, TouchGame.ShadowName).ActiveSelf, "the puff has landed");
         Assert.All(bath.Soaps.Children, soap => Assert.False(WashBath.Box(soap).Enabled));
         bath.Host.StepUntil(() => !bath.Script.IsCleaning, 2);
         Assert.InRange(bath.Now - started, 3.0, 3.2);
@@ -337,8 +337,8 @@ public sealed class WashFoamTests
         var home = shampoo.Position;
         bath.Down(WashBath.Flat(shampoo.Position));
         Assert.Equal(Wash.HeldSoapAngle, shampoo.EulerAngles.Z, 3);
-        Assert.True(shampoo.GetChild(0).ActiveSelf, "a held soap is lifted with its shadow");
-        Assert.False(shampoo.GetChild(2).ActiveSelf);
+        Assert.True(WashBath.Part(shampoo, TouchGame.ShadowName).ActiveSelf, "a held soap is lifted with its shadow");
+        Assert.False(WashBath.Part(shampoo, Wash.CapName).ActiveSelf);
         Assert.All(bath.Soaps.Children, soap => Assert.False(WashBath.Box(soap).Enabled));
         bath.MoveTo(WashBath.OnTessa);
         Assert.True(AudioManager.secSoundSource!.IsPlaying);
@@ -356,8 +356,8 @@ public sealed class WashFoamTests
         Assert.Null(Wash.draggedElement);
         Assert.False(AudioManager.secSoundSource.IsPlaying);
         Assert.Equal(0f, shampoo.EulerAngles.Z);
-        Assert.True(shampoo.GetChild(2).ActiveSelf);
-        Assert.True(shampoo.GetChild(0).ActiveSelf);
+        Assert.True(WashBath.Part(shampoo, Wash.CapName).ActiveSelf);
+        Assert.True(WashBath.Part(shampoo, TouchGame.ShadowName).ActiveSelf);
         Assert.Equal(Wash.IdleState, bath.TessaAnimator.CurrentStateName);
         bath.Host.StepSeconds(1.05);
         Assert.Equal(home.X, shampoo.Position.X, 4);

@@ -19,8 +19,8 @@ public sealed class WashTests
         {
             Assert.Equal(Wash.GameTag, toy.Tag);
             Assert.Equal(toy.Name, toy.GetComponent<Animator>()!.Controller!.States[0].Name);
-            Assert.False(toy.GetChild(1).ActiveSelf);
-            Assert.False(toy.GetChild(2).ActiveSelf);
+            Assert.False(WashBath.Part(toy, "Ring").ActiveSelf);
+            Assert.False(WashBath.Part(toy, "Splash").ActiveSelf);
             Assert.True(WashBath.Box(toy).Size.X >= 1.5f && WashBath.Box(toy).Size.Y >= 1.5f);
         });
         Assert.Equal(4, bath.Soaps.ChildCount);
@@ -121,10 +121,10 @@ public sealed class WashTests
         Assert.Equal(left ? -1 : 0, bath.Script.ActiveGameRightIndex);
         bath.Host.StepSeconds(0.6);
         var anchor = left ? Wash.LeftAnchor : Wash.RightAnchor;
-        var ring = toy.GetChild(1).Position;
+        var ring = WashBath.Part(toy, "Ring").Position;
         Assert.Equal(anchor.X, ring.X, 3);
         Assert.Equal(anchor.Y, ring.Y, 3);
-        Assert.True(toy.GetChild(1).ActiveSelf);
+        Assert.True(WashBath.Part(toy, "Ring").ActiveSelf);
         Assert.Equal(Wash.RideState, bath.TessaAnimator.CurrentStateName);
         Assert.Single(GameRun.Played(bath.Host, AudioManager.soundSource), Splash);
     }
@@ -135,18 +135,18 @@ public sealed class WashTests
         var bath = WashBath.Open();
         var toy = bath.Toy("Boat");
         bath.Drag(WashBath.Flat(toy.Position), WashBath.RightWater);
-        bath.Host.StepUntil(() => toy.GetChild(2).ActiveSelf, 1);
+        bath.Host.StepUntil(() => WashBath.Part(toy, "Splash").ActiveSelf, 1);
         double landed = bath.Now;
         var animator = toy.GetComponent<Animator>()!;
         Assert.Equal("Boat", animator.CurrentStateName);
         Assert.False(WashBath.Box(toy).Enabled);
-        Assert.Equal(Wash.RestOrder, WashBath.Sprite(toy.GetChild(0)).SortingOrder);
+        Assert.Equal(Wash.RestOrder, WashBath.Sprite(WashBath.Part(toy, "Sprite")).SortingOrder);
 
         bath.Host.StepSeconds(0.4);
-        Assert.InRange(WashBath.Sprite(toy.GetChild(1)).Color.A, 0.4f, 0.6f);
+        Assert.InRange(WashBath.Sprite(WashBath.Part(toy, "Ring")).Color.A, 0.4f, 0.6f);
         bath.Host.StepUntil(() => WashBath.Box(toy).Enabled, 2);
         Assert.Equal(animator.ClipLength(0), bath.Now - landed, 1);
-        Assert.False(toy.GetChild(2).ActiveSelf);
+        Assert.False(WashBath.Part(toy, "Splash").ActiveSelf);
 
         // It rocks up to 9 degrees each way, its ring up to 5.
         float widest = 0;
@@ -161,9 +161,9 @@ public sealed class WashTests
 
         bath.Down(WashBath.Flat(toy.Position));
         Assert.Equal(Vector3.Zero, toy.EulerAngles);
-        Assert.False(toy.GetChild(1).ActiveSelf);
+        Assert.False(WashBath.Part(toy, "Ring").ActiveSelf);
         Assert.Equal(-1, bath.Script.ActiveGameRightIndex);
-        Assert.Equal(Wash.HeldOrder, WashBath.Sprite(toy.GetChild(0)).SortingOrder);
+        Assert.Equal(Wash.HeldOrder, WashBath.Sprite(WashBath.Part(toy, "Sprite")).SortingOrder);
         bath.MoveTo(WashBath.Wall);
         Assert.Equal(Vector3.Zero, toy.EulerAngles);
         bath.Up();
@@ -171,7 +171,7 @@ public sealed class WashTests
         Assert.Equal(7.6f, toy.Position.X, 4);
         Assert.Equal(3.2f, toy.Position.Y, 4);
         Assert.True(WashBath.Box(toy).Enabled);
-        Assert.Equal(Wash.RestOrder, WashBath.Sprite(toy.GetChild(0)).SortingOrder);
+        Assert.Equal(Wash.RestOrder, WashBath.Sprite(WashBath.Part(toy, "Sprite")).SortingOrder);
     }
 
     [Fact]
@@ -186,14 +186,14 @@ public sealed class WashTests
 
         Assert.Equal(fish.SiblingIndex, bath.Script.ActiveGameLeftIndex);
         Assert.Equal(Vector3.Zero, duck.EulerAngles);
-        Assert.False(duck.GetChild(1).ActiveSelf);
-        Assert.False(duck.GetChild(2).ActiveSelf);
+        Assert.False(WashBath.Part(duck, "Ring").ActiveSelf);
+        Assert.False(WashBath.Part(duck, "Splash").ActiveSelf);
         Assert.True(WashBath.Box(duck).Enabled, "a toy sent home from the water keeps its collider on");
         bath.Host.StepSeconds(1.05);
         Assert.Equal(start.X, duck.Position.X, 4);
         Assert.Equal(start.Y, duck.Position.Y, 4);
         Assert.Equal(Vector3.Zero, duck.EulerAngles);
-        Assert.True(fish.GetChild(1).ActiveSelf);
+        Assert.True(WashBath.Part(fish, "Ring").ActiveSelf);
         Assert.Equal(2, GameRun.Played(bath.Host, AudioManager.soundSource).Count(c => c == Splash));
     }
 
@@ -223,7 +223,7 @@ public sealed class WashTests
         var bath = WashBath.Open();
         var duck = bath.Toy("Duck");
         bath.Drag(WashBath.Flat(duck.Position), WashBath.LeftWater);
-        bath.Host.StepUntil(() => duck.GetChild(2).ActiveSelf, 1);
+        bath.Host.StepUntil(() => WashBath.Part(duck, "Splash").ActiveSelf, 1);
         double landed = bath.Now;
         float landing = duck.GetComponent<Animator>()!.ClipLength(0);
         var frog = bath.Toy("Frog");
@@ -233,7 +233,7 @@ public sealed class WashTests
 
         bath.Host.StepUntil(() => WashBath.Box(duck).Enabled, 2);
         Assert.Equal(landing, bath.Now - landed, 1);
-        Assert.False(duck.GetChild(2).ActiveSelf);
+        Assert.False(WashBath.Part(duck, "Splash").ActiveSelf);
         for (int i = 0; i < 30; i++)
         {
             bath.Host.Step();

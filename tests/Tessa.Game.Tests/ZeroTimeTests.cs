@@ -46,7 +46,7 @@ public sealed class ZeroTimeTests
         bath.Host.Step();
 
         AssertFinite(duck);
-        Assert.Equal(Wash.LeftAnchor.X, duck.GetChild(1).Position.X, 3);
-        Assert.Equal(Wash.LeftAnchor.Y, duck.GetChild(1).Position.Y, 3);
+        Assert.Equal(Wash.LeftAnchor.X, WashBath.Part(duck, "Ring").Position.X, 3);
+        Assert.Equal(Wash.LeftAnchor.Y, WashBath.Part(duck, "Ring").Position.Y, 3);
     }
 }
