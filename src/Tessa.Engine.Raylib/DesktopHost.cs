@@ -305,7 +305,7 @@ public sealed class DesktopHost
             Console.WriteLine(statistics.Summary());
         }
 
-        return options.FailOnFault && reportedFaults.Count > 0 ? 1 : 0;
+        return world.FatalFault is not null || (options.FailOnFault && reportedFaults.Count > 0) ? 1 : 0;
     }
 
     private readonly System.Collections.Generic.HashSet<string> reportedFaults = new();

@@ -145,13 +145,21 @@ public sealed class FrameTests
         Assert.Equal("Glow", copy.GetChild(0).Name);
     }
 
-    [Fact]
-    public void ALongFrameMovesGameTimeOnByAThirdOfASecondAtMost()
+    [Theory]
+    [InlineData(5f, 1f / 3f)]
+    [InlineData(float.PositiveInfinity, 1f / 3f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(float.NaN, 0f)]
+    public void AFrameTimeMovesGameTimeOnByNoneToAThirdOfASecondAndTheClockStaysANumber(float frame, float step)
     {
         var host = Fixtures.Host();
-        host.Step(5f);
-        Assert.Equal(1f / 3f, host.World.DeltaTime);
-        Assert.Equal(1f / 3f, host.Time, 5);
+        host.Step(0.1f);
+        host.Step(frame);
+        Assert.Equal(step, host.World.DeltaTime);
+        Assert.Equal(0.1 + step, host.World.PreciseTime, 5);
+
+        host.Step(0.1f);
+        Assert.Equal(0.2 + step, host.World.PreciseTime, 5);
     }
 
     [Fact]

@@ -51,6 +51,23 @@ public sealed class SequenceTests
     }
 
     [Fact]
+    public void ASequenceStoppedThroughItselfEndsAloneAndStaysEnded()
+    {
+        var (host, a, _) = Scene();
+        var stopped = a.StartSequence(a.Ticker());
+        var other = a.StartSequence(a.Ticker());
+        host.Step();
+
+        stopped.Stop();
+        Recorder.Journal.Clear();
+        host.StepFrames(2);
+        stopped.Stop();
+        Assert.False(stopped.IsRunning);
+        Assert.True(other.IsRunning);
+        Assert.Equal(2, Ticks("A.Ticker"));
+    }
+
+    [Fact]
     public void StopAllEndsNamedAndUnnamedSequencesOfTheScript()
     {
         var (host, a, b) = Scene();

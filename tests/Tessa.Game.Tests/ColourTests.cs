@@ -203,7 +203,7 @@ public sealed class ColourTests
         var beside = new[] { new Vector2(-8, -8), new Vector2(8, -8), new Vector2(-8, 8), new Vector2(8, 8) };
         for (int k = 0; parts.FirstOrDefault(p => p.ActiveSelf) is { } shown; k++)
         {
-            host.StepUntil(() => AppManager.helpStatus == 3, 11);
+            host.StepUntil(() => AppManager.helpStatus == HelpStatus.Pointing, 11);
             host.StepFrames(20);
             var before = Twins(host, picture).Where(t => t.ActiveSelf).ToList();
             host.Tap(new Vector2(hand.Position.X, hand.Position.Y) + beside[k % beside.Length]);
@@ -241,12 +241,12 @@ public sealed class ColourTests
         var sky = Part(host, "Sun", "Cielo");
         var hand = AppManager.hand!;
 
-        host.StepUntil(() => AppManager.helpStatus == 3, 11);
+        host.StepUntil(() => AppManager.helpStatus == HelpStatus.Pointing, 11);
         host.Step();
         AssertHandAt(host, hand, HandPoint(sky));
 
         host.TapWorld(HandPoint(sky));
-        host.StepUntil(() => AppManager.helpStatus == 3, 11);
+        host.StepUntil(() => AppManager.helpStatus == HelpStatus.Pointing, 11);
         host.Step();
         AssertHandAt(host, hand, Part(host, "Sun", "Cloud").Position);
 
@@ -255,17 +255,17 @@ public sealed class ColourTests
             host.TapWorld(HandPoint(part));
         }
 
-        var seen = new HashSet<int>();
+        var seen = new HashSet<HelpStatus>();
         host.StepUntil(
             () =>
             {
                 seen.Add(AppManager.helpStatus);
-                return seen.Contains(1) && AppManager.helpStatus == 0;
+                return seen.Contains(HelpStatus.Wanted) && AppManager.helpStatus == HelpStatus.Idle;
             },
             12);
         host.StepSeconds(1);
-        Assert.DoesNotContain(2, seen);
-        Assert.DoesNotContain(3, seen);
+        Assert.DoesNotContain(HelpStatus.PointAsked, seen);
+        Assert.DoesNotContain(HelpStatus.Pointing, seen);
         Assert.Equal(AppManager.HiddenHandPosition, hand.Position);
     }
 

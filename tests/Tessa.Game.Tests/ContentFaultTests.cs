@@ -12,11 +12,60 @@ public sealed class ContentFaultTests
         { "Localization/en.json", "{ \"title\": \"Tessa\", ", "Localization/en.json: line 1" },
         { "Localization/languages.json", "[ { \"code\": 3 } ]", "Localization/languages.json: line 1, $[0].code" },
         { "Localization/languages.json", null, "Localization/languages.json: file: the list of the game's languages is missing" },
+        { "Localization/en.json", null, "Localization/en.json: file: the texts of the fallback language are missing" },
+        { "Scenes/Splash.json", null, "Scenes/Splash.json: file: the scene is missing" },
+    };
+
+    private const string HugePicture = "<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 200000 200000\"><rect width=\"9\" height=\"9\"/></svg>";
+
+    /// <summary>
+    /// A file broken in play: where the child is when she meets it (the splash that moves on by itself, or a tap
+    /// on the feeding game's card in the menu, or the menu's greeting), the line told, and whether the game can go on past it.
+    /// </summary>
+    public static TheoryData<string, string?, string, string, bool> BrokenInPlay => new()
+    {
+        { "Scenes/MainMenu.json", null, "Splash", "Scenes/MainMenu.json: file: the scene is missing", true },
+        { "Scenes/MainMenu.json", "{ \"nodes\": [ { \"name\": 3 } ] }", "Splash", "Scenes/MainMenu.json: nodes[0].name", true },
+        { "Scenes/Eat.json", null, "MainMenu/btnEat", "Scenes/Eat.json: file: the scene is missing", false },
+        { "Sprites/Eat/Shadow.svg", HugePicture, "MainMenu/btnEat", "Sprites/Eat/Shadow.svg: viewBox: declares 200000 x 200000, larger than 4096", false },
+        { "Resources/Voices/MainMenu_en.ogg", "huge", "MainMenu", "Resources/Voices/MainMenu_en.ogg: file: larger than 16 MiB", false },
     };
 
     [Theory]
+    [MemberData(nameof(BrokenInPlay))]
+    public void ABrokenFileMetInPlayIsToldInOneLineAndTheChildStaysOrTheRunEnds(string file, string? content, string where, string line, bool fatal)
+    {
+        using var assets = content switch
+        {
+            null => new GameAssetsCopy().Without(file),
+            "huge" => new GameAssetsCopy().WithSize(file, AssetStore.MaxFileBytes + 1),
+            _ => new GameAssetsCopy().With(file, content),
+        };
+        var told = new System.Collections.Generic.List<string>();
+        var (scene, card) = (where.Split('/')[0], where.Contains('/'));
+        var host = GameRun.Start(scene, settle: false, assetsRoot: assets.Root);
+        host.World.OnContentFault = fault => told.Add(fault.Message);
+
+        host.StepSeconds(1);
+        if (card)
+        {
+            host.TapNode(host.Find("Canvas/" + where.Replace("MainMenu/", "AppManager/pnlMenu/")));
+        }
+
+        host.StepSeconds(6);
+        Assert.StartsWith(line, Assert.Single(told));
+        Assert.Equal(scene, host.World.Scenes.ActiveSceneName);
+        Assert.Equal(fatal, host.World.QuitRequested);
+        Assert.Equal(fatal ? told[0] : null, host.World.FatalFault?.Message);
+        if (!fatal)
+        {
+            Assert.Equal(0f, GameRun.BlackAlpha(host));
+        }
+    }
+
+    [Theory]
     [MemberData(nameof(BrokenAtTheStart))]
-    public void ABrokenLanguageFileStopsTheStartWithOneLineNamingTheFile(string file, string? content, string line)
+    public void ABrokenFileAtTheStartStopsItWithOneLineNamingTheFile(string file, string? content, string line)
     {
         using var assets = content is null ? new GameAssetsCopy().Without(file) : new GameAssetsCopy().With(file, content);
         var error = Assert.Throws<ContentException>(() => GameRun.Start("Splash", assetsRoot: assets.Root));
@@ -33,7 +82,7 @@ public sealed class ContentFaultTests
         Assert.Empty(GameRun.Played(host, AudioManager.voiceSource));
         Assert.True(AudioManager.musicSource!.IsPlaying);
 
-        host.StepUntil(() => AppManager.helpStatus != 0, 12);
+        host.StepUntil(() => AppManager.helpStatus != HelpStatus.Idle, 12);
         Assert.True(Node.IsLive(AppManager.hand));
     }
 
@@ -52,7 +101,7 @@ public sealed class ContentFaultTests
         Assert.StartsWith("Scenes/Eat.json: nodes[0].colour: unknown field", Assert.Single(told));
 
         // The menu works as before: the help comes back, and another game can be entered.
-        host.StepUntil(() => AppManager.helpStatus != 0, 12);
+        host.StepUntil(() => AppManager.helpStatus != HelpStatus.Idle, 12);
         GameRun.AppManagerOf(host).ChangeScene("Play");
         host.StepUntil(() => host.World.Scenes.ActiveSceneName == "Play", 2);
     }

@@ -11,6 +11,38 @@ namespace Tessa.Game.Tests;
 public sealed class DesktopFaultTests
 {
     [SkippableFact]
+    public void ASplashWithNoMenuToGoToEndsTheProgramWithOneLineAndExitOne()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs a display (CI runs this under xvfb-run)");
+        using var assets = new GameAssetsCopy().Without("Scenes/MainMenu.json");
+        var told = new StringWriter();
+        var stderr = Console.Error;
+        Console.SetError(told);
+        int exit;
+        try
+        {
+            exit = new DesktopHost(new DesktopOptions
+            {
+                AssetsRoot = assets.Root,
+                Registry = GameScripts.CreateRegistry(),
+                FirstScene = GameScripts.FirstScene,
+                WindowWidth = 480,
+                WindowHeight = 270,
+                FixedFrameTime = true,
+                StopAfterSeconds = 10,
+            }).Run();
+        }
+        finally
+        {
+            Console.SetError(stderr);
+        }
+
+        Assert.Equal(1, exit);
+        var lines = told.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal("tessa: Scenes/MainMenu.json: file: the scene is missing", Assert.Single(lines, line => !line.Contains("warning", StringComparison.Ordinal)));
+    }
+
+    [SkippableFact]
     public void AGameThatFailsToLoadMidPlayLeavesTheChildInTheLitMenuAndIsToldOnce()
     {
         Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs a display (CI runs this under xvfb-run)");

@@ -470,12 +470,12 @@ public sealed class EatTests
         var targets = new HashSet<Vector2>();
         for (int i = 0; i < 40; i++)
         {
-            AppManager.helpStatus = 1;
+            AppManager.helpStatus = HelpStatus.Wanted;
             host.StepFrames(2);
             var hand = AppManager.hand!.Position;
             if (situation == "free pieces")
             {
-                Assert.Equal(5, AppManager.helpStatus);
+                Assert.Equal(HelpStatus.Dragging, AppManager.helpStatus);
                 var from = host.ToScreen(Pieces(food!)[0].Position);
                 var to = host.ToScreen(Tessa(host).Position);
                 Assert.InRange(Vector2.Distance(new Vector2(hand.X, hand.Y), from), 0, 0.05f * Vector2.Distance(from, to));
@@ -485,7 +485,7 @@ public sealed class EatTests
                 return;
             }
 
-            Assert.Equal(3, AppManager.helpStatus);
+            Assert.Equal(HelpStatus.Pointing, AppManager.helpStatus);
             targets.Add(new Vector2(hand.X, MathF.Round(hand.Y)));
         }
 
@@ -514,7 +514,7 @@ public sealed class EatTests
             }
 
             // The hand bobs up to 15 px below the point it shows; the tap lands at its lowest.
-            AppManager.helpStatus = 1;
+            AppManager.helpStatus = HelpStatus.Wanted;
             host.StepFrames(2);
             var hand = AppManager.hand!.Position;
             host.Tap(hand.X, hand.Y - 15);

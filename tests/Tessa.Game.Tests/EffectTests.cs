@@ -79,7 +79,7 @@ public sealed class EffectTests
         float y = bubble.Node.Position.Y;
 
         bubble.Explode();
-        Assert.Equal(withSound ? 6 : 0, AppManager.helpStatus);
+        Assert.Equal(withSound ? HelpStatus.RestartAsked : HelpStatus.Idle, AppManager.helpStatus);
         host.Step();
 
         Assert.Equal(!withSound, Node.IsLive(bubble.Node));
@@ -106,7 +106,7 @@ public sealed class EffectTests
     {
         var host = GameRun.Start("Colour");
         host.StepUntil(() => Node.IsLive(AppManager.hand), 3);
-        host.StepUntil(() => AppManager.helpStatus == 0, 1);
+        host.StepUntil(() => AppManager.helpStatus == HelpStatus.Idle, 1);
         host.World.Audio.ClearLog();
         return host;
     }

@@ -24,6 +24,14 @@ internal sealed class GameAssetsCopy : IDisposable
         return this;
     }
 
+    /// <summary>Makes a file of that many bytes, all zero, without writing them.</summary>
+    public GameAssetsCopy WithSize(string relativePath, long bytes)
+    {
+        using var file = File.Create(Path.Combine(Root, relativePath));
+        file.SetLength(bytes);
+        return this;
+    }
+
     public GameAssetsCopy Without(string relativePath)
     {
         File.Delete(Path.Combine(Root, relativePath));

@@ -25,9 +25,9 @@ public sealed class HelpHandTests
         double opened = host.World.PreciseTime;
         Assert.Equal(Hidden, AppManager.hand!.Position);
 
-        host.StepUntil(() => AppManager.helpStatus == 1, 11);
+        host.StepUntil(() => AppManager.helpStatus == HelpStatus.Wanted, 11);
         Assert.Equal(10, host.World.PreciseTime - opened, 1);
-        host.StepUntil(() => AppManager.helpStatus == 3, 0.1);
+        host.StepUntil(() => AppManager.helpStatus == HelpStatus.Pointing, 0.1);
         Assert.Equal(0f, HandAlpha());
         host.StepSeconds(0.25);
         Assert.InRange(HandAlpha(), 0.4f, 0.6f);
@@ -40,16 +40,16 @@ public sealed class HelpHandTests
     public void ACountedActionHidesTheHandAtOnceAndTheNextHintComesTenSecondsLater()
     {
         var host = MenuWithHandReady();
-        host.StepUntil(() => AppManager.helpStatus == 3, 11);
+        host.StepUntil(() => AppManager.helpStatus == HelpStatus.Pointing, 11);
         host.StepSeconds(1);
 
         AppManager.RestartHelp();
         double counted = host.World.PreciseTime;
         host.Step();
-        Assert.Equal(0, AppManager.helpStatus);
+        Assert.Equal(HelpStatus.Idle, AppManager.helpStatus);
         Assert.Equal(Hidden, AppManager.hand!.Position);
 
-        host.StepUntil(() => AppManager.helpStatus == 1, 11);
+        host.StepUntil(() => AppManager.helpStatus == HelpStatus.Wanted, 11);
         Assert.Equal(10, host.World.PreciseTime - counted, 1);
     }
 
@@ -60,7 +60,7 @@ public sealed class HelpHandTests
         var point = new Vector3(700, 400, 0);
         AppManager.MoveHand(point, point);
         host.Step();
-        Assert.Equal(5, AppManager.helpStatus);
+        Assert.Equal(HelpStatus.Dragging, AppManager.helpStatus);
         float previous = -1;
         for (int i = 0; i < 120; i++)
         {
@@ -82,7 +82,7 @@ public sealed class HelpHandTests
         AppManager.MoveHand(Vector3.Zero, Vector3.One);
         AppManager.RestartHelp();
         AppManager.NewHelp();
-        Assert.Equal(0, AppManager.helpStatus);
+        Assert.Equal(HelpStatus.Idle, AppManager.helpStatus);
     }
 
     [Fact]
@@ -111,10 +111,10 @@ public sealed class HelpHandTests
         Assert.True(second.ActiveSelf);
         Assert.False(host.Find("Canvas/AppManager/pnlFirst").ActiveSelf);
 
-        host.StepUntil(() => AppManager.helpStatus == 1, 11);
+        host.StepUntil(() => AppManager.helpStatus == HelpStatus.Wanted, 11);
         Assert.Equal(10, host.World.PreciseTime - first, 1);
-        AppManager.helpStatus = 0;
-        host.StepUntil(() => AppManager.helpStatus == 1, 11);
+        AppManager.helpStatus = HelpStatus.Idle;
+        host.StepUntil(() => AppManager.helpStatus == HelpStatus.Wanted, 11);
         Assert.Equal(10, host.World.PreciseTime - secondOpened, 1);
     }
 }

@@ -153,7 +153,7 @@ public sealed class PlayTests
         var pointedAt = new HashSet<string>();
         for (int i = 0; i < 60; i++)
         {
-            AppManager.helpStatus = 1;
+            AppManager.helpStatus = HelpStatus.Wanted;
             host.StepFrames(3);
             var hand = AppManager.hand!.Position;
             var nearest = animals.MinBy(a => MathF.Abs(HintPoint(host, a).X - hand.X))!;

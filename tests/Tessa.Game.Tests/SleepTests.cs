@@ -376,8 +376,8 @@ public sealed class SleepTests
         var shown = new HashSet<string>();
         for (int i = 0; i < 80; i++)
         {
-            AppManager.helpStatus = 1;
-            room.Host.StepUntil(() => AppManager.helpStatus == 5, 0.2);
+            AppManager.helpStatus = HelpStatus.Wanted;
+            room.Host.StepUntil(() => AppManager.helpStatus == HelpStatus.Dragging, 0.2);
             var at = new Vector2(AppManager.hand!.Position.X, AppManager.hand.Position.Y);
             // The hand may already have slid a frame's way from its start.
             var nearest = points.MinBy(p => Vector2.Distance(p.Value, at));

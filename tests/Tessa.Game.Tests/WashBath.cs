@@ -52,10 +52,13 @@ internal sealed class WashBath
     {
         var host = GameRun.Open("Wash");
         host.StepUntil(() => Node.IsLive(AppManager.hand), 3);
-        host.StepUntil(() => AppManager.helpStatus == 0, 1);
+        host.StepUntil(() => AppManager.helpStatus == HelpStatus.Idle, 1);
         host.World.Audio.ClearLog();
         return new WashBath(host);
     }
+
+    /// <summary>The bath a run has open now.</summary>
+    public static WashBath Of(HeadlessHost host) => new(host);
 
     public Node Toy(string name) => Games.Find(name)!;
 
@@ -209,7 +212,7 @@ internal sealed class WashBath
     /// <summary>The hand's slide once a move hint begins: where it starts and the farthest point of one pass.</summary>
     public (Vector2 Start, Vector2 End) HintSlide()
     {
-        Host.StepUntil(() => AppManager.helpStatus == 5, 12);
+        Host.StepUntil(() => AppManager.helpStatus == HelpStatus.Dragging, 12);
         return SlideFromHere();
     }
 

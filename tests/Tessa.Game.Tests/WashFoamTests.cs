@@ -97,7 +97,7 @@ public sealed class WashFoamTests
         int bubbles = bath.Balls.ChildCount;
         double since = bath.Now;
         Assert.False(foam.IsEmitting);
-        Assert.Equal(0, AppManager.helpStatus);
+        Assert.Equal(HelpStatus.Idle, AppManager.helpStatus);
 
         // Tessa lies on the tub: the tub's hit after hers must not stop her foam.
         bath.MoveTo(new Vector2(-2.5f, -3.5f));
@@ -312,7 +312,7 @@ public sealed class WashFoamTests
         var home = shampoo.Position;
         bath.Down(WashBath.Flat(shampoo.Position));
         Assert.Equal(Wash.HeldSoapAngle, shampoo.EulerAngles.Z, 3);
-        Assert.False(shampoo.GetChild(0).ActiveSelf);
+        Assert.True(shampoo.GetChild(0).ActiveSelf, "a held soap is lifted with its shadow");
         Assert.False(shampoo.GetChild(2).ActiveSelf);
         Assert.All(bath.Soaps.Children, soap => Assert.False(WashBath.Box(soap).Enabled));
         bath.MoveTo(WashBath.OnTessa);
@@ -332,7 +332,7 @@ public sealed class WashFoamTests
         Assert.False(AudioManager.secSoundSource.IsPlaying);
         Assert.Equal(0f, shampoo.EulerAngles.Z);
         Assert.True(shampoo.GetChild(2).ActiveSelf);
-        Assert.False(shampoo.GetChild(0).ActiveSelf);
+        Assert.True(shampoo.GetChild(0).ActiveSelf);
         Assert.Equal(Wash.IdleState, bath.TessaAnimator.CurrentStateName);
         bath.Host.StepSeconds(1.05);
         Assert.Equal(home.X, shampoo.Position.X, 4);

@@ -358,9 +358,9 @@ public sealed class WashTests
         // A soap picked up while the hand moves asks for a new hint at once: the rub on Tessa.
         var sponge = bath.Soap("Sponge");
         bath.Down(WashBath.Flat(sponge.Position));
-        Assert.Equal(1, AppManager.helpStatus);
+        Assert.Equal(HelpStatus.Wanted, AppManager.helpStatus);
         bath.Host.Step();
-        Assert.Equal(5, AppManager.helpStatus);
+        Assert.Equal(HelpStatus.Dragging, AppManager.helpStatus);
         (start, end) = bath.SlideFromHere();
         AssertNear(bath.ToScreen(WashBath.Flat(Wash.RubHintStart)), start);
         AssertNear(bath.ToScreen(WashBath.Flat(Wash.RubHintEnd)), end);
@@ -375,7 +375,7 @@ public sealed class WashTests
         bath.Land("Boat", left: false);
         var soap = bath.RubUntil(3);
         bath.Up();
-        bath.Host.StepUntil(() => AppManager.helpStatus == 3, 12);
+        bath.Host.StepUntil(() => AppManager.helpStatus == HelpStatus.Pointing, 12);
         bath.Host.Step();
 
         var expected = bath.ToScreen(WashBath.Centre(bath.Tap));

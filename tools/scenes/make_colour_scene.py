@@ -164,7 +164,8 @@ def scene(manifest, files):
               'pressedButtons': [sprite(p['buttonPressed']) for p in pictures],
               'colorSound': 'Audio/Effects/sparkle.ogg',
               'completeSound': 'Audio/Effects/cheer.ogg',
-              'effect': 'Templates/ColourBurst.json'}
+              'effect': 'Templates/ColourBurst.json',
+              'buttons': 'Canvas/AppManager/pnlGame/Buttons'}
     return {'nodes': [
         {'name': 'Localization', 'components': [{'type': 'Localization'}]},
         {'name': 'Camera', 'position': [0, 0, -10], 'components': [{'type': 'Camera'}]},

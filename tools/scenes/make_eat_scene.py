@@ -1,12 +1,19 @@
 # Writes the feeding scene (assets/Scenes/Eat.json) and its animations (assets/Animations/Eat) from the food
 # layout that tools/art/eat/make_eat_art.py writes (assets/Sprites/Eat/foods.json). Run the art first.
+# Run from anywhere: python3 tools/scenes/make_eat_scene.py [--check]; with --check it writes nothing and exits 1
+# when a file is stale.
 import json
 import os
+import sys
 
-REPO = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "assets")
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+from generated import write_or_check  # noqa: E402
+
+ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
+REPO = os.path.join(ROOT, "assets")
 layout = json.load(open(f"{REPO}/Sprites/Eat/foods.json"))
 ANIM = "Animations/Eat"
-os.makedirs(f"{REPO}/{ANIM}", exist_ok=True)
+OUTPUTS = {}
 
 # Where things stand, in world units.
 TESSA = (-7.6, -0.55)
@@ -32,8 +39,7 @@ def r(v):
 
 
 def dump(path, obj):
-    with open(f"{REPO}/{path}", "w") as out:
-        out.write(json.dumps(obj, separators=(", ", ": ")) + "\n")
+    OUTPUTS[os.path.join(REPO, path)] = json.dumps(obj, separators=(", ", ": ")) + "\n"
 
 
 def clip(name, length, tracks):
@@ -279,7 +285,8 @@ check(kitchen)
 eat = {"name": "Eat", "components": [{
     "type": "Eat", "foodAppearTime": 0.6, "inPlaceTime": 0.45, "tessaEatTime": 0.5,
     "tessaEatSound": "Audio/Effects/nom.ogg", "cutSound": "Audio/Effects/cut.ogg",
-    "mixSound": "Audio/Effects/soap.ogg", "pourSound": "Audio/Effects/rinse.ogg"}],
+    "mixSound": "Audio/Effects/soap.ogg", "pourSound": "Audio/Effects/rinse.ogg",
+    "tessa": "Eat/Tessa", "plate": "Eat/Plate", "foods": "Eat/Foods", "foodsArea": "Eat/FoodsArea"}],
     "children": [
         tessa_node(),
         {"name": "Plate", "position": list(PLATE), "components": [sprite("Sprites/Eat/Plate.svg", PLATE_ORDER)]},
@@ -303,8 +310,7 @@ scene = {"nodes": [
             {"template": "Templates/HelpHand.json"},
             {"template": "Templates/BlackScreen.json"}]}]}]}
 
-with open(f"{REPO}/Scenes/Eat.json", "w") as out:
-    out.write("// The feeding game, written by tools/scenes/make_eat_scene.py from assets/Sprites/Eat/foods.json:\n"
-              "// edit the script, not this file.\n")
-    out.write(json.dumps(scene, indent=1) + "\n")
-print("wrote Scenes/Eat.json and", ANIM)
+OUTPUTS[os.path.join(REPO, "Scenes", "Eat.json")] = (
+    "// The feeding game, written by tools/scenes/make_eat_scene.py from assets/Sprites/Eat/foods.json:\n"
+    "// edit the script, not this file.\n" + json.dumps(scene, indent=1) + "\n")
+sys.exit(write_or_check(OUTPUTS, ROOT))

@@ -1,6 +1,12 @@
 # Writes the animal play scene and its animations from the farm art's layout (assets/Sprites/Play/layout.json).
+# Run from anywhere: python3 tools/scenes/make_play_scene.py [--check]; with --check it writes nothing and exits 1
+# when a file is stale.
 import json, os, sys
-REPO = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "assets")
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+from generated import write_or_check  # noqa: E402
+ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
+REPO = os.path.join(ROOT, "assets")
+ANIMATIONS = {}  # path: the animation, written once the formatter below is defined
 layout = json.load(open(f"{REPO}/Sprites/Play/layout.json"))
 sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "art", "play"))
 from scenes import SCENERY  # noqa: E402  (what moves in the air over each place)
@@ -94,7 +100,6 @@ kinds = {
 moves = {"Pig": (-3.4, -3.1)}
 
 anim_dir = f"{REPO}/Animations/Play"
-os.makedirs(anim_dir, exist_ok=True)
 
 def sprites_of(name):
     if name == "Tessa":
@@ -102,8 +107,7 @@ def sprites_of(name):
     return f"Sprites/Play/{name}.svg", f"Sprites/Play/{name}_blink.svg", f"Sprites/Play/{name}.svg"
 
 def dump(path, obj):
-    with open(path, "w") as f:
-        f.write(json.dumps(obj, separators=(", ", ": ")) + "\n")
+    ANIMATIONS[path] = json.loads(json.dumps(obj))
 
 def write_animations(name, height):
     (c1name, c2name, build), idle_len, blink, _ = kinds[name]
@@ -201,7 +205,8 @@ for i, sc in enumerate(layout["scenarios"]):
 play = {"name": "Play", "components": [{"type": "Play",
         "normalButtons": [f"Sprites/Play/{sc['button']}" for sc in layout["scenarios"]],
         "pressedButtons": [f"Sprites/Play/{sc['buttonPressed']}" for sc in layout["scenarios"]],
-        "animalSounds0": sounds[0], "animalSounds1": sounds[1], "animalSounds2": sounds[2]}],
+        "animalSounds0": sounds[0], "animalSounds1": sounds[1], "animalSounds2": sounds[2],
+        "buttons": "Canvas/AppManager/pnlGame/Buttons"}],
         "children": scenario_nodes}
 
 home = {"name": "btnHome", "position": [115, 965], "components": [
@@ -229,15 +234,11 @@ def fmt(v, ind=0, width=116, key=0):
         return "[\n" + ",\n".join(pad + fmt(x, ind + 2, width) for x in v) + "\n" + " " * ind + "]"
     return "{\n" + ",\n".join(pad + json.dumps(k) + ": " + fmt(x, ind + 2, width, len(k) + 4) for k, x in v.items()) + "\n" + " " * ind + "}"
 
-with open(f"{REPO}/Scenes/Play.json", "w") as f:
-    f.write("// The animal play game: three places full of animals, each scenario carrying its own background. Each\n"
-            "// animal animates its Body, whose origin sits at the feet, so squashes and jumps stay on the ground. The\n"
-            "// sun and the butterflies move in a Scenery node, last in each place: the help hand, which leaves the\n"
-            "// last child alone, points at every animal. The scenario buttons sit bottom left, clear of every\n"
-            "// animal, since a press anywhere also reaches the world.\n")
-    f.write(fmt(scene) + "\n")
-for fn in os.listdir(anim_dir):
-    path = f"{anim_dir}/{fn}"
-    data = json.load(open(path))
-    with open(path, "w") as f:
-        f.write(fmt(data) + "\n")
+outputs = {path: fmt(data) + "\n" for path, data in ANIMATIONS.items()}
+outputs[f"{REPO}/Scenes/Play.json"] = (
+    "// The animal play game: three places full of animals, each scenario carrying its own background. Each\n"
+    "// animal animates its Body, whose origin sits at the feet, so squashes and jumps stay on the ground. The\n"
+    "// sun and the butterflies move in a Scenery node, last in each place: the help hand, which leaves the\n"
+    "// last child alone, points at every animal. The scenario buttons sit bottom left, clear of every\n"
+    "// animal, since a press anywhere also reaches the world.\n" + fmt(scene) + "\n")
+sys.exit(write_or_check(outputs, ROOT))

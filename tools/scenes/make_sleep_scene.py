@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Writes the bedtime scene and Tessa's five bedtime animations.
 
-The script Sleep finds its nodes by child index, so the order below matters:
+The script Sleep is given the nodes it works with by path (the fields set at the end of game()):
     Sleep            the script's node
       0 bed          the cradle: its animator plays Tessa's moods, its collider is the swipe surface
         0 Tessa      the drop target
@@ -200,7 +200,14 @@ def game():
               'laughSound': 'Audio/Effects/laugh.ogg',
               'crySound': 'Audio/Effects/cry.ogg',
               'sleepSound': 'Audio/Effects/sleep.ogg',
-              'nightShade': 'Sleep/NightShade'}
+              'nightShade': 'Sleep/NightShade',
+              'bed': 'Sleep/bed',
+              'elements': 'Sleep/Elements',
+              'tessa': 'Sleep/bed/Tessa',
+              'blanket': 'Sleep/bed/Blanket',
+              'mouth': 'Sleep/bed/Tessa/Body/Head/Mouth',
+              'handSX': 'Sleep/bed/Tessa/Body/ArmSX/HandSX',
+              'handDX': 'Sleep/bed/Tessa/Body/ArmDX/HandDX'}
     return node('Sleep', [0, 0], [script], [bed, elements, light, shade])
 
 

@@ -262,7 +262,9 @@ def bath():
             'ballLiftTimeMin': 5.0, 'ballLiftTimeMax': 7.0, 'gameInPlaceTime': 0.5,
             'cleanSound': 'Audio/Effects/rinse.ogg', 'gameSound': 'Audio/Effects/splash.ogg',
             'soapSound': 'Audio/Effects/soap.ogg',
-            'soapLevels': [f'{BATH}/Tessa/Body/Foam1', f'{BATH}/Tessa/Body/Foam2', f'{BATH}/Tessa/Body/Foam3']}
+            'soapLevels': [f'{BATH}/Tessa/Body/Foam1', f'{BATH}/Tessa/Body/Foam2', f'{BATH}/Tessa/Body/Foam3'],
+            'tessa': f'{BATH}/Tessa', 'bathtub': f'{BATH}/Bathtub', 'tap': f'{BATH}/Bathtub/Tap', 'balls': f'{BATH}/Balls',
+            'clean': f'{BATH}/Clean', 'games': f'{BATH}/Games', 'soaps': f'{BATH}/Soaps'}
     return {'name': BATH, 'components': [wash], 'children': [
         tessa(), bathtub(), {'name': 'Balls'}, clean(),
         {'name': 'Games', 'children': [toy(i, name) for i, (name, _) in enumerate(TOYS)]},

@@ -16,6 +16,8 @@ public sealed class AssetStore
     /// <summary>No asset of the game comes near this; a bigger file is a broken one, not a picture to wait for.</summary>
     public const int MaxFileBytes = 16 * 1024 * 1024;
 
+    private const string LargerThanLimit = "larger than 16 MiB";
+
     private readonly World world;
     private readonly SafePath assets;
     private readonly SafePath resources;
@@ -139,6 +141,7 @@ public sealed class AssetStore
 
         try
         {
+            RefuseLargeFile(full, assetPath);
             return new AudioClip(Path.GetFileNameWithoutExtension(full), assetPath, full, ReadClipLength(full, assetPath));
         }
         catch (ContentException e)
@@ -220,7 +223,7 @@ public sealed class AssetStore
 
         if (total > MaxFileBytes)
         {
-            throw new ContentException(assetPath, "file", $"larger than {MaxFileBytes / (1024 * 1024)} MiB");
+            throw new ContentException(assetPath, "file", LargerThanLimit);
         }
 
         try
@@ -230,6 +233,15 @@ public sealed class AssetStore
         catch (System.Text.DecoderFallbackException e)
         {
             throw new ContentException(assetPath, "file", "not UTF-8 text", e);
+        }
+    }
+
+    // A clip is streamed from its file, so its size is checked before any of it is decoded.
+    private static void RefuseLargeFile(string full, string assetPath)
+    {
+        if (new FileInfo(full).Length > MaxFileBytes)
+        {
+            throw new ContentException(assetPath, "file", LargerThanLimit);
         }
     }
 

@@ -18,6 +18,12 @@ namespace Tessa.Engine;
 /// </summary>
 internal static partial class SvgContent
 {
+    /// <summary>
+    /// The widest or tallest a picture may declare itself, in its own units. The largest of the game, a backdrop,
+    /// is 2848; one far larger is a broken file, which would cost memory and never show.
+    /// </summary>
+    public const float MaxSide = 4096;
+
     public static (string Document, Vector2 Size, Vector2 Pivot) Read(string text, string assetPath)
     {
         // No DTD at all: entities are how an SVG file expands to gigabytes or pulls in other files.
@@ -139,7 +145,9 @@ internal static partial class SvgContent
                 throw new ContentException(assetPath, "viewBox", "expected \"minX minY width height\" with a positive size");
             }
 
-            return new Vector2(numbers[2], numbers[3]);
+            // A drawing size beside the viewBox is held to the same limit, where it is a plain number.
+            Limited(new Vector2(PlainNumber(root, "width"), PlainNumber(root, "height")), assetPath, "width and height");
+            return Limited(new Vector2(numbers[2], numbers[3]), assetPath, "viewBox");
         }
 
         var width = Numbers((string?)root.Attribute("width") ?? "", assetPath, "width");
@@ -149,7 +157,20 @@ internal static partial class SvgContent
             throw new ContentException(assetPath, "viewBox", "the sprite has neither a viewBox nor a width and height");
         }
 
-        return new Vector2(width[0], height[0]);
+        return Limited(new Vector2(width[0], height[0]), assetPath, "width and height");
+    }
+
+    private static float PlainNumber(XElement root, string attribute) =>
+        float.TryParse(((string?)root.Attribute(attribute))?.Replace("px", ""), NumberStyles.Float, CultureInfo.InvariantCulture, out float value) ? value : 0;
+
+    private static Vector2 Limited(Vector2 size, string assetPath, string field)
+    {
+        if (size.X > MaxSide || size.Y > MaxSide)
+        {
+            throw new ContentException(assetPath, field, $"declares {size.X} x {size.Y}, larger than {MaxSide} on a side");
+        }
+
+        return size;
     }
 
     private static float[] Numbers(string text, string assetPath, string field)

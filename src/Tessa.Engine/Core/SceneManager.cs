@@ -45,12 +45,15 @@ public sealed partial class SceneManager
     /// <summary>True when a scene file of that name exists.</summary>
     public bool HasScene(string name) => IsSceneName(name) && world.Assets.Resolve(FileOf(name)) is not null;
 
-    /// <summary>Starts loading a scene; it replaces the current one once activation is allowed.</summary>
+    /// <summary>
+    /// Starts loading a scene; it replaces the current one once activation is allowed. A scene whose file is
+    /// missing is a content fault naming the file.
+    /// </summary>
     public SceneLoad LoadSceneAsync(string name)
     {
         string file = FileOf(name);
         string full = (IsSceneName(name) ? world.Assets.Resolve(file) : null)
-            ?? throw new ArgumentException($"There is no scene '{name}'.", nameof(name));
+            ?? throw new ContentException(file, "file", "the scene is missing");
         SceneLoad load = world.Options.BackgroundLoading
             ? new SceneLoad(name, Task.Run(() => Read(file)))
             : new SceneLoad(name, ReadNow(file));
@@ -139,7 +142,8 @@ public sealed partial class SceneManager
         Activations++;
     }
 
-    private static string FileOf(string name) => $"{ScenesFolder}/{name}.json";
+    /// <summary>The asset path of a scene's file.</summary>
+    public static string FileOf(string name) => $"{ScenesFolder}/{name}.json";
 
     private static bool IsSceneName(string name) => !string.IsNullOrEmpty(name) && SceneName().IsMatch(name);
 

@@ -31,7 +31,8 @@ public sealed class Sequence
 
     public bool IsRunning { get; private set; } = true;
 
-    internal void Stop()
+    /// <summary>Ends this sequence where it is; it does not resume again. A sequence that has ended stays so.</summary>
+    public void Stop()
     {
         IsRunning = false;
         root = null;

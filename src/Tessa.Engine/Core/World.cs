@@ -116,7 +116,21 @@ public sealed class World
     /// </summary>
     public Action<ContentException>? OnContentFault { get; set; }
 
-    internal void ReportContentFault(ContentException fault) => OnContentFault?.Invoke(fault);
+    /// <summary>
+    /// The fault that left the child nowhere to go, or none. The game cannot go on past it: the world has asked
+    /// to quit, and a host ends the run with an error.
+    /// </summary>
+    public ContentException? FatalFault { get; private set; }
+
+    /// <summary>Tells of a content fault that the game goes on past.</summary>
+    public void ReportContentFault(ContentException fault) => OnContentFault?.Invoke(fault);
+
+    /// <summary>Ends the run on a fault already told: the game has nowhere left to take the child.</summary>
+    public void FailRun(ContentException fault)
+    {
+        FatalFault ??= fault;
+        Quit();
+    }
 
     public SleepTimeout SleepTimeout { get; set; } = SleepTimeout.SystemSetting;
 
@@ -129,7 +143,8 @@ public sealed class World
     {
         MakeCurrent();
         FrameCount++;
-        DeltaTime = Math.Clamp(frameSeconds, 0f, MaxFrameTime);
+        // A frame time that is not a number counts as none, as a negative one does: the clock must stay a number.
+        DeltaTime = float.IsNaN(frameSeconds) ? 0f : Math.Clamp(frameSeconds, 0f, MaxFrameTime);
         PreciseTime += DeltaTime;
 
         Input.BeginFrame(DeltaTime);

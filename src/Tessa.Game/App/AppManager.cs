@@ -15,7 +15,7 @@ public sealed class AppManager : Script
     public const string IgnorableTag = "IgnorableUI";
     public static readonly Vector3 HiddenHandPosition = new(-1300, 1300, 0);
 
-    public static int helpStatus;
+    public static HelpStatus helpStatus;
     public static Node? hand;
     public static float fadeTime = 0.2f;
     public static string? activeScene;
@@ -90,19 +90,36 @@ public sealed class AppManager : Script
     /// <summary>Leaves this scene for another, through a fade to black while the next one loads.</summary>
     public void ChangeScene(string scene)
     {
-        // A scene that does not exist would leave the screen black for good: refuse it before anything happens.
-        if (imgBlackScreen.Color.A > 0 || !World.Scenes.HasScene(scene))
+        if (imgBlackScreen.Color.A > 0)
         {
             return;
         }
 
-        helpStatus = 0;
+        // A scene that does not exist would leave the screen black for good: refuse it before anything happens.
+        if (!World.Scenes.HasScene(scene))
+        {
+            var fault = new ContentException(SceneManager.FileOf(scene), "file", "the scene is missing");
+            World.ReportContentFault(fault);
+            EndRunIfStranded(fault);
+            return;
+        }
+
+        helpStatus = HelpStatus.Idle;
         StopAllSequences();
         countdowns.Clear();
         appearing = moving = false;
         AudioManager.selectSource?.Play();
         loadingScene = scene;
         StartSequence("UnloadScene");
+    }
+
+    // The splash only ever moves on by itself: if its next scene cannot be had, the child has nowhere to go.
+    private void EndRunIfStranded(ContentException fault)
+    {
+        if (activeScene == "Splash")
+        {
+            World.FailRun(fault);
+        }
     }
 
     /// <summary>Shows another panel of this scene, with a fade out and in.</summary>
@@ -177,6 +194,7 @@ public sealed class AppManager : Script
                 if (async.Fault is not null)
                 {
                     // The next scene is broken: stay in this one and let the child see it again.
+                    EndRunIfStranded(async.Fault);
                     yield return FadeIn();
                     StartHelp();
                     yield break;
@@ -273,7 +291,7 @@ public sealed class AppManager : Script
         }
 
         handStartPosition = position;
-        helpStatus = 2;
+        helpStatus = HelpStatus.PointAsked;
     }
 
     /// <summary>Show a drag from one screen point to another; z is ignored.</summary>
@@ -286,7 +304,7 @@ public sealed class AppManager : Script
 
         handStartPosition = new Vector2(startPosition.X, startPosition.Y);
         handEndPosition = new Vector2(endPosition.X, endPosition.Y);
-        helpStatus = 4;
+        helpStatus = HelpStatus.DragAsked;
     }
 
     /// <summary>A counted action: hide the hand and start the quiet time again.</summary>
@@ -294,7 +312,7 @@ public sealed class AppManager : Script
     {
         if (Node.IsLive(hand))
         {
-            helpStatus = 6;
+            helpStatus = HelpStatus.RestartAsked;
         }
     }
 
@@ -303,7 +321,7 @@ public sealed class AppManager : Script
     {
         if (Node.IsLive(hand))
         {
-            helpStatus = 7;
+            helpStatus = HelpStatus.NewHintAsked;
         }
     }
 
@@ -311,31 +329,31 @@ public sealed class AppManager : Script
     {
         switch (helpStatus)
         {
-            case 2:
-                helpStatus = 3;
+            case HelpStatus.PointAsked:
+                helpStatus = HelpStatus.Pointing;
                 StartAppearing();
                 break;
-            case 3 when Node.IsLive(hand):
+            case HelpStatus.Pointing when Node.IsLive(hand):
                 float t = Time.Now;
                 float bob = 15 - System.MathF.Abs((30 * t % 30) - 15);
                 hand!.Position = new Vector3(handStartPosition.X, handStartPosition.Y - bob, 0);
                 break;
-            case 4:
-                helpStatus = 5;
+            case HelpStatus.DragAsked:
+                helpStatus = HelpStatus.Dragging;
                 StartAppearing();
                 moving = true;
                 moveProgress = 0;
                 moveStart = Time.Now;
                 Move();
                 break;
-            case 6:
-                helpStatus = 0;
+            case HelpStatus.RestartAsked:
+                helpStatus = HelpStatus.Idle;
                 moving = false;
                 RestartHelpCountdown();
                 break;
-            case 7:
+            case HelpStatus.NewHintAsked:
                 moving = false;
-                helpStatus = 1;
+                helpStatus = HelpStatus.Wanted;
                 break;
         }
     }
@@ -371,7 +389,7 @@ public sealed class AppManager : Script
                 if (World.PreciseTime >= System.Math.Max(countdowns[i], helpRestartedAt + helpTime))
                 {
                     countdowns.RemoveAt(i);
-                    helpStatus = 1;
+                    helpStatus = HelpStatus.Wanted;
                 }
             }
 

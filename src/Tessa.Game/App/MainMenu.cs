@@ -44,7 +44,7 @@ public sealed class MainMenu : Script
     protected override void Update()
     {
         // The menu has no game of its own; an idle child is shown a game to open.
-        if (AppManager.helpStatus == 1)
+        if (AppManager.helpStatus == HelpStatus.Wanted)
         {
             if (gameButtons.Count == 0)
             {

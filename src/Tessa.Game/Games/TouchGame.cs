@@ -5,19 +5,39 @@ namespace Tessa.Game;
 
 /// <summary>
 /// The frame every game shares: first its help-hand rule, when a hint is wanted, then its touch rule on the
-/// first finger, one phase of it a frame.
+/// first finger, one phase of it a frame. It also owns the thing under the finger: it takes it up, carries it
+/// with the finger and lets go of it, so no game can keep hold of a thing after the touch or the scene is over.
 /// </summary>
 public abstract class TouchGame : Script
 {
+    /// <summary>How much larger a thing shows while it is held, so the press answers before any move.</summary>
+    public const float LiftScale = 1.12f;
+
+    /// <summary>The child that casts a thing's shadow, where it has one.</summary>
+    public const string ShadowName = "Shadow";
+
+    /// <summary>The thing under the finger, or none. There is one finger, so one for all games.</summary>
+    public static Node? draggedElement;
+
     /// <summary>The first finger, as this frame reads it.</summary>
     protected Touch touch;
 
     /// <summary>Where the first finger is on the world's plane, this frame.</summary>
     protected Vector2 touchWorldPosition;
 
+    /// <summary>From the finger to the held thing's pivot: it is carried where it was taken, not by its middle.</summary>
+    protected Vector2 touchOffset;
+
+    private Vector3 restScale;
+    private Node? shadow;
+    private bool shadowShown;
+
+    /// <summary>Where the held thing hangs from the finger this frame.</summary>
+    protected Vector2 HeldPosition => touchWorldPosition + touchOffset;
+
     protected override void Update()
     {
-        if (AppManager.helpStatus == 1)
+        if (AppManager.helpStatus == HelpStatus.Wanted)
         {
             Help();
         }
@@ -35,6 +55,7 @@ public abstract class TouchGame : Script
                 TouchBegan();
                 break;
             case TouchPhase.Moved:
+                Carry();
                 TouchMoved();
                 break;
             case TouchPhase.Stationary:
@@ -42,10 +63,61 @@ public abstract class TouchGame : Script
                 break;
             case TouchPhase.Ended:
                 TouchEnded();
+                LetGo();
                 break;
             case TouchPhase.Canceled:
                 TouchCancelled();
+                LetGo();
                 break;
+        }
+    }
+
+    /// <summary>Leaving the game lets go of what it held: the next scene starts with an empty hand.</summary>
+    protected override void OnDestroy() => LetGo();
+
+    /// <summary>Takes a thing into the finger and lifts it at once: a little larger, with its shadow under it.</summary>
+    protected void TakeUp(Node element)
+    {
+        LetGo();
+        draggedElement = element;
+        touchOffset = element.Position.AsVector2() - touchWorldPosition;
+        Carry();
+        restScale = element.LocalScale;
+        element.LocalScale = restScale * LiftScale;
+        shadow = element.FindChild(ShadowName);
+        if (shadow is not null)
+        {
+            shadowShown = shadow.ActiveSelf;
+            shadow.SetActive(true);
+        }
+    }
+
+    /// <summary>Lets go of the held thing, back at its own size and shadow; the game then sends it on its way.</summary>
+    protected Node? LetGo()
+    {
+        var element = draggedElement;
+        draggedElement = null;
+        if (!Node.IsLive(element))
+        {
+            return null;
+        }
+
+        element!.LocalScale = restScale;
+        if (Node.IsLive(shadow))
+        {
+            shadow!.SetActive(shadowShown);
+        }
+
+        shadow = null;
+        return element;
+    }
+
+    private void Carry()
+    {
+        if (Node.IsLive(draggedElement))
+        {
+            var at = HeldPosition;
+            draggedElement!.Position = new Vector3(at.X, at.Y, 0);
         }
     }
 

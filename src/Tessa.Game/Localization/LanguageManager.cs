@@ -105,10 +105,17 @@ public sealed class LanguageManager
             ?? throw new ContentException(file, "file", "the list of the game's languages is missing");
     }
 
-    // A language without texts shows each text's key, as a text that is missing from it would.
+    // A language without texts shows each text's key, as a text that is missing from it would; but the
+    // fallback language is the one every text must be found in, so its file is part of the game.
     private static Dictionary<string, string> ReadTexts(string code)
     {
-        var texts = World.Current.Assets.ReadJson<Dictionary<string, string>>($"{Folder}/{code}.json");
+        string file = $"{Folder}/{code}.json";
+        var texts = World.Current.Assets.ReadJson<Dictionary<string, string>>(file);
+        if (texts is null && code == Localization.DEFAULT_LANGUAGE)
+        {
+            throw new ContentException(file, "file", "the texts of the fallback language are missing");
+        }
+
         return texts is null ? new Dictionary<string, string>(StringComparer.Ordinal) : new Dictionary<string, string>(texts, StringComparer.Ordinal);
     }
 }

@@ -28,6 +28,9 @@ public sealed class Colour : TouchGame
     public AudioClip? completeSound;
     public NodeTemplate? effect;
 
+    /// <summary>The picture buttons on the panel, one per picture in order; set in the scene.</summary>
+    public Node buttons = null!;
+
     private readonly List<BoxCollider2D> hits = new();
     private readonly List<Node> coloredElements = new();
     private readonly List<SpriteRenderer> tinted = new();
@@ -36,7 +39,6 @@ public sealed class Colour : TouchGame
     private int activedElements;
     private int totalElements;
     private Node scenarios = null!;
-    private Node buttons = null!;
     private Node? potentialColour;
 
     protected override void Awake() => AudioManager.EnsureExists();
@@ -44,7 +46,6 @@ public sealed class Colour : TouchGame
     protected override void Start()
     {
         scenarios = Node;
-        buttons = AppManager.activePanel!.GetChild(0);
         totalElements = BlackAndWhite(scenarioIndex).ChildCount;
     }
 
@@ -171,7 +172,7 @@ public sealed class Colour : TouchGame
             }
 
             AudioManager.soundSource?.PlayOneShot(colorSound);
-            var twin = potentialColour.Parent!.Parent!.GetChild(1).GetChild(potentialColour.SiblingIndex);
+            var twin = Coloured(scenarioIndex).GetChild(potentialColour.SiblingIndex);
             twin.SetActive(true);
             StartSequence(ColorAction(potentialColour, twin));
         }
@@ -179,22 +180,7 @@ public sealed class Colour : TouchGame
 
     private IEnumerator ColorAction(Node bwElement, Node coloredElement)
     {
-        float progress = 0;
-        float startTime = Time.Now;
-        while (progress < 1)
-        {
-            progress = (Time.Now - startTime) / ColourFadeTime;
-
-            // The twin's own sprite is among these, so the sky ends blue whether it is the twin or inside it.
-            tinted.Clear();
-            coloredElement.GetComponentsInChildren(tinted);
-            foreach (var sprite in tinted)
-            {
-                sprite.Color = Interp.Lerp(Color.FadedOut, sprite.Node.Name == SkyName ? Sky : Color.White, progress);
-            }
-
-            yield return null;
-        }
+        yield return TimedMove.Over(ColourFadeTime, progress => Tint(coloredElement, progress));
 
         bwElement.SetActive(false);
         activedElements++;
@@ -206,6 +192,17 @@ public sealed class Colour : TouchGame
             {
                 twin.GetComponent<Animator>()?.Play(twin.Name);
             }
+        }
+    }
+
+    private void Tint(Node coloredElement, float progress)
+    {
+        // The twin's own sprite is among these, so the sky ends blue whether it is the twin or inside it.
+        tinted.Clear();
+        coloredElement.GetComponentsInChildren(tinted);
+        foreach (var sprite in tinted)
+        {
+            sprite.Color = Interp.Lerp(Color.FadedOut, sprite.Node.Name == SkyName ? Sky : Color.White, progress);
         }
     }
 

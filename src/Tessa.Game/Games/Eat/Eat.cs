@@ -38,8 +38,11 @@ public sealed class Eat : TouchGame
     public AudioClip? mixSound;
     public AudioClip? pourSound;
 
-    /// <summary>The piece under the finger.</summary>
-    public static Node? draggedElement;
+    // The nodes it works with, set in the scene: Tessa, the plate, the foods and their icons in the row.
+    public Node tessa = null!;
+    public Node plate = null!;
+    public Node foods = null!;
+    public Node foodsArea = null!;
 
     private readonly List<BoxCollider2D> hits = new();
     private readonly List<Node> hiddenIcons = new();
@@ -47,13 +50,8 @@ public sealed class Eat : TouchGame
     private Vector2 draggedElementStartPosition;
     private Vector2 foodStartPosition;
     private Vector2 foodAreaStartPosition;
-    private Vector2 touchOffset;
     private Vector2 foodsAreaStart;
     private Node? potentialTap;
-    private Node tessa = null!;
-    private Node plate = null!;
-    private Node foods = null!;
-    private Node foodsArea = null!;
     private Node? activeFood;
 
     /// <summary>Tessa is waiting with her mouth open because a held piece passed over her.</summary>
@@ -69,10 +67,6 @@ public sealed class Eat : TouchGame
 
     protected override void Start()
     {
-        tessa = Node.GetChild(0);
-        plate = Node.GetChild(1);
-        foods = Node.GetChild(2);
-        foodsArea = Node.GetChild(3);
         foodStartPosition = foods.GetChild(0).Position.AsVector2();
         foodAreaStartPosition = foodsArea.GetChild(0).Position.AsVector2();
         foodsAreaStart = FirstSlot;
@@ -141,9 +135,7 @@ public sealed class Eat : TouchGame
     private void PickUp(Node piece)
     {
         draggedElementStartPosition = piece.Position.AsVector2();
-        draggedElement = piece;
-        touchOffset = draggedElementStartPosition - touchWorldPosition;
-        piece.Position = new Vector3(touchWorldPosition + touchOffset, 0);
+        TakeUp(piece);
         piece.GetComponent<BoxCollider2D>()!.Enabled = false;
         SetLayer(piece, SortingLayers.Particles);
     }
@@ -155,8 +147,7 @@ public sealed class Eat : TouchGame
             return;
         }
 
-        draggedElement!.Position = new Vector3(touchWorldPosition + touchOffset, 0);
-        if (Physics2D.OverlapPointAll(draggedElement.Position.AsVector2(), hits) > 0)
+        if (Physics2D.OverlapPointAll(draggedElement!.Position.AsVector2(), hits) > 0)
         {
             if (isTessaWaiting)
             {
@@ -187,9 +178,9 @@ public sealed class Eat : TouchGame
         {
             Tap();
         }
-        else if (Node.IsLive(draggedElement))
+        else if (LetGo() is { } piece)
         {
-            Drop();
+            Drop(piece);
         }
     }
 
@@ -197,9 +188,9 @@ public sealed class Eat : TouchGame
     {
         // The touch is over either way, so its tap candidate goes with it.
         potentialTap = null;
-        if (Node.IsLive(draggedElement))
+        if (LetGo() is { } piece)
         {
-            SendBack(draggedElement!);
+            SendBack(piece);
         }
     }
 
@@ -233,10 +224,9 @@ public sealed class Eat : TouchGame
         }
     }
 
-    private void Drop()
+    private void Drop(Node piece)
     {
-        var dropPoint = touchWorldPosition + touchOffset;
-        var piece = draggedElement!;
+        var dropPoint = HeldPosition;
         Physics2D.OverlapPointAll(dropPoint, hits);
         foreach (var hit in hits)
         {
@@ -245,7 +235,6 @@ public sealed class Eat : TouchGame
                 PlayTessa(EatingState);
                 StartSequence(TessaEatAction(piece, new Vector3(dropPoint, 0)));
                 StartSequence(nameof(TessaEatSound));
-                draggedElement = null;
                 return;
             }
         }
@@ -256,7 +245,6 @@ public sealed class Eat : TouchGame
     private void SendBack(Node piece)
     {
         StartSequence(ElementInPlace(new Vector3(draggedElementStartPosition, 0), piece));
-        draggedElement = null;
     }
 
     private void ChooseFood(Node icon)
@@ -329,15 +317,9 @@ public sealed class Eat : TouchGame
     private IEnumerator AddFood()
     {
         AppManager.RestartHelp();
-        var startPosition = activeFood!.Position;
-        float progress = 0;
-        float startTime = Time.Now;
-        while (progress < 1)
-        {
-            progress = Progress(startTime, foodAppearTime);
-            activeFood!.Position = Arc(startPosition, plate.Position, progress);
-            yield return null;
-        }
+        var food = activeFood!;
+        var startPosition = food.Position;
+        yield return TimedMove.Over(foodAppearTime, progress => food.Position = Arc(startPosition, plate.Position, progress));
     }
 
     private IEnumerator FoodAnimatorDisable()
@@ -356,17 +338,13 @@ public sealed class Eat : TouchGame
     private IEnumerator TessaEatAction(Node foodEaten, Vector3 startPosition)
     {
         AppManager.RestartHelp();
-        float progress = 0;
-        float startTime = Time.Now;
-        while (progress < 1)
+        yield return TimedMove.Over(tessaEatTime, progress =>
         {
-            progress = Progress(startTime, tessaEatTime);
             foodEaten.Position = Interp.Lerp(startPosition, tessa.Position, progress);
             var own = Node.EulerAngles;
             foodEaten.EulerAngles = new Vector3(own.X, own.Y, Interp.Mod(Interp.Lerp(0, 360, progress), 360));
             foodEaten.LocalScale = Interp.Lerp(Vector3.One, Vector3.Zero, progress);
-            yield return null;
-        }
+        });
 
         foodEaten.SetActive(false);
         foodEaten.LocalScale = Vector3.One;
@@ -384,14 +362,7 @@ public sealed class Eat : TouchGame
     private IEnumerator ElementInPlace(Vector3 startPosition, Node elementActive)
     {
         var elementActivePosition = elementActive.Position;
-        float progress = 0;
-        float startTime = Time.Now;
-        while (progress < 1)
-        {
-            progress = Progress(startTime, inPlaceTime);
-            elementActive.Position = Interp.Slerp(elementActivePosition, startPosition, progress);
-            yield return null;
-        }
+        yield return TimedMove.Over(inPlaceTime, progress => elementActive.Position = Interp.Slerp(elementActivePosition, startPosition, progress));
 
         elementActive.GetComponent<BoxCollider2D>()!.Enabled = true;
         SetLayer(elementActive, SortingLayers.Default);
@@ -413,9 +384,6 @@ public sealed class Eat : TouchGame
         var centre = (start + target) * 0.5f - Vector3.UnitY;
         return Interp.Slerp(start - centre, target - centre, progress) + centre;
     }
-
-    // A flight of no length lands at once instead of dividing by zero.
-    private static float Progress(float startTime, float duration) => duration > 0 ? (Time.Now - startTime) / duration : 1;
 
     private bool IsIcon(Node node) => node.Parent == foodsArea;
 

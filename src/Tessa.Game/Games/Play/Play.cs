@@ -29,12 +29,14 @@ public sealed class Play : TouchGame
     public List<AudioClip> animalSounds1 = new();
     public List<AudioClip> animalSounds2 = new();
 
+    /// <summary>The scenario buttons on the panel, one per scenario in order; set in the scene.</summary>
+    public Node buttons = null!;
+
     private readonly List<BoxCollider2D> hits = new();
     private readonly List<List<AudioClip>> animalSounds = new();
     private int scenarioIndex;
     private float playTime;
     private Node scenarios = null!;
-    private Node buttons = null!;
     private Node? animalPlaying;
     private AudioClip? animalPlayingSound;
 
@@ -46,7 +48,6 @@ public sealed class Play : TouchGame
     protected override void Start()
     {
         scenarios = Node;
-        buttons = AppManager.activePanel!.GetChild(0);
         animalSounds.Add(animalSounds0);
         animalSounds.Add(animalSounds1);
         animalSounds.Add(animalSounds2);

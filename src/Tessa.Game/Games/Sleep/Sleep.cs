@@ -34,9 +34,6 @@ public sealed class Sleep : TouchGame
     private static readonly Vector3 SwipeHintStart = new(-5, -4, 0);
     private static readonly Vector3 SwipeHintEnd = new(5, -4, 0);
 
-    /// <summary>The thing under the finger, or none.</summary>
-    public static Node? draggedElement;
-
     // Set in the scene.
     public float elementInPlaceTime;
     public float blanketMoveTime;
@@ -54,22 +51,23 @@ public sealed class Sleep : TouchGame
     /// <summary>The dark over the room that shows while the lamp is off; optional.</summary>
     public Node? nightShade;
 
+    // The nodes it works with, set in the scene: the cradle, the things to give, Tessa and where she holds them.
+    public Node bed = null!;
+    public Node elements = null!;
+    public Node tessa = null!;
+    public Node blanket = null!;
+    public Node mouth = null!;
+    public Node handSX = null!;
+    public Node handDX = null!;
+
     private readonly List<Node> elementsList = new();
     private readonly List<Vector2> elementStartPositions = new();
     private readonly List<BoxCollider2D> hits = new();
     private readonly List<BoxCollider2D> itemColliders = new();
     private bool isBlanketUp;
     private SleepStatus sleepStatus = SleepStatus.Calm;
-    private Vector2 touchOffset;
     private Vector2 lastSwipePosition;
     private Vector2 startMouthPosition;
-    private Node tessa = null!;
-    private Node elements = null!;
-    private Node blanket = null!;
-    private Node bed = null!;
-    private Node mouth = null!;
-    private Node handSX = null!;
-    private Node handDX = null!;
     private Animator? bedAnimator;
     private Node? potentialTap;
     private Node? elementActive;
@@ -85,14 +83,6 @@ public sealed class Sleep : TouchGame
 
     protected override void Start()
     {
-        bed = Node.GetChild(0);
-        elements = Node.GetChild(1);
-        tessa = bed.GetChild(0);
-        blanket = bed.GetChild(1);
-        var body = tessa.GetChild(0);
-        mouth = body.GetChild(0).GetChild(0);
-        handSX = body.GetChild(1).GetChild(0);
-        handDX = body.GetChild(2).GetChild(0);
         bedAnimator = bed.GetComponent<Animator>();
         startMouthPosition = new Vector2(mouth.Position.X, mouth.Position.Y);
         foreach (var element in elements.Children)
@@ -222,10 +212,8 @@ public sealed class Sleep : TouchGame
     private void PickUp(Node element)
     {
         potentialTap = null;
-        draggedElement = element;
+        TakeUp(element);
         SetItemColliders(false);
-        touchOffset = element.Position.AsVector2() - touchWorldPosition;
-        element.Position = new Vector3(touchWorldPosition + touchOffset, 0);
         SetOrder(element, DraggedOrder);
         if (elementActive == element)
         {
@@ -249,10 +237,6 @@ public sealed class Sleep : TouchGame
         if (potentialTap is not null && potentialTap == bed)
         {
             RockBed();
-        }
-        else if (potentialTap is null && draggedElement is not null)
-        {
-            draggedElement.Position = new Vector3(touchWorldPosition + touchOffset, 0);
         }
     }
 
@@ -297,9 +281,9 @@ public sealed class Sleep : TouchGame
         {
             TapLight(potentialTap);
         }
-        else if (draggedElement is not null)
+        else if (LetGo() is { } element)
         {
-            Drop(draggedElement);
+            Drop(element);
         }
     }
 
@@ -309,10 +293,9 @@ public sealed class Sleep : TouchGame
         {
             potentialTap = null;
         }
-        else if (draggedElement is not null)
+        else if (LetGo() is { } element)
         {
-            ReturnDropped(draggedElement);
-            draggedElement = null;
+            ReturnDropped(element);
         }
     }
 
@@ -343,7 +326,7 @@ public sealed class Sleep : TouchGame
     private void Drop(Node element)
     {
         elementActive = element;
-        Physics2D.OverlapPointAll(touchWorldPosition + touchOffset, hits);
+        Physics2D.OverlapPointAll(HeldPosition, hits);
         if (HitsTessa())
         {
             AppManager.RestartHelp();
@@ -353,8 +336,6 @@ public sealed class Sleep : TouchGame
         {
             ReturnDropped(element);
         }
-
-        draggedElement = null;
     }
 
     private bool HitsTessa()
@@ -456,14 +437,8 @@ public sealed class Sleep : TouchGame
     {
         isBlanketUp = true;
         float blanketActualY = blanket.Position.Y;
-        float progress = 0;
-        float startTime = Time.Now;
-        while (progress < 1)
-        {
-            progress = (Time.Now - startTime) / blanketMoveTime;
-            blanket.Position = new Vector3(blanket.Position.X, Interp.SmoothStep(blanketActualY, blanketActualY + BlanketRise, progress), 0);
-            yield return null;
-        }
+        yield return TimedMove.Over(blanketMoveTime, progress =>
+            blanket.Position = new Vector3(blanket.Position.X, Interp.SmoothStep(blanketActualY, blanketActualY + BlanketRise, progress), 0));
     }
 
     private IEnumerator ElementInPlace(Vector3 endPosition, Node element, bool isLinear)
@@ -477,14 +452,8 @@ public sealed class Sleep : TouchGame
 
         element.EulerAngles = Vector3.Zero;
         var startPosition = element.Position;
-        float progress = 0;
-        float startTime = Time.Now;
-        while (progress < 1)
-        {
-            progress = (Time.Now - startTime) / elementInPlaceTime;
-            element.Position = isLinear ? Interp.Lerp(startPosition, endPosition, progress) : Interp.Slerp(startPosition, endPosition, progress);
-            yield return null;
-        }
+        yield return TimedMove.Over(elementInPlaceTime, progress =>
+            element.Position = isLinear ? Interp.Lerp(startPosition, endPosition, progress) : Interp.Slerp(startPosition, endPosition, progress));
 
         // Taken back out of her hand during the flight, it belongs to the finger now, not to her.
         if (isLinear && element == elementActive)

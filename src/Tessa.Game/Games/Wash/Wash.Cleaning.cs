@@ -53,17 +53,7 @@ public sealed partial class Wash
         isCleaning = false;
     }
 
-    private IEnumerator FadeOut(int level)
-    {
-        float progress = 0;
-        float startTime = Time.Now;
-        while (progress < 1)
-        {
-            progress = Time.Now - startTime;
-            TintLayer(level, Interp.Lerp(Color.White, Color.FadedOut, progress));
-            yield return null;
-        }
-    }
+    private IEnumerator FadeOut(int level) => TimedMove.Over(FoamFadeTime, progress => TintLayer(level, Interp.Lerp(Color.White, Color.FadedOut, progress)));
 
     /// <summary>One bubble after another, at once and then after a pause that follows the foam level of the moment.</summary>
     private IEnumerator BallsGeneration()

@@ -12,51 +12,33 @@ public sealed partial class Wash
     public const float FoamFadeTime = 1f;
 
 
-    // The flight each toy and soap is on (toys first, then soaps): 0 for none. An element flies on one path
-    // at a time, so a new flight or a pick-up ends the one it was on.
-    private int[] flights = Array.Empty<int>();
-    private int lastFlight;
+    // The flight each toy and soap is on (toys first, then soaps), or none. An element flies on one path at a
+    // time, so a new flight or a pick-up ends the one it was on.
+    private Sequence?[] flights = Array.Empty<Sequence?>();
 
     /// <summary>
     /// Flies a toy into the water in a straight line (side 1 left, 2 right), or a toy or a soap back to its
     /// place on an arc about the world's middle, taking twice as long (side 0); then hands it over.
     /// </summary>
+    private void Fly(Node element, Vector3 target, int leftOrRightGame)
+    {
+        EndFlight(element);
+        flights[FlightSlot(element)] = StartSequence(ElementInPlace(target, element, leftOrRightGame));
+    }
+
     private IEnumerator ElementInPlace(Vector3 startPosition, Node elementActive, int leftOrRightGame)
     {
-        int slot = FlightSlot(elementActive);
-        int flight = ++lastFlight;
-        flights[slot] = flight;
         FlyingSprite(elementActive).SortingOrder = HeldOrder;
         var elementActivePosition = elementActive.Position;
-        float progress = 0;
-        float startTime = Time.Now;
-        while (true)
+        if (leftOrRightGame == 0)
         {
-            if (flights[slot] != flight)
-            {
-                yield break;
-            }
-
-            if (progress >= 1)
-            {
-                break;
-            }
-
-            if (leftOrRightGame == 0)
-            {
-                progress = (Time.Now - startTime) / (2 * gameInPlaceTime);
-                elementActive.Position = Interp.Slerp(elementActivePosition, startPosition, progress);
-            }
-            else
-            {
-                progress = (Time.Now - startTime) / gameInPlaceTime;
-                elementActive.Position = Interp.Lerp(elementActivePosition, startPosition, progress);
-            }
-
-            yield return null;
+            yield return TimedMove.Over(2 * gameInPlaceTime, progress => elementActive.Position = Interp.Slerp(elementActivePosition, startPosition, progress));
+        }
+        else
+        {
+            yield return TimedMove.Over(gameInPlaceTime, progress => elementActive.Position = Interp.Lerp(elementActivePosition, startPosition, progress));
         }
 
-        flights[slot] = 0;
         if (elementActive.CompareTag(SoapTag))
         {
             SoapLanded(elementActive);
@@ -69,7 +51,7 @@ public sealed partial class Wash
 
     private void SoapLanded(Node soap)
     {
-        if (AppManager.helpStatus == 5)
+        if (AppManager.helpStatus == HelpStatus.Dragging)
         {
             AppManager.NewHelp();
         }
@@ -140,28 +122,14 @@ public sealed partial class Wash
     {
         water.SetActive(true);
         var sprite = SpriteOf(water);
-        float progress = 0;
-        float startTime = Time.Now;
-        while (progress < 1)
-        {
-            progress = (Time.Now - startTime) / WaterFadeTime;
-            sprite.Color = Interp.Lerp(Color.FadedOut, Color.White, progress);
-            yield return null;
-        }
+        yield return TimedMove.Over(WaterFadeTime, progress => sprite.Color = Interp.Lerp(Color.FadedOut, Color.White, progress));
     }
 
     /// <summary>Shows one foam layer and fades it in; it is transparent from its first frame, so nothing flashes.</summary>
     private IEnumerator SoapAppear(int level)
     {
         soapLevels[level].SetActive(true);
-        float progress = 0;
-        float startTime = Time.Now;
-        while (progress < 1)
-        {
-            progress = (Time.Now - startTime) / FoamFadeTime;
-            TintLayer(level, Interp.Lerp(Color.FadedOut, Color.White, progress));
-            yield return null;
-        }
+        yield return TimedMove.Over(FoamFadeTime, progress => TintLayer(level, Interp.Lerp(Color.FadedOut, Color.White, progress)));
     }
 
     /// <summary>A foam layer's sprite, or for the middle layer, which has none of its own, its two children's.</summary>
@@ -180,7 +148,12 @@ public sealed partial class Wash
 
     private int FlightSlot(Node element) => element.CompareTag(SoapTag) ? games.ChildCount + element.SiblingIndex : element.SiblingIndex;
 
-    private void EndFlight(Node element) => flights[FlightSlot(element)] = 0;
+    private void EndFlight(Node element)
+    {
+        int slot = FlightSlot(element);
+        flights[slot]?.Stop();
+        flights[slot] = null;
+    }
 
     private static SpriteRenderer FlyingSprite(Node element) => element.CompareTag(SoapTag) ? SpriteOf(element) : SpriteOf(element.GetChild(0));
 }

@@ -42,9 +42,6 @@ public sealed partial class Wash : TouchGame
     public static readonly Vector3 RubHintEnd = new(-4f, -4f, 0);
     public static readonly Vector3 SoapHintEnd = new(-2.3f, -3f, 0);
 
-    /// <summary>The toy or soap under the finger.</summary>
-    public static Node? draggedElement;
-
     // Set in the scene.
     public List<float> ballsGenerationRatePerLevel = new();
     public float ballLiftTimeMin;
@@ -55,6 +52,15 @@ public sealed partial class Wash : TouchGame
     public AudioClip? soapSound;
     public List<Node> soapLevels = new();
 
+    // The nodes it works with, set in the scene: Tessa, the tub and its tap, the bubbles, the rinse, the toys, the soaps.
+    public Node tessa = null!;
+    public Node bathtub = null!;
+    public Node tap = null!;
+    public Node balls = null!;
+    public Node clean = null!;
+    public Node games = null!;
+    public Node soaps = null!;
+
     private readonly List<Vector2> gamesStartPosition = new();
     private readonly List<Vector2> soapsStartPosition = new();
     private readonly List<BoxCollider2D> hits = new();
@@ -64,16 +70,8 @@ public sealed partial class Wash : TouchGame
     private float totalDistance;
     private bool isCleaning;
     private Vector2 soapStartPosition;
-    private Vector2 touchOffset;
     private Vector2 lastSwipePosition;
-    private Node tessa = null!;
     private Animator tessaAnimator = null!;
-    private Node bathtub = null!;
-    private Node balls = null!;
-    private Node clean = null!;
-    private Node tap = null!;
-    private Node games = null!;
-    private Node soaps = null!;
     private Node? potentialTap;
     private NodeTemplate? ball;
 
@@ -95,14 +93,7 @@ public sealed partial class Wash : TouchGame
 
     protected override void Start()
     {
-        tessa = Node.GetChild(0);
         tessaAnimator = tessa.GetComponent<Animator>()!;
-        bathtub = Node.GetChild(1);
-        balls = Node.GetChild(2);
-        clean = Node.GetChild(3);
-        games = Node.GetChild(4);
-        soaps = Node.GetChild(5);
-        tap = bathtub.GetChild(0);
         foreach (var toy in games.Children)
         {
             gamesStartPosition.Add(toy.Position.AsVector2());
@@ -115,10 +106,7 @@ public sealed partial class Wash : TouchGame
 
         activeGameLeftIndex = -1;
         activeGameRightIndex = -1;
-        flights = new int[games.ChildCount + soaps.ChildCount];
-
-        // A finger that held something when the last bath was left holds nothing here.
-        draggedElement = null;
+        flights = new Sequence?[games.ChildCount + soaps.ChildCount];
     }
 
     // ---- help hand ------------------------------------------------------------------------------
@@ -203,12 +191,10 @@ public sealed partial class Wash : TouchGame
     private void PickUp(Node element)
     {
         potentialTap = null;
-        draggedElement = element;
 
         // Whatever flight it was on ends here: from now on it follows the finger.
         EndFlight(element);
-        touchOffset = element.Position.AsVector2() - touchWorldPosition;
-        Place(element, touchWorldPosition + touchOffset);
+        TakeUp(element);
         if (element.CompareTag(GameTag))
         {
             PickUpToy(element);
@@ -248,7 +234,7 @@ public sealed partial class Wash : TouchGame
 
     private void PickUpSoap(Node soap)
     {
-        if (AppManager.helpStatus == 5)
+        if (AppManager.helpStatus == HelpStatus.Dragging)
         {
             // The hand was showing where to drag a soap: the next hint shows the rub instead.
             AppManager.NewHelp();
@@ -257,11 +243,6 @@ public sealed partial class Wash : TouchGame
         SetSoapColliders(false);
         SpriteOf(soap).SortingOrder = HeldOrder;
         soapStartPosition = soap.Position.AsVector2();
-        if (soap.ChildCount >= 1)
-        {
-            soap.GetChild(0).SetActive(false);
-        }
-
         if (soap.ChildCount >= 3)
         {
             soap.EulerAngles = new Vector3(0, 0, HeldSoapAngle);
@@ -273,20 +254,14 @@ public sealed partial class Wash : TouchGame
 
     protected override void TouchMoved()
     {
-        if (potentialTap is null && draggedElement is not null)
+        if (potentialTap is null && draggedElement is not null && draggedElement.CompareTag(SoapTag))
         {
-            Move(draggedElement);
+            RubWith(draggedElement);
         }
     }
 
-    private void Move(Node element)
+    private void RubWith(Node element)
     {
-        Place(element, touchWorldPosition + touchOffset);
-        if (!element.CompareTag(SoapTag))
-        {
-            return;
-        }
-
         // The finger, not the soap, decides what is rubbed.
         Physics2D.OverlapPointAll(touchWorldPosition, hits);
         var foam = element.ChildCount > 1 ? element.GetChild(1).GetComponent<ParticleEmitter>() : null;
@@ -361,13 +336,12 @@ public sealed partial class Wash : TouchGame
             return;
         }
 
-        if (draggedElement is null)
+        if (LetGo() is not { } element)
         {
             return;
         }
 
-        var element = draggedElement;
-        var p = touchWorldPosition + touchOffset;
+        var p = HeldPosition;
         Physics2D.OverlapPointAll(p, hits);
         if (element.CompareTag(GameTag))
         {
@@ -377,17 +351,15 @@ public sealed partial class Wash : TouchGame
             }
             else
             {
-                StartSequence(ElementInPlace(new Vector3(gamesStartPosition[element.SiblingIndex], 0), element, 0));
+                Fly(element, new Vector3(gamesStartPosition[element.SiblingIndex], 0), 0);
             }
         }
         else
         {
             // Wherever a soap is let go, also on Tessa or the tub, it goes back where it was picked up.
             PutSoapDown(element);
-            StartSequence(ElementInPlace(new Vector3(soapStartPosition, 0), element, 0));
+            Fly(element, new Vector3(soapStartPosition, 0), 0);
         }
-
-        draggedElement = null;
     }
 
     /// <summary>The tap counts only when the finger is lifted over the tap it pressed, and never during a rinse.</summary>
@@ -438,13 +410,13 @@ public sealed partial class Wash : TouchGame
 
         // The toy is placed so that its water ring, not its middle, lands on the anchor.
         var target = anchor + toy.Position - toy.GetChild(1).Position;
-        StartSequence(ElementInPlace(target, toy, side));
+        Fly(toy, target, side);
     }
 
     private void SendHome(int toyIndex)
     {
         var toy = games.GetChild(toyIndex);
-        StartSequence(ElementInPlace(new Vector3(gamesStartPosition[toyIndex], 0), toy, 0));
+        Fly(toy, new Vector3(gamesStartPosition[toyIndex], 0), 0);
     }
 
     /// <summary>A lost touch lets go of what it held, without looking where the finger was.</summary>
@@ -456,12 +428,11 @@ public sealed partial class Wash : TouchGame
             return;
         }
 
-        if (draggedElement is null)
+        if (LetGo() is not { } element)
         {
             return;
         }
 
-        var element = draggedElement;
         if (element.CompareTag(GameTag))
         {
             SendHome(element.SiblingIndex);
@@ -469,10 +440,8 @@ public sealed partial class Wash : TouchGame
         else
         {
             PutSoapDown(element);
-            StartSequence(ElementInPlace(new Vector3(soapStartPosition, 0), element, 0));
+            Fly(element, new Vector3(soapStartPosition, 0), 0);
         }
-
-        draggedElement = null;
     }
 
     /// <summary>Its other children and its collider come back when it has landed.</summary>
