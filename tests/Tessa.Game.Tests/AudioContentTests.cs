@@ -39,7 +39,7 @@ public sealed class AudioContentTests
     public static TheoryData<string> Voices()
     {
         var data = new TheoryData<string>();
-        foreach (var code in LanguageCodes())
+        foreach (var code in LanguageTexts.Codes())
         {
             foreach (var scene in GreetingScenes)
             {
@@ -98,12 +98,6 @@ public sealed class AudioContentTests
         Assert.True(peakDb > -24, $"{clip} peaks at {peakDb:F1} dBFS: too quiet");
         Assert.True(peakDb < -0.5, $"{clip} peaks at {peakDb:F1} dBFS: it clips");
         Assert.True(rmsDb > -45, $"{clip} has an RMS of {rmsDb:F1} dBFS: nearly silent");
-    }
-
-    private static string[] LanguageCodes()
-    {
-        using var document = JsonDocument.Parse(File.ReadAllText(Path.Combine(GameRun.Assets, "Localization", "languages.json")));
-        return document.RootElement.EnumerateArray().Select(l => l.GetProperty("Code").GetString()!).ToArray();
     }
 
     /// <summary>Every .ogg path that a scene, a template or a resource template names.</summary>

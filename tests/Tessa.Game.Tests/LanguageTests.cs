@@ -15,7 +15,22 @@ public sealed class LanguageTests
     [InlineData("de-AT", "de")]
     [InlineData("es", "es")]
     [InlineData("ja-JP", "en")]
-    [InlineData("nb-NO", "en")]
+    [InlineData("nl-BE", "nl")]
+    [InlineData("pl-PL", "pl")]
+    [InlineData("sv-FI", "sv")]
+    [InlineData("da-DK", "da")]
+    [InlineData("fi-FI", "fi")]
+    [InlineData("cs-CZ", "cs")]
+    [InlineData("tr-TR", "tr")]
+    [InlineData("ro-MD", "ro")]
+    [InlineData("hu-HU", "hu")]
+    [InlineData("ca-ES-valencia", "ca")]
+    [InlineData("id-ID", "id")]
+    [InlineData("vi-VN", "vi")]
+    [InlineData("nb-NO", "nb")]
+    [InlineData("nn-NO", "nb")]
+    [InlineData("no", "nb")]
+    [InlineData("se-NO", "en")]
     public void TheDeviceLanguagePicksTheGamesLanguage(string culture, string expected)
     {
         GameRun.Start("Splash", culture);
@@ -27,6 +42,7 @@ public sealed class LanguageTests
     [InlineData("fr-FR", "fr-FR,en-US", "fr")]
     [InlineData("ja-JP", "ja-JP,fr-FR,en-US", "fr")]
     [InlineData("ko-KR", "ko-KR,zh-CN", "en")]
+    [InlineData("nn-NO", "nn-NO,en-GB", "nb")]
     public void TheFirstOfTheUsersLanguagesThatTheGameSpeaksWins(string first, string list, string expected)
     {
         var cultures = list.Split(',').Select(CultureInfo.GetCultureInfo).ToList();
@@ -63,6 +79,16 @@ public sealed class LanguageTests
         Assert.Single(services);
         Assert.Same(first, services[0]);
         Assert.Equal("fr", Localization.getLanguage());
+    }
+
+    [Theory]
+    [MemberData(nameof(LanguageTexts.Languages), MemberType = typeof(LanguageTexts))]
+    public void EveryLanguageHasEveryEnglishTextAndNoOther(string code)
+    {
+        var english = LanguageTexts.Of("en");
+        var texts = LanguageTexts.Of(code);
+        Assert.Equal(english.Keys.Order(), texts.Keys.Order());
+        Assert.All(texts, text => Assert.False(string.IsNullOrWhiteSpace(text.Value), $"{code}: {text.Key} is empty"));
     }
 
     [Fact]

@@ -49,6 +49,15 @@ public sealed class LocalizedContentTests
         Assert.Equal(expected, node.GetComponent<UIText>()!.Text);
     }
 
+    [Theory]
+    [InlineData("tr", "ANNE BABALAR İÇİN")]
+    [InlineData("en", "FOR PARENTS")]
+    public void TitlesAreUpperCasedByTheRulesOfTheirLanguage(string code, string expected)
+    {
+        var host = GameRun.Start("Tutorial", code);
+        Assert.Equal(expected, host.Find("Canvas/AppManager/pnlTutorial/Tutorial/Pages/PageEat/Title").GetComponent<UIText>()!.Text);
+    }
+
     [Fact]
     public void TextsFollowALanguageChangeUntilTheirSceneIsGone()
     {

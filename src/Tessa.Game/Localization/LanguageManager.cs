@@ -49,7 +49,8 @@ public sealed class LanguageManager
 
     /// <summary>
     /// The first of the user's languages that the game speaks, or none: a parent who lists Dutch, then French,
-    /// gets French. A language is matched by its English name, a regional one through its neutral parent.
+    /// gets French. A regional language is matched through its neutral parent, by English name or by one of
+    /// the codes a language also answers to.
     /// </summary>
     public SupportedLanguage? GetDeviceLanguage()
     {
@@ -63,7 +64,7 @@ public sealed class LanguageManager
 
             foreach (var language in languages)
             {
-                if (string.Equals(language.EnglishName, culture.EnglishName, StringComparison.OrdinalIgnoreCase))
+                if (language.Recognises(culture))
                 {
                     return language;
                 }

@@ -17,6 +17,7 @@ Python 3 standard library only.
 import math
 import os
 import sys
+import unicodedata
 from xml.sax.saxutils import escape
 
 sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), '..', 'play'))
@@ -26,7 +27,7 @@ ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), '..', '..', '..')
 TITLE_DIR = os.path.join(ROOT, 'assets', 'Resources', 'Title')
 TUTORIAL_DIR = os.path.join(ROOT, 'assets', 'Resources', 'Tutorial')
 
-LANGS = ['en', 'it', 'fr', 'es', 'de', 'pt']
+LANGS = ['en', 'it', 'fr', 'es', 'de', 'pt', 'nl', 'pl', 'sv', 'da', 'nb', 'fi', 'cs', 'tr', 'ro', 'hu', 'ca', 'id', 'vi']
 FALLBACK = 'EN'  # the suffix of the English pictures, which every language falls back to
 GAMES = ['Eat', 'Sleep', 'Wash', 'Colour', 'Play']
 
@@ -43,6 +44,32 @@ WORDS = {
            'Colour': 'Ausmalen', 'Play': 'Die Tiere'},
     'pt': {'subtitle': 'O dia da Tessa', 'Eat': 'Hora de comer', 'Sleep': 'Hora de dormir',
            'Wash': 'Hora do banho', 'Colour': 'Colorir', 'Play': 'Os animais'},
+    'nl': {'subtitle': 'De dag van Tessa', 'Eat': 'Eten', 'Sleep': 'Bedtijd', 'Wash': 'Badtijd',
+           'Colour': 'Kleuren', 'Play': 'De dieren'},
+    'pl': {'subtitle': 'Dzień Tessy', 'Eat': 'Jedzonko', 'Sleep': 'Spanie', 'Wash': 'Kąpiel',
+           'Colour': 'Kolorowanie', 'Play': 'Zwierzątka'},
+    'sv': {'subtitle': 'Tessas dag', 'Eat': 'Mattid', 'Sleep': 'Läggdags', 'Wash': 'Badtid',
+           'Colour': 'Färglägga', 'Play': 'Djuren'},
+    'da': {'subtitle': 'Tessas dag', 'Eat': 'Spisetid', 'Sleep': 'Sengetid', 'Wash': 'Badetid',
+           'Colour': 'Farvelægning', 'Play': 'Dyrene'},
+    'nb': {'subtitle': 'Tessas dag', 'Eat': 'Mattid', 'Sleep': 'Leggetid', 'Wash': 'Badetid',
+           'Colour': 'Fargelegging', 'Play': 'Dyrene'},
+    'fi': {'subtitle': 'Tessan päivä', 'Eat': 'Ruoka-aika', 'Sleep': 'Nukkumaanmeno', 'Wash': 'Kylpyaika',
+           'Colour': 'Värittäminen', 'Play': 'Eläimet'},
+    'cs': {'subtitle': 'Tessin den', 'Eat': 'Papání', 'Sleep': 'Hajání', 'Wash': 'Koupání',
+           'Colour': 'Vybarvování', 'Play': 'Zvířátka'},
+    'tr': {'subtitle': "Tessa'nın günü", 'Eat': 'Yemek vakti', 'Sleep': 'Uyku vakti', 'Wash': 'Banyo zamanı',
+           'Colour': 'Boyama', 'Play': 'Hayvanlar'},
+    'ro': {'subtitle': 'Ziua Tessei', 'Eat': 'Ora de masă', 'Sleep': 'Ora de culcare', 'Wash': 'Ora de baie',
+           'Colour': 'Colorăm', 'Play': 'Animalele'},
+    'hu': {'subtitle': 'Tessa napja', 'Eat': 'Etetés', 'Sleep': 'Lefekvés', 'Wash': 'Fürdetés',
+           'Colour': 'Színezés', 'Play': 'Az állatok'},
+    'ca': {'subtitle': 'El dia de la Tessa', 'Eat': "L'hora de menjar", 'Sleep': 'A dormir', 'Wash': "L'hora del bany",
+           'Colour': 'A pintar', 'Play': 'Els animals'},
+    'id': {'subtitle': 'Sehari bersama Tessa', 'Eat': 'Waktu makan', 'Sleep': 'Waktu tidur', 'Wash': 'Waktu mandi',
+           'Colour': 'Mewarnai', 'Play': 'Hewan-hewan'},
+    'vi': {'subtitle': 'Một ngày của Tessa', 'Eat': 'Giờ ăn', 'Sleep': 'Giờ ngủ', 'Wash': 'Giờ tắm',
+           'Colour': 'Tô màu', 'Play': 'Các con vật'},
 }
 
 # palette
@@ -51,6 +78,8 @@ CREAM, SKIN, CHEEK, SKY, GRASS = '#FFF4E0', '#FFD7B5', '#FF9AA2', '#83D0F5', '#8
 SUN, CORAL, LAVENDER, MINT = '#FFD54F', '#FF8A65', '#B39DDB', '#80CBC4'
 HAIR, SKIN_SHADE = '#B9774A', '#F5BF98'
 FONT = 'Quicksand, Comic Neue, DejaVu Sans, sans-serif'
+# The id of the shape that a picture's words sit on, so that a test can check the words stay inside it.
+LABEL_BOX = 'label-box'
 
 
 def doc(w, h, body):
@@ -64,9 +93,29 @@ def grp(inner, sw=4, col=O, extra=''):
             f'{inner}</g>\n')
 
 
+# Advance widths in em of the widest bold face the pictures may be drawn in (DejaVu Sans Bold, the last
+# named family before any sans), by letter shape; Quicksand and Comic Neue are narrower, so words that
+# fit by these widths fit in every face. Accented letters are as wide as their base letter.
+LETTER_WIDTHS = [(" il.,'!:;|ıjI", 0.35), ('frt-', 0.50), ('scz', 0.60), ('mwMW', 1.05)]
+UPPER_WIDTH, OTHER_WIDTH = 0.85, 0.72
+
+
+def letter_width(ch):
+    base = unicodedata.normalize('NFD', ch)[0]
+    for letters, em in LETTER_WIDTHS:
+        if base in letters:
+            return em
+    return UPPER_WIDTH if base.isupper() else OTHER_WIDTH
+
+
+def text_width(text, size):
+    """Width of a line of bold text at `size`: the font's advance widths, taken at their widest."""
+    return sum(letter_width(ch) for ch in text) * size
+
+
 def fit_size(text, width, largest):
-    """Font size that keeps `text` inside `width` (bold rounded fonts average ~0.6 em a letter)."""
-    return min(largest, int(width / (0.6 * max(len(text), 1))))
+    """Font size that keeps `text` inside `width`: long words shrink rather than spill."""
+    return min(largest, int(width / max(text_width(text, 1), 0.01)))
 
 
 def outlined_text(x, y, text, size, fill, outline=O, ow=None, anchor='middle'):
@@ -121,11 +170,11 @@ def title_svg(lang):
     # the subtitle on an arched ribbon sized to the words
     sub = w['subtitle']
     size = fit_size(sub, 640, 56)
-    half = max(230, int(len(sub) * size * 0.3) + 50)
+    half = max(230, int(text_width(sub, size) / 2) + 50)
     x0, x1 = 550 - half, 550 + half
     b += grp(f'<path d="M{x0 + 20} 330 L{x0 - 70} 322 L{x0 - 40} 360 L{x0 - 74} 398 L{x0 + 20} 402Z" fill="#F0704A"/>'
              f'<path d="M{x1 - 20} 330 L{x1 + 70} 322 L{x1 + 40} 360 L{x1 + 74} 398 L{x1 - 20} 402Z" fill="#F0704A"/>'
-             f'<path d="M{x0} 318 Q550 296 {x1} 318 V398 Q550 376 {x0} 398Z" fill="{CORAL}"/>', 6)
+             f'<path id="{LABEL_BOX}" d="M{x0} 318 Q550 296 {x1} 318 V398 Q550 376 {x0} 398Z" fill="{CORAL}"/>', 6)
     b += outlined_text(550, 352 + size // 3, sub, size, CREAM, ow=9)
     return doc(1100, 420, b)
 
@@ -206,7 +255,7 @@ BANNER = {'Eat': CORAL, 'Sleep': LAVENDER, 'Wash': SKY, 'Colour': SUN, 'Play': G
 def frame(game, lang, scene_bg, scene):
     name = WORDS[lang][game]
     size = fit_size(name, 520, 58)
-    half = max(190, int(len(name) * size * 0.3) + 84)
+    half = max(190, int(text_width(name, size) / 2) + 84)
     b = grp('<rect x="6" y="6" width="888" height="548" rx="44" fill="#FFF4E0"/>', 5)
     b += grp(f'<rect x="28" y="86" width="844" height="446" rx="30" fill="{scene_bg}"/>', 4)
     b += scene
@@ -215,7 +264,8 @@ def frame(game, lang, scene_bg, scene):
     b += f'<path d="{outer} {window}" fill="#FFF4E0" fill-rule="evenodd"/>'
     b += grp(f'<path d="{outer}" fill="none"/>', 5)
     b += grp(f'<rect x="28" y="86" width="844" height="446" rx="30" fill="none"/>', 5)
-    b += grp(f'<rect x="{450 - half}" y="20" width="{2 * half}" height="84" rx="42" fill="{BANNER[game]}"/>', 5)
+    b += grp(f'<rect id="{LABEL_BOX}" x="{450 - half}" y="20" width="{2 * half}" height="84" rx="42" '
+             f'fill="{BANNER[game]}"/>', 5)
     b += star(450 - half + 44, 62, 18, CREAM) + star(450 + half - 44, 62, 18, CREAM)
     b += outlined_text(450, 62 + size // 3, name, size, '#FFFFFF', ow=8)
     return doc(900, 560, b)
