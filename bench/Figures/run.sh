@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # The game's frame, memory and start-up figures, side by side with an older build of the game and with the
-# bare raylib program (bench/Tessa.Bare), on this machine, in one run. Apart from the tests; never a gate.
+# bare SDL3 program (bench/Tessa.Bare), on this machine, in one run. Apart from the tests; never a gate.
 #
 #   bench/Figures/run.sh [BEFORE_COMMIT] [REPEATS]
 #
@@ -35,7 +35,7 @@ echo "building the game at $before_commit, this tree, and the bare program..." >
 rm -rf "$before"
 git clone -q "$repo" "$before"
 git -C "$before" checkout -q "$before_commit"
-cp "$repo/src/Tessa.Engine.Raylib/FrameStatistics.cs" "$before/src/Tessa.Engine.Raylib/FrameStatistics.cs"
+sed s/Tessa.Engine.Sdl/Tessa.Engine.Raylib/ "$repo/src/Tessa.Engine.Sdl/FrameStatistics.cs" > "$before/src/Tessa.Engine.Raylib/FrameStatistics.cs"
 # ...and its shipped program prints them too when asked, as this tree's does.
 grep -q TESSA_FIGURES "$before/src/Tessa.Desktop/Program.cs" || sed -i 's|^\( *\)FirstScene = GameScripts.FirstScene,|&\n\1PrintFrameStatistics = System.Environment.GetEnvironmentVariable("TESSA_FIGURES") == "1",|' "$before/src/Tessa.Desktop/Program.cs"
 dotnet build -c Release -v q -nologo "$before/tools/Tessa.Screenshot" > "$work/build-before.log"
@@ -78,7 +78,6 @@ for i in $(seq "$repeats"); do
   done
   for scene in Play Colour; do
     run "steady $scene 1080p bare #$i" 1920x1080 dotnet "$bare" $scene --seconds 13
-    run "steady $scene 1080p bare-old-settings #$i" 1920x1080 dotnet "$bare" $scene --seconds 13 --msaa --mipmaps
   done
 done
 

@@ -3,26 +3,28 @@ using System.Collections.Generic;
 using System.Diagnostics;
 using System.Globalization;
 using System.IO;
-using Raylib_cs;
+using SDL;
+using static SDL.SDL3;
 
 namespace Tessa.Bare;
 
 /// <summary>
-/// The floor the game's frame is measured against: a bare Raylib-cs program drawing the quads of one of the
-/// game's frames (Quads/SCENE.txt) with the game's own settings (premultiplied blending, clamped bilinear
-/// textures of the same sizes, no MSAA, 60 frames a second) and nothing else.
-/// BARE SCENE [--size WxH] [--seconds S] [--msaa] [--mipmaps] (the last two draw with the old settings).
-/// It prints the same figures line as the game's benchmark run.
+/// The floor the game's frame is measured against: a bare SDL3 program drawing the quads of one of the
+/// game's frames (Quads/SCENE.txt) with the game's own settings (SDL's renderer, one SDL_RenderGeometry call a
+/// quad, premultiplied blending, linear textures of the same sizes, vsync, 60 frames a second) and nothing else.
+/// BARE SCENE [--size WxH] [--seconds S]. It prints the same figures line as the game's benchmark run.
 /// </summary>
-public static class Program
+public static unsafe class Program
 {
+    private static readonly int[] Triangles = [0, 1, 2, 0, 2, 3];
+    private static readonly float[] U = [0, 0, 1, 1], V = [0, 1, 1, 0];
+
     public static int Main(string[] args)
     {
         var clock = Stopwatch.StartNew();
         string scene = args.Length > 0 ? args[0] : "Play";
         int width = 1920, height = 1080;
         double seconds = 13;
-        bool msaa = false, mipmaps = false;
         for (int i = 1; i < args.Length; i++)
         {
             switch (args[i])
@@ -35,31 +37,31 @@ public static class Program
                 case "--seconds":
                     seconds = double.Parse(args[++i], CultureInfo.InvariantCulture);
                     break;
-                case "--msaa":
-                    msaa = true;
-                    break;
-                case "--mipmaps":
-                    mipmaps = true;
-                    break;
             }
         }
 
         var quads = Read(Path.Combine(AppContext.BaseDirectory, "Quads", scene + ".txt"));
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (msaa ? ConfigFlags.Msaa4xHint : 0));
-        Raylib.InitWindow(width, height, "Bare");
-        Raylib.SetTargetFPS(60);
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        Raylib.EndDrawing();
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
+        {
+            Console.Error.WriteLine("bare: " + SDL_GetError());
+            return 1;
+        }
+
+        var window = SDL_CreateWindow("Bare", width, height, SDL_WindowFlags.SDL_WINDOW_RESIZABLE);
+        var renderer = SDL_CreateRenderer(window, (string?)null);
+        SDL_SetRenderVSync(renderer, 1);
+        SDL_SetRenderDrawBlendMode(renderer, SDL_BlendMode.SDL_BLENDMODE_BLEND_PREMULTIPLIED);
+        SDL_SetRenderDrawColor(renderer, 0, 0, 0, 255);
+        SDL_RenderClear(renderer);
+        SDL_RenderPresent(renderer);
         double firstFrame = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
-        var textures = new Dictionary<(int, int), Texture2D>();
+        var textures = new Dictionary<(int, int), IntPtr>();
         foreach (var quad in quads)
         {
             if (!textures.ContainsKey((quad.Width, quad.Height)))
             {
-                textures[(quad.Width, quad.Height)] = MakeTexture(quad.Width, quad.Height, mipmaps);
+                textures[(quad.Width, quad.Height)] = (IntPtr)MakeTexture(renderer, quad.Width, quad.Height);
             }
         }
 
@@ -68,8 +70,17 @@ public static class Program
         int frames = 0, steadyFrames = -1;
         TimeSpan steadyCpu = default;
         double steadyWall = 0;
-        while (!Raylib.WindowShouldClose() && frames < seconds * 60)
+        var vertices = new SDL_Vertex[4];
+        long frameTicks = Stopwatch.Frequency / 60, last = Stopwatch.GetTimestamp();
+        bool closing = false;
+        while (!closing && frames < seconds * 60)
         {
+            SDL_Event e;
+            while (SDL_PollEvent(&e))
+            {
+                closing |= e.Type is SDL_EventType.SDL_EVENT_QUIT or SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED;
+            }
+
             if (frames == 180)
             {
                 steadyFrames = frames;
@@ -77,17 +88,23 @@ public static class Program
                 steadyWall = clock.Elapsed.TotalMilliseconds;
             }
 
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
-            Rlgl.DisableBackfaceCulling();
-            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            SDL_RenderClear(renderer);
             foreach (var quad in quads)
             {
-                Draw(quad, quad.Width == 1 && quad.Height == 1 ? Rlgl.GetTextureIdDefault() : textures[(quad.Width, quad.Height)].Id, scale, offsetX, offsetY);
+                var texture = quad.Width == 1 && quad.Height == 1 ? null : (SDL_Texture*)textures[(quad.Width, quad.Height)];
+                Draw(renderer, vertices, quad, texture, scale, offsetX, offsetY);
             }
 
-            Raylib.EndBlendMode();
-            Raylib.EndDrawing();
+            SDL_RenderPresent(renderer);
+
+            // As the game does where vsync does not hold the loop: no faster than 60 frames a second.
+            long elapsed = Stopwatch.GetTimestamp() - last;
+            if (elapsed < frameTicks)
+            {
+                SDL_DelayPrecise((ulong)((frameTicks - elapsed) * 1_000_000_000 / Stopwatch.Frequency));
+            }
+
+            last = Stopwatch.GetTimestamp();
             frames++;
         }
 
@@ -95,51 +112,51 @@ public static class Program
         var cpu = Process.GetCurrentProcess().TotalProcessorTime - steadyCpu;
         Console.WriteLine(FormattableString.Invariant(
             $"figures: first_ms={firstFrame:F0} steady_frames={n} cpu_ms_per_frame={cpu.TotalMilliseconds / n:F2} wall_ms_per_frame={(clock.Elapsed.TotalMilliseconds - steadyWall) / n:F2} peak_rss_mib={PeakResidentMiB():F0}"));
-        Raylib.CloseWindow();
+        SDL_DestroyRenderer(renderer);
+        SDL_DestroyWindow(window);
+        SDL_Quit();
         return 0;
     }
 
-    private static void Draw(Quad quad, uint texture, float scale, float offsetX, float offsetY)
+    private static void Draw(SDL_Renderer* renderer, SDL_Vertex[] vertices, Quad quad, SDL_Texture* texture, float scale, float offsetX, float offsetY)
     {
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(255, 255, 255, 255);
-        float[] u = { 0, 0, 1, 1 }, v = { 0, 1, 1, 0 };
         for (int i = 0; i < 4; i++)
         {
-            Rlgl.TexCoord2f(u[i], v[i]);
-            Rlgl.Vertex2f(offsetX + quad.X[i] * scale, offsetY + quad.Y[i] * scale);
+            vertices[i].position = new SDL_FPoint { x = offsetX + quad.X[i] * scale, y = offsetY + quad.Y[i] * scale };
+            vertices[i].color = new SDL_FColor { r = 1, g = 1, b = 1, a = 1 };
+            vertices[i].tex_coord = new SDL_FPoint { x = U[i], y = V[i] };
         }
 
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        fixed (SDL_Vertex* corners = vertices)
+        fixed (int* indices = Triangles)
+        {
+            SDL_RenderGeometry(renderer, texture, corners, 4, indices, 6);
+        }
     }
 
     /// <summary>A premultiplied picture with a soft transparent rim, like a rasterised sprite.</summary>
-    private static unsafe Texture2D MakeTexture(int width, int height, bool mipmaps)
+    private static SDL_Texture* MakeTexture(SDL_Renderer* renderer, int width, int height)
     {
-        var image = Raylib.GenImageGradientLinear(width, height, 45, new Color(255, 180, 120, 255), new Color(120, 200, 240, 255));
-        var pixels = (Color*)image.Data;
+        var pixels = new uint[width * height];
         for (int y = 0; y < height; y++)
         {
             for (int x = 0; x < width; x++)
             {
-                if (x < 2 || y < 2 || x >= width - 2 || y >= height - 2)
-                {
-                    pixels[y * width + x] = new Color(0, 0, 0, 0);
-                }
+                bool rim = x < 2 || y < 2 || x >= width - 2 || y >= height - 2;
+                float t = (x + y) / (float)Math.Max(1, width + height - 2);
+                uint r = (uint)(255 - 135 * t), g = (uint)(180 + 20 * t), b = (uint)(120 + 120 * t);
+                pixels[y * width + x] = rim ? 0 : 0xFF000000 | b << 16 | g << 8 | r;
             }
         }
 
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        if (mipmaps)
+        var texture = SDL_CreateTexture(renderer, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC, width, height);
+        fixed (uint* data = pixels)
         {
-            Raylib.GenTextureMipmaps(ref texture);
+            SDL_UpdateTexture(texture, null, (IntPtr)data, width * 4);
         }
 
-        Raylib.SetTextureFilter(texture, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        SDL_SetTextureBlendMode(texture, SDL_BlendMode.SDL_BLENDMODE_BLEND_PREMULTIPLIED);
+        SDL_SetTextureScaleMode(texture, SDL_ScaleMode.SDL_SCALEMODE_LINEAR);
         return texture;
     }
 

@@ -9,7 +9,7 @@ public static class Program
     /// "dotnet run -c Release --project bench/Tessa.Bench" runs the benchmarks; "-- --alloc" only counts
     /// what steady-state frames (stepped and drawn) allocate, which is quick; "-- --wash" does the same for the
     /// busiest bath frame, with the state it holds checked; "-- --quads SCENE" writes the quads of a steady
-    /// frame of a real scene for the bare raylib program (bench/Tessa.Bare); "-- --play" counts what a minute of
+    /// frame of a real scene for the bare SDL3 program (bench/Tessa.Bare); "-- --play" counts what a minute of
     /// the farm allocates while nobody touches it, the help hand coming back with a fresh hint every 6 s.
     /// </summary>
     public static void Main(string[] args)

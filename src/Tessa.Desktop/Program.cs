@@ -1,6 +1,6 @@
 using System;
 using System.IO;
-using Tessa.Engine.Raylib;
+using Tessa.Engine.Sdl;
 using Tessa.Game;
 
 namespace Tessa.Desktop;
@@ -40,6 +40,9 @@ public static class Program
 
             // The benchmark's figures of the shipped program itself, printed when its window closes.
             PrintFrameStatistics = Environment.GetEnvironmentVariable("TESSA_FIGURES") == "1",
+
+            // For checks that click into the real window and count what the game heard.
+            LogTouches = Environment.GetEnvironmentVariable("TESSA_TOUCH_LOG") == "1",
         });
         return host.Run();
     }

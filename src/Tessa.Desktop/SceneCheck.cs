@@ -1,8 +1,9 @@
 using System;
+using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
 using System.Linq;
-using Tessa.Engine.Raylib;
+using Tessa.Engine.Sdl;
 using Tessa.Game;
 
 namespace Tessa.Desktop;
@@ -50,7 +51,27 @@ internal static class SceneCheck
             return 1;
         }
 
-        var failed = scenes.Where(scene => !Passes(assets, scene!, seconds, shots)).ToList();
+        // Without a display every scene would fail for the same reason: it is told once.
+        if (DesktopHost.DisplayProblem() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 1;
+        }
+
+        var failed = new List<string>();
+        foreach (var scene in scenes)
+        {
+            if (!Passes(assets, scene!, seconds, shots))
+            {
+                failed.Add(scene!);
+            }
+
+            if (scene == scenes[0])
+            {
+                TellLanguage();
+            }
+        }
+
         if (failed.Count > 0)
         {
             Console.Error.WriteLine($"tessa: {failed.Count} of {scenes.Count} scenes failed: {string.Join(", ", failed)}");
@@ -59,6 +80,13 @@ internal static class SceneCheck
 
         Console.WriteLine($"tessa: all {scenes.Count} scenes from {assets} ran without a fault");
         return 0;
+    }
+
+    /// <summary>Which language the game chose, once a scene has chosen it, and from which of the system's.</summary>
+    private static void TellLanguage()
+    {
+        var wanted = PreferredLocales.Current().Select(culture => culture.Name).Where(name => name.Length > 0).ToList();
+        Console.WriteLine($"tessa: speaking {Localization.getLanguage()}, from the system's {(wanted.Count == 0 ? "(no language)" : string.Join(", ", wanted))}");
     }
 
     private static bool Passes(string assets, string scene, float seconds, string? shots)

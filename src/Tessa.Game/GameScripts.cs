@@ -28,6 +28,11 @@ public static class GameScripts
             .Add<Sleep>()
             .Add<Effect>()
             .Add<Wash>()
+            .Add<TessaAnswer>()
+            .Add<Prop>()
+            .Add<EatCheer>()
+            .Add<SleepCheer>()
+            .Add<WashCheer>()
             .KeepsRunState(typeof(LanguageManager));
     }
 }

@@ -1,6 +1,6 @@
 using System;
 using System.IO;
-using Tessa.Engine.Raylib;
+using Tessa.Engine.Sdl;
 using Tessa.Tests.Shared;
 using Xunit;
 

@@ -2,7 +2,7 @@ using System;
 using System.IO;
 using System.Linq;
 using SkiaSharp;
-using Tessa.Engine.Raylib;
+using Tessa.Engine.Sdl;
 using Tessa.Tests.Shared;
 using Xunit;
 

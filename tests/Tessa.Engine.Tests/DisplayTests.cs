@@ -1,7 +1,7 @@
 using System;
 using System.IO;
 using SkiaSharp;
-using Tessa.Engine.Raylib;
+using Tessa.Engine.Sdl;
 using Xunit;
 
 namespace Tessa.Engine.Tests;
@@ -74,24 +74,5 @@ public sealed class DisplayTests
     private static void AssertNear(SKColor actual, byte r, byte g, byte b)
     {
         Assert.True(Math.Abs(actual.Red - r) < 12 && Math.Abs(actual.Green - g) < 12 && Math.Abs(actual.Blue - b) < 12, $"expected #{r:X2}{g:X2}{b:X2}, found {actual}");
-    }
-
-    [SkippableFact]
-    public void TheWindowHearsEachClickAsItComesOnThePinnedRaylib()
-    {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs a display (CI runs this under xvfb-run)");
-
-        // Without the hook a click whose press and release fall in one poll is lost: a raylib update
-        // that moves the window library's callback setter must be noticed here, not by a child.
-        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
-        Raylib_cs.Raylib.InitWindow(64, 64, "Tessa hook");
-        try
-        {
-            Assert.True(ClickHook.Install());
-        }
-        finally
-        {
-            Raylib_cs.Raylib.CloseWindow();
-        }
     }
 }

@@ -1,5 +1,5 @@
 using System;
-using Tessa.Engine.Raylib;
+using Tessa.Engine.Sdl;
 using Xunit;
 
 namespace Tessa.Engine.Tests;

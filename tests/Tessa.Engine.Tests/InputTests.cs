@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 using System.Numerics;
-using Tessa.Engine.Raylib;
+using Tessa.Engine.Sdl;
 using Xunit;
 
 namespace Tessa.Engine.Tests;

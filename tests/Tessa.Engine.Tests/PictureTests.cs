@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using System.Linq;
-using Tessa.Engine.Raylib;
+using Tessa.Engine.Sdl;
 using Xunit;
 
 namespace Tessa.Engine.Tests;
@@ -135,29 +135,22 @@ public sealed class PictureTests
     }
 
     /// <summary>Runs a check with a renderer in a real window, over the picture scene and a plain one of one sprite.</summary>
-    private static void InAWindow(Action<RaylibRenderer, HeadlessHost> check)
+    private static void InAWindow(Action<SdlRenderer, HeadlessHost> check)
     {
         Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs a display (CI runs this under xvfb-run)");
         using var assets = PictureScene().With("Scenes/Plain.json", """
             { "nodes": [ { "name": "Only", "components": [ { "type": "SpriteRenderer", "sprite": "Sprites/RedSquare.svg" } ] } ] }
             """);
         var host = assets.Host();
-        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
-        Raylib_cs.Raylib.InitWindow(640, 360, "Tessa pictures");
-        try
-        {
-            var renderer = new RaylibRenderer();
-            renderer.Resize(640, 360);
-            check(renderer, host);
-        }
-        finally
-        {
-            Raylib_cs.Raylib.CloseWindow();
-        }
+        Assert.Null(SdlWindow.StartVideo());
+        using var window = SdlWindow.Open(640, 360, "Tessa pictures", out string? problem) ?? throw new InvalidOperationException(problem);
+        var renderer = new SdlRenderer(window);
+        renderer.Resize(640, 360);
+        check(renderer, host);
     }
 
     /// <summary>Holds a scene back and uploads its pictures, frame by frame, until the renderer has them all.</summary>
-    private static void Prefetch(RaylibRenderer renderer, World world, string scene, int expectedTextures)
+    private static void Prefetch(SdlRenderer renderer, World world, string scene, int expectedTextures)
     {
         var load = world.Scenes.LoadSceneAsync(scene);
         Assert.Same(load, world.Scenes.HeldBack);
@@ -172,7 +165,7 @@ public sealed class PictureTests
         Assert.Equal(expectedTextures, renderer.TextureCount);
     }
 
-    private static void Prepare(RaylibRenderer renderer, World world)
+    private static void Prepare(SdlRenderer renderer, World world)
     {
         var prepared = renderer.Prepare(world);
         while (!renderer.TakePrepared(prepared))

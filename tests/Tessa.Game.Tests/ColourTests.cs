@@ -234,6 +234,32 @@ public sealed class ColourTests
         }
     }
 
+    /// <summary>
+    /// A box that parts in front of it cover nearly all over is a target only on paper: every part keeps a
+    /// square a toddler's finger fits in, that no nearer part (a smaller z) takes.
+    /// </summary>
+    [Fact]
+    public void EveryPartKeepsASquareForAFingerThatNoPartInFrontOfItCovers()
+    {
+        const float Finger = 1.5f;
+        var host = Open();
+        var cramped = new List<string>();
+        foreach (var picture in host.Find("Pictures").Children)
+        {
+            var parts = picture.GetChild(0).Children.Select(p => (Part: p, Box: WorldBox(p))).ToList();
+            foreach (var (part, box) in parts)
+            {
+                var inFront = parts.Where(o => o.Part.Position.Z < part.Position.Z).Select(o => o.Box).ToList();
+                if (!SquareFits(box, inFront, Finger))
+                {
+                    cramped.Add($"{picture.Name}/{part.Name}");
+                }
+            }
+        }
+
+        Assert.True(cramped.Count == 0, "no room for a finger on " + string.Join(", ", cramped));
+    }
+
     [Fact]
     public void TheHandPointsAtTheFirstPartLeftAndNeverAtAFinishedPicture()
     {
@@ -270,6 +296,41 @@ public sealed class ColourTests
     }
 
     // ---- the scene's layout ---------------------------------------------------------------------
+
+    /// <summary>A part's collider as a world rectangle: min x, min y, max x, max y. The parts are never turned.</summary>
+    private static Vector4 WorldBox(Node part)
+    {
+        var box = part.GetComponent<BoxCollider2D>()!;
+        var scale = new Vector2(part.LossyScale.X, part.LossyScale.Y);
+        var centre = new Vector2(part.Position.X, part.Position.Y) + box.Offset * scale;
+        var half = box.Size * scale / 2;
+        return new Vector4(centre - half, centre.X + half.X, centre.Y + half.Y);
+    }
+
+    /// <summary>
+    /// Whether a square of the given side lies inside the box and meets none of the others. A square that fits
+    /// can slide left and then down until it rests on an edge, so only those edges need trying as its corner.
+    /// </summary>
+    private static bool SquareFits(Vector4 box, List<Vector4> others, float side)
+    {
+        const float Slack = 1e-4f;
+        var lefts = others.Select(o => o.Z).Append(box.X);
+        var bottoms = others.Select(o => o.W).Append(box.Y).ToList();
+        foreach (float x in lefts)
+        {
+            foreach (float y in bottoms)
+            {
+                var square = new Vector4(x, y, x + side - Slack, y + side - Slack);
+                bool inside = x >= box.X - Slack && y >= box.Y - Slack && square.Z <= box.Z && square.W <= box.W;
+                if (inside && !others.Any(o => square.X < o.Z - Slack && o.X < square.Z && square.Y < o.W - Slack && o.Y < square.W))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
 
     private static HeadlessHost Open()
     {

@@ -2,7 +2,7 @@ using System;
 using System.IO;
 using System.Numerics;
 using SkiaSharp;
-using Tessa.Engine.Raylib;
+using Tessa.Engine.Sdl;
 using Xunit;
 
 namespace Tessa.Game.Tests;

@@ -1,7 +1,7 @@
 using System;
 using System.IO;
 using SkiaSharp;
-using Tessa.Engine.Raylib;
+using Tessa.Engine.Sdl;
 using Xunit;
 
 namespace Tessa.Game.Tests;

@@ -213,6 +213,38 @@ public sealed class EatTests
         Assert.All(Pieces(food), piece => Assert.True(Free(piece) && piece.ActiveSelf));
     }
 
+    /// <summary>
+    /// A toddler's double tap, and a second tap early in the flight: both land where the food has just left,
+    /// on top of the icon that filled the slot. They belong to the food that was tapped, never to that icon.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0.12)]
+    [InlineData(1, 0.12)]
+    [InlineData(2, 0.12)]
+    [InlineData(3, 0.12)]
+    [InlineData(4, 0.12)]
+    [InlineData(5, 0.12)]
+    [InlineData(0, 0.3)]
+    [InlineData(3, 0.3)]
+    [InlineData(5, 0.3)]
+    public void ASecondTapOnTheSlotAFoodHasJustLeftServesTheFoodThatWasTapped(int slot, double gap)
+    {
+        var host = Open();
+        var icon = IconAt(host, slot);
+        var tapped = Foods(host).GetChild(icon.SiblingIndex);
+
+        host.TapWorld(icon.Position);
+        var filler = IconAt(host, slot);
+        host.StepSeconds(gap - 2 * Frame);
+        host.TapWorld(Eat.Slot(slot));
+        host.StepSeconds(Script(host).foodAppearTime);
+
+        Assert.Same(tapped, Script(host).ActiveFood);
+        Assert.True(tapped.ActiveSelf);
+        Assert.Equal(host.Find("Eat/Plate").Position, tapped.Position);
+        Assert.Same(filler, IconAt(host, slot));
+    }
+
     [Fact]
     public void AChoiceWhileTheOldFoodFliesParksItAtOnceAndTheNewOneFliesFromItsSlot()
     {

@@ -3,7 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using SkiaSharp;
 using Tessa.Engine;
-using Tessa.Engine.Raylib;
+using Tessa.Engine.Sdl;
 using Xunit;
 
 namespace Tessa.Game.Tests;

@@ -1,7 +1,7 @@
 using System.Linq;
 using System.Numerics;
 using Tessa.Engine;
-using Tessa.Engine.Raylib;
+using Tessa.Engine.Sdl;
 using Xunit;
 
 namespace Tessa.Game.Tests;

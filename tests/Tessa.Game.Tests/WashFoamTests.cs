@@ -165,6 +165,31 @@ public sealed class WashFoamTests
         bath.Up();
     }
 
+    [Fact]
+    public void EveryBubbleIsATargetAToddlerCanHitFromItsFirstFrameToItsBurst()
+    {
+        var bath = WashBath.Open();
+        bath.RubUntil(3);
+        bath.Up();
+        float smallest = float.MaxValue;
+        int frames = 0;
+        bath.Host.StepUntil(
+            () =>
+            {
+                foreach (var bubble in bath.Balls.Children)
+                {
+                    var box = WashBath.Box(bubble);
+                    var size = box.Size * new Vector2(bubble.LossyScale.X, bubble.LossyScale.Y);
+                    smallest = System.MathF.Min(smallest, System.MathF.Min(size.X, size.Y));
+                }
+
+                return ++frames == 8 * 60;
+            },
+            9);
+
+        Assert.True(smallest >= 1.5f - 1e-4f, $"a bubble was {smallest} world units across");
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]

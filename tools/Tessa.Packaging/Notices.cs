@@ -114,7 +114,7 @@ public static class Notices
             noticeFiles.Add(standard);
         }
 
-        // What a package does not say of itself (a copyright line, the libraries inside the native raylib) is told
+        // What a package does not say of itself (a copyright line, the native library inside a binding) is told
         // from the repository.
         string bundled = Path.Combine(licensesFolder, library.Id.ToLowerInvariant() + ".txt");
         if (File.Exists(bundled))

@@ -1,6 +1,6 @@
 using System;
 using System.Globalization;
-using Tessa.Engine.Raylib;
+using Tessa.Engine.Sdl;
 using Tessa.Game;
 
 namespace Tessa.Screenshot;

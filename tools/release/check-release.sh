@@ -37,8 +37,9 @@ declare -A machine=(
   [win-x64]='^PE32\+ executable .*x86-64' [win-arm64]='^PE32\+ executable .*Aarch64'
   [osx-x64]='^Mach-O .*x86_64' [osx-arm64]='^Mach-O .*arm64'
 )
-# The native libraries every build carries, by name: Skia's, which draws the pictures and texts, and the window's.
-natives=('libSkiaSharp.*' '*raylib.*')
+# The native libraries the game loads by name in every build: Skia (with HarfBuzz) for the pictures and texts,
+# SDL for the window, sound and input.
+natives=('libSkiaSharp.*' 'libHarfBuzzSharp.*' '*SDL3.*')
 fonts=(Quicksand-Regular.ttf Quicksand-Bold.ttf ComicNeue-Regular.otf ComicNeue-Bold.otf)
 
 # check_download FILE RID: unpacked, FILE holds the program, the native libraries and the fonts, with the fonts'

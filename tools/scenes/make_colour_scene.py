@@ -93,8 +93,24 @@ def animation_files(picture, part):
 
 # ---- scene -----------------------------------------------------------------------------------
 
-def collider(part):
-    box = part['collider']
+# Boxes that differ from the art's own, so that every part keeps a 1.5 x 1.5 square that no part in front of it
+# covers: a toddler's finger needs that much room. A ring (the rays round the sun's face, the petals round the
+# flower's heart, the wings round the butterfly) reaches out past its picture on one side; a part that lay over
+# a thin one behind it (the leaves over the stem, the big sail over the mast) gives that part its width; the
+# hull reaches up under the sails.
+FINGER_ROOM = {
+    'Sun/SunRays': {'width': 5.04, 'height': 4.28, 'offset': [0.38, 0.0]},
+    'Flower/LeafLeft': {'width': 1.83, 'height': 1.5, 'offset': [-1.645, 0.65]},
+    'Flower/LeafRight': {'width': 1.92, 'height': 1.53, 'offset': [1.67, 0.475]},
+    'Flower/Petals': {'width': 4.2, 'height': 4.18, 'offset': [0.0, 0.51]},
+    'Flower/Wings': {'width': 4.6, 'height': 2.28, 'offset': [0.0, 0.02]},
+    'Boat/SailBig': {'width': 2.53, 'height': 2.7, 'offset': [-0.15, -0.975]},
+    'Boat/Hull': {'width': 7.62, 'height': 2.21, 'offset': [0.0, 0.15]},
+}
+
+
+def collider(picture, part):
+    box = FINGER_ROOM.get(picture['name'] + '/' + part['name'], part['collider'])
     return {'type': 'BoxCollider2D', 'size': [box['width'], box['height']], 'offset': box['offset']}
 
 
@@ -103,9 +119,9 @@ def position(part):
     return [x, y, part['z']]
 
 
-def black_and_white_part(part):
+def black_and_white_part(picture, part):
     node = {'name': part['name'] + '_bw', 'position': position(part),
-            'components': [{'type': 'SpriteRenderer', 'sprite': sprite(part['bw'])}, collider(part)]}
+            'components': [{'type': 'SpriteRenderer', 'sprite': sprite(part['bw'])}, collider(picture, part)]}
     hand = part['hand']
     if hand != part['position']:
         # The help hand points at the first child when there is one: a spot the child can see and reach.
@@ -116,7 +132,7 @@ def black_and_white_part(part):
 
 def coloured_twin(picture, part, files):
     components = [{'type': 'SpriteRenderer', 'sprite': sprite(part['colour']), 'color': [1, 1, 1, 0]},
-                  collider(part)]
+                  collider(picture, part)]
     if part.get('animate'):
         base, made = animation_files(picture, part)
         files.update(made)
@@ -127,7 +143,7 @@ def coloured_twin(picture, part, files):
 def picture_node(index, picture, files):
     parts = picture['parts']
     node = {'name': picture['name'], 'position': PICTURE_CENTRE, 'children': [
-        {'name': 'BlackAndWhite', 'children': [black_and_white_part(p) for p in parts]},
+        {'name': 'BlackAndWhite', 'children': [black_and_white_part(picture, p) for p in parts]},
         {'name': 'Coloured', 'children': [coloured_twin(picture, p, files) for p in parts]},
     ]}
     if index > 0:

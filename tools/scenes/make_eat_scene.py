@@ -8,6 +8,7 @@ import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from generated import write_or_check  # noqa: E402
+from make_answers import SITTING_HEAD, props, task_cheer, tessa_answer  # noqa: E402
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
 REPO = os.path.join(ROOT, "assets")
@@ -90,13 +91,22 @@ def tessa_node():
         {"path": "Body", "property": "sprite", "keys": sprite_keys},
         {"path": "Body", "property": "scale", "ease": "smooth", "keys": scale_keys},
         {"path": "Body", "property": "position", "ease": "smooth", "keys": [[0, 0, 0], [1.8, 0, 0], [2.05, 0, 0.18], [2.4, 0, 0]]}])
-    ctrl = controller("Tessa", [idle, waiting, mangia], [
+    # happily full after the last piece: eyes shut with joy, hands on her tummy, two contented bounces
+    full = "Sprites/Tessa/Tessa_full.svg"
+    sazia = clip("Tessa_sazia", 1.6, [
+        {"path": "Body", "property": "sprite", "keys": [[0, full], [1.5, still]]},
+        {"path": "Body", "property": "scale", "ease": "smooth",
+         "keys": [[0, 1, 1], [0.2, 1.06, 0.95], [0.45, 1, 1.02], [0.7, 1.05, 0.96], [0.95, 1, 1], [1.6, 1, 1]]},
+        {"path": "Body", "property": "position", "ease": "smooth",
+         "keys": [[0, 0, 0], [0.3, 0, 0.22], [0.5, 0, 0], [0.8, 0, 0.16], [1.0, 0, 0], [1.6, 0, 0]]}])
+    ctrl = controller("Tessa", [idle, waiting, mangia, sazia], [
         {"name": "Tessa_idle", "clip": 0, "loop": True},
         {"name": "Tessa_aspettaCibo", "clip": 1, "loop": True},
-        {"name": "Tessa_mangia", "clip": 2, "next": "Tessa_idle"}], "Tessa_idle")
+        {"name": "Tessa_mangia", "clip": 2, "next": "Tessa_idle"},
+        {"name": "Tessa_sazia", "clip": 3, "next": "Tessa_idle"}], "Tessa_idle")
     (w, h), offset = TESSA_BOX
     return {"name": "Tessa", "position": list(TESSA), "scale": TESSA_SCALE,
-            "components": [{"type": "Animator", "controller": ctrl}, box((w, h), offset)],
+            "components": [{"type": "Animator", "controller": ctrl}, box((w, h), offset), tessa_answer(SITTING_HEAD)],
             "children": [
                 {"name": "Chair", "components": [sprite("Sprites/Eat/HighChair.svg", 8)]},
                 {"name": "Body", "components": [sprite(still, 10)]},
@@ -286,7 +296,9 @@ eat = {"name": "Eat", "components": [{
     "type": "Eat", "foodAppearTime": 0.6, "inPlaceTime": 0.45, "tessaEatTime": 0.5,
     "tessaEatSound": "Audio/Effects/nom.ogg", "cutSound": "Audio/Effects/cut.ogg",
     "mixSound": "Audio/Effects/soap.ogg", "pourSound": "Audio/Effects/rinse.ogg",
-    "tessa": "Eat/Tessa", "plate": "Eat/Plate", "foods": "Eat/Foods", "foodsArea": "Eat/FoodsArea"}],
+    "tessa": "Eat/Tessa", "plate": "Eat/Plate", "foods": "Eat/Foods", "foodsArea": "Eat/FoodsArea"},
+    # the hearts of a finished food rise round her head
+    task_cheer("Eat", "Eat/Tessa", (0, 2.6))],
     "children": [
         tessa_node(),
         {"name": "Plate", "position": list(PLATE), "components": [sprite("Sprites/Eat/Plate.svg", PLATE_ORDER)]},
@@ -303,6 +315,7 @@ scene = {"nodes": [
     {"name": "Camera", "position": [0, 0, -10], "components": [{"type": "Camera"}]},
     {"name": "Background", "components": [{"type": "SpriteRenderer", "sprite": "Sprites/Backgrounds/Eat.svg", "sortingLayer": "Background"}]},
     {"name": "Kitchen", "children": kitchen},
+    props("Eat"),
     eat,
     {"name": "Canvas", "components": [{"type": "Canvas"}], "children": [
         {"name": "AppManager", "components": [{"type": "AppManager"}], "children": [

@@ -26,6 +26,7 @@ import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from generated import write_or_check  # noqa: E402
+from make_answers import props, task_cheer, tessa_answer  # noqa: E402
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), '..', '..'))
 ASSETS = os.path.join(ROOT, 'assets')
@@ -162,7 +163,8 @@ def tessa():
         node('Torso', [0, -1.7], [sprite('Sprites/Tessa/Lying/Tessa_lying_body.svg', ORDER['torso'])]),
         node('Zzz', [1.9, 2.9], [sprite(SPRITES + 'Zzz.svg', ORDER['zzz'])], active=False),
     ])
-    return node('Tessa', TESSA_POSITION, [box([3.4, 6.0], [0, 0.25])], [body])
+    # Her answers show over her head on the pillow.
+    return node('Tessa', TESSA_POSITION, [box([3.4, 6.0], [0, 0.25]), tessa_answer((0, 3.1))], [body])
 
 
 def element(name, tag, picture, position, collider, shadow):
@@ -208,7 +210,9 @@ def game():
               'mouth': 'Sleep/bed/Tessa/Body/Head/Mouth',
               'handSX': 'Sleep/bed/Tessa/Body/ArmSX/HandSX',
               'handDX': 'Sleep/bed/Tessa/Body/ArmDX/HandDX'}
-    return node('Sleep', [0, 0], [script], [bed, elements, light, shade])
+    # The lullaby sparkle rises from her head on the pillow.
+    cheer = task_cheer('Sleep', 'Sleep/bed/Tessa', (0, 3.0))
+    return node('Sleep', [0, 0], [script, cheer], [bed, elements, light, shade])
 
 
 def frame():
@@ -229,6 +233,7 @@ def scene():
         node('Localization', None, [{'type': 'Localization'}]),
         node('Camera', [0, 0, -10], [{'type': 'Camera'}]),
         node('Background', None, [{'type': 'SpriteRenderer', 'sprite': 'Sprites/Backgrounds/Sleep.svg', 'sortingLayer': 'Background'}]),
+        props('Sleep'),
         game(),
         frame(),
     ]}

@@ -17,6 +17,7 @@ import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from generated import write_or_check  # noqa: E402
+from make_answers import SITTING_HEAD, props, task_cheer, tessa_answer  # noqa: E402
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), '..', '..'))
 ASSETS = os.path.join(ROOT, 'assets')
@@ -85,7 +86,7 @@ def tessa():
     splashes = [{'name': name, 'position': [x, -1.2], 'scale': 0, 'components': [sprite(SPRITE + 'Splash.svg', SPLASH)]}
                 for name, x in (('SplashLeft', -1.2), ('SplashRight', 1.2))]
     return {'name': 'Tessa', 'position': TESSA_AT, 'scale': TESSA_SCALE,
-            'components': [box(3.2, 4.1, [0, 0.35]), animator('Tessa')],
+            'components': [box(3.2, 4.1, [0, 0.35]), animator('Tessa'), tessa_answer(SITTING_HEAD)],
             'children': [body] + splashes}
 
 
@@ -222,7 +223,9 @@ def soap(i, name, picture, half_height, tilts):
 def ball_template():
     return {'name': 'Ball', 'components': [
         sprite(SPRITE + 'Bubble.svg', BUBBLE), box(0.95, 0.95),
+        # It is born a fifth of its size and its box never measures less than a finger's 1.5 units across.
         {'type': 'Effect', 'isParticle': False, 'effectTime': 0.6, 'scaleFinalMin': 1.5, 'scaleFinalMax': 2.0,
+         'growFrom': 0.2, 'touchSizeMin': 1.5,
          'destroySound': 'Audio/Effects/pop.ogg', 'destroyEffect': 'Templates/WashBubbleBurst.json'}]}
 
 
@@ -265,7 +268,9 @@ def bath():
             'soapLevels': [f'{BATH}/Tessa/Body/Foam1', f'{BATH}/Tessa/Body/Foam2', f'{BATH}/Tessa/Body/Foam3'],
             'tessa': f'{BATH}/Tessa', 'bathtub': f'{BATH}/Bathtub', 'tap': f'{BATH}/Bathtub/Tap', 'balls': f'{BATH}/Balls',
             'clean': f'{BATH}/Clean', 'games': f'{BATH}/Games', 'soaps': f'{BATH}/Soaps'}
-    return {'name': BATH, 'components': [wash], 'children': [
+    # The sparkles burst out round her head and shoulders.
+    cheer = task_cheer('Wash', f'{BATH}/Tessa', (0, 1.9))
+    return {'name': BATH, 'components': [wash, cheer], 'children': [
         tessa(), bathtub(), {'name': 'Balls'}, clean(),
         {'name': 'Games', 'children': [toy(i, name) for i, (name, _) in enumerate(TOYS)]},
         {'name': 'Soaps', 'children': [soap(i, *s) for i, s in enumerate(SOAPS)]},
@@ -278,6 +283,7 @@ def scene():
         {'name': 'Camera', 'position': [0, 0, -10], 'components': [{'type': 'Camera'}]},
         {'name': 'Background', 'components': [
             {'type': 'SpriteRenderer', 'sprite': 'Sprites/Backgrounds/Wash.svg', 'sortingLayer': 'Background'}]},
+        props('Wash'),
         bath(),
         {'name': 'Canvas', 'components': [{'type': 'Canvas'}], 'children': [
             {'name': 'AppManager', 'components': [{'type': 'AppManager'}], 'children': [

@@ -72,6 +72,12 @@ public abstract class TouchGame : Script
         }
     }
 
+    /// <summary>
+    /// Whether a tap on Tessa is hers to answer: nothing the game's rules give such a tap a meaning is going
+    /// on. A thing held over her is the game's.
+    /// </summary>
+    public virtual bool LeavesTessaFree => !Node.IsLive(draggedElement);
+
     /// <summary>Leaving the game lets go of what it held: the next scene starts with an empty hand.</summary>
     protected override void OnDestroy() => LetGo();
 

@@ -14,6 +14,7 @@ Key points in viewBox units (0 0 500 600, pivot at the centre 250 300):
     crying                               (164, 446) (336, 446)
     sleeping                             (196, 470) (304, 470)
     smiling                              (96, 318)  (404, 318)
+    full                                 (206, 446) (294, 446)
     bath                                 (150, 448) (350, 448)
     bath_idle                            (150, 458) (350, 458)
     bath_splash_up / down                (100, 330) (400, 330) / (132, 478) (368, 478)
@@ -397,6 +398,9 @@ MOODS = {
     "smiling": dict(face=cheeks(1.15, 0.9) + eyes_closed("up") + nose() + mouth("laugh"),
                     hands=((96, 318, 110, 420), (404, 318, 390, 420))),
     "pacifier": dict(face=cheeks() + eyes_sleepy() + nose() + pacifier()),
+    # Happily full after the last bite: eyes squeezed shut with joy, rosy cheeks, both hands on her tummy.
+    "full": dict(face=cheeks(1.3, 0.95) + eyes_closed("up") + nose() + mouth("soft"),
+                 hands=((206, 446, 180, 420), (294, 446, 320, 420))),
     "bath": dict(face=cheeks() + eyes_open() + nose() + mouth("soft"),
                  bath=True, extra_top=bubbles_on_head() + floating_bubbles(),
                  hands=((150, 448), (350, 448))),

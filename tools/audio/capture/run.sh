@@ -1,19 +1,24 @@
 #!/usr/bin/env bash
-# Plays the built game under a virtual display with its sound going to a paced capture instead of a card,
-# through six scene changes, two resizes and F11 twice, then lists every stretch of digital silence.
-# Needs xvfb, xdotool and python3; build first (dotnet build src/Tessa.Desktop).
+# Plays the built game under a virtual display with its sound going to a private PulseAudio server's null sink,
+# which a card's clock paces, through six scene changes, two resizes and F11 twice, then lists every stretch of
+# digital silence. Needs xvfb, xdotool, pulseaudio, pulseaudio-utils and python3; build first (dotnet build
+# src/Tessa.Desktop).
 set -euo pipefail
 here=$(cd "$(dirname "$0")" && pwd)
 repo=$(cd "$here/../../.." && pwd)
 if [ -z "${DISPLAY:-}" ]; then exec xvfb-run -a -s "-screen 0 1920x1080x24" "$0" "$@"; fi
 
 work=$(mktemp -d)
-mkfifo "$work/out.fifo"
-mkdir "$work/home"
-sed "s#@FIFO@#$work/out.fifo#" "$here/asoundrc" >"$work/home/.asoundrc"
-python3 "$here/sink.py" "$work/out.fifo" "$work/cap.raw" 2>"$work/sink.log" &
-sink=$!
-HOME="$work/home" "$repo/src/Tessa.Desktop/bin/Debug/net10.0/tessa" >"$work/game.log" 2>&1 &
+mkdir "$work/run" "$work/home"
+export XDG_RUNTIME_DIR="$work/run" HOME="$work/home"
+pulseaudio -n --daemonize=no --exit-idle-time=-1 --disallow-exit \
+  -L "module-null-sink sink_name=tessa rate=48000 channels=2" -L module-native-protocol-unix >"$work/pulse.log" 2>&1 &
+pulse=$!
+for _ in $(seq 50); do pactl info >/dev/null 2>&1 && break; sleep 0.1; done
+pactl set-default-sink tessa
+parec --device=tessa.monitor --format=s16le --rate=48000 --channels=2 --raw >"$work/cap.raw" &
+recorder=$!
+SDL_AUDIO_DRIVER=pulseaudio "$repo/src/Tessa.Desktop/bin/Debug/net10.0/tessa" >"$work/game.log" 2>&1 &
 game=$!
 start=$(date +%s.%N)
 mark() { printf '%6.2f s  %s\n' "$(echo "$(date +%s.%N) - $start" | bc)" "$1"; }
@@ -30,6 +35,6 @@ mark "resize"; xdotool windowsize "$window" 1000 700; sleep 3
 mark "F11"; xdotool key F11; sleep 3
 mark "F11"; xdotool key F11; sleep 3
 kill "$game"; wait "$game" || true
-sleep 1; kill "$sink"
+sleep 0.5; kill "$recorder" "$pulse"; wait "$pulse" || true
 python3 "$here/gaps.py" "$work/cap.raw" 1
 echo "(capture in $work/cap.raw: 48 kHz, 16-bit, stereo)"

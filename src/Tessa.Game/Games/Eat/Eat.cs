@@ -53,6 +53,7 @@ public sealed class Eat : TouchGame
     private Vector2 foodsAreaStart;
     private Node? potentialTap;
     private Node? activeFood;
+    private Node? fillingIcon;
 
     /// <summary>Tessa is waiting with her mouth open because a held piece passed over her.</summary>
     public bool IsTessaWaiting => isTessaWaiting;
@@ -120,7 +121,7 @@ public sealed class Eat : TouchGame
                 continue;
             }
 
-            if (node.CompareTag(AnimatedTag) || IsIcon(node) || IsFood(node))
+            if (node.CompareTag(AnimatedTag) || (IsIcon(node) && !IsUnderLeavingFood(node)) || IsFood(node))
             {
                 potentialTap = node;
             }
@@ -298,6 +299,7 @@ public sealed class Eat : TouchGame
         var next = hiddenIcons[Rng.RangeInt(0, hiddenIcons.Count)];
         next.Position = iconPosition;
         next.SetActive(true);
+        fillingIcon = next;
         icon.SetActive(false);
         icon.Position = new Vector3(foodAreaStartPosition, 0);
         StartSequence(nameof(AddFood));
@@ -386,6 +388,14 @@ public sealed class Eat : TouchGame
     }
 
     private bool IsIcon(Node node) => node.Parent == foodsArea;
+
+    /// <summary>
+    /// The icon that has just filled a slot waits until the food that left the slot has landed: a double tap, or
+    /// a tap early in the flight, is meant for the food the child tapped, not for the one that took its place.
+    /// A flight ends exactly on the plate.
+    /// </summary>
+    private bool IsUnderLeavingFood(Node icon) =>
+        icon == fillingIcon && activeFood is { ActiveSelf: true } && activeFood.Position != plate.Position;
 
     private bool IsFood(Node node) => node.Parent == foods;
 

@@ -79,6 +79,9 @@ public sealed class Sleep : TouchGame
         set => ChangeStatus(value);
     }
 
+    /// <summary>She answers only while she is awake and content: asleep, crying or with her dummy a tap on her is the bed's.</summary>
+    public override bool LeavesTessaFree => base.LeavesTessaFree && sleepStatus is SleepStatus.Calm or SleepStatus.Smiling;
+
     protected override void Awake() => AudioManager.EnsureExists();
 
     protected override void Start()

@@ -26,6 +26,18 @@ public sealed class Effect : Script
     public float scaleFinalMax;
     public AudioClip? destroySound;
     public NodeTemplate? destroyEffect;
+
+    /// <summary>The share of its final size a bubble is born at; 0 grows it from nothing.</summary>
+    public float growFrom;
+
+    /// <summary>
+    /// The least a bubble's box measures across in the world, however small its picture still is, so that a
+    /// finger always meets it; 0 lets the box grow with the picture.
+    /// </summary>
+    public float touchSizeMin;
+
+    private BoxCollider2D? box;
+    private Vector2 boxSize;
     private Vector3 scaleFinal;
     private float progress;
     private float elapsedTime;
@@ -36,7 +48,9 @@ public sealed class Effect : Script
         {
             float s = Rng.RangeFloat(scaleFinalMin, scaleFinalMax);
             scaleFinal = new Vector3(s, s, s);
-            Node.LocalScale = Vector3.Zero;
+            box = Node.GetComponent<BoxCollider2D>();
+            boxSize = box?.Size ?? Vector2.Zero;
+            Grow(0);
         }
 
         progress = 0;
@@ -51,13 +65,23 @@ public sealed class Effect : Script
             progress = elapsedTime / effectTime;
             if (!isParticle)
             {
-                Node.LocalScale = Interp.Lerp(Vector3.Zero, scaleFinal, progress);
+                Grow(progress);
             }
         }
 
         if (progress >= 1 && isParticle)
         {
             Destroy(Node);
+        }
+    }
+
+    private void Grow(float progress)
+    {
+        var scale = Interp.Lerp(scaleFinal * growFrom, scaleFinal, progress);
+        Node.LocalScale = scale;
+        if (box is not null && touchSizeMin > 0 && scale.X > 0)
+        {
+            box.Size = Vector2.Max(boxSize, new Vector2(touchSizeMin / scale.X));
         }
     }
 

@@ -1,0 +1,455 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics;
+using System.IO;
+using System.Threading;
+using System.Threading.Tasks;
+using SDL;
+using SkiaSharp;
+using static SDL.SDL3;
+
+namespace Tessa.Engine.Sdl;
+
+/// <summary>
+/// The desktop program's loop: a resizable window showing the logical screen letterboxed, the mouse or the
+/// first finger as the one finger, Escape held for a second as the Back key, F11 for full screen, and the
+/// sound device when there is one.
+/// </summary>
+public sealed unsafe class DesktopHost
+{
+    // How long the main thread waits for a scene's last pictures before it shows a black frame instead.
+    private static readonly TimeSpan WaitBeforeBlack = TimeSpan.FromMilliseconds(12);
+
+    private static Task? loading;
+
+    // A check that opens many windows in one process tells once that there is no sound.
+    private static bool toldSilence;
+
+    private readonly DesktopOptions options;
+    private readonly FrameStatistics statistics = new();
+    private readonly HashSet<string> reportedFaults = new();
+    private SdlWindow? window;
+    private SdlRenderer? renderer;
+    private SdlAudioOutput? audio;
+    private bool closing;
+    private ContentException? startFault;
+
+    public DesktopHost(DesktopOptions options)
+    {
+        this.options = options;
+    }
+
+    /// <summary>The phases of the finger that <see cref="DesktopOptions.LogTouches"/> writes a line for.</summary>
+    private static bool IsLogged(TouchPhase phase) => phase is TouchPhase.Began or TouchPhase.Ended;
+
+    /// <summary>
+    /// Loads SDL's library beside the rest of the program's start. Call it first thing; <see cref="Run"/>
+    /// waits for it.
+    /// </summary>
+    public static void BeginStart() => loading ??= Task.Run(() => SDL_GetVersion());
+
+    /// <summary>
+    /// None when a window can be opened here; otherwise the one line that tells a player what the game needs,
+    /// with SDL's own reason. For a check of many runs that should say it once.
+    /// </summary>
+    public static string? DisplayProblem()
+    {
+        BeginStart();
+        loading!.GetAwaiter().GetResult();
+        string? problem = SdlWindow.StartVideo();
+        if (problem is null)
+        {
+            SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS);
+        }
+
+        return problem;
+    }
+
+    /// <summary>Runs until the window closes or the game quits. Returns the process exit code.</summary>
+    public int Run()
+    {
+        BeginStart();
+        LargeBlocks.ReturnWhenFreed();
+        loading!.GetAwaiter().GetResult();
+        if (SdlWindow.StartVideo() is { } noVideo)
+        {
+            Console.Error.WriteLine(noVideo);
+            return 1;
+        }
+
+        window = SdlWindow.Open(options.WindowWidth, options.WindowHeight, "Tessa", out string? problem);
+        if (window is null)
+        {
+            SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS);
+            Console.Error.WriteLine(problem);
+            return 1;
+        }
+
+        try
+        {
+            // The window shows black at once; the first scene is read and the sound device opens behind it.
+            renderer = new SdlRenderer(window);
+            ShowBlack();
+            var world = CreateWorld();
+            var input = new DesktopInput(world.Input);
+            Resize(input);
+            if (Start(world, input) is { } exit)
+            {
+                return exit;
+            }
+
+            return Loop(world, input);
+        }
+        finally
+        {
+            renderer?.CancelPrefetch();
+            audio?.Dispose();
+            window.Dispose();
+        }
+    }
+
+    // Broken content at the start is told in its one line and ends the program; once the game runs,
+    // a fault is told once and the game goes on past it. Black frames keep the window answering meanwhile.
+    // An exit code when the program ends here, none when the game goes on.
+    private int? Start(World world, DesktopInput input)
+    {
+        // Set before the first scene is read: a fault in it or in a template it uses must end the start, not
+        // leave the window black.
+        world.OnScriptFault = ReportFault;
+        world.OnContentFault = fault => startFault ??= fault;
+        Task<SKBitmap>? icon = null;
+        try
+        {
+            icon = StartIcon(world);
+            if (!world.Scenes.HasScene(options.FirstScene))
+            {
+                Console.Error.WriteLine($"tessa: Scenes/{options.FirstScene}.json: file: the first scene is missing");
+                return 1;
+            }
+
+            var first = world.Scenes.LoadSceneAsync(options.FirstScene);
+            first.AllowSceneActivation = true;
+            OpenAudio();
+            world.Audio.Output = audio;
+            while (!first.IsRead)
+            {
+                if (!ShowBlack(input))
+                {
+                    return 0;
+                }
+            }
+
+            world.Scenes.ActivateIfAllowed();
+            world.ProcessDestroyQueue();
+        }
+        catch (ContentException e)
+        {
+            startFault ??= e;
+        }
+
+        if (startFault is { } fault)
+        {
+            Console.Error.WriteLine("tessa: " + fault.Message);
+            return 1;
+        }
+
+        world.OnContentFault = fault => ReportOnce("tessa: " + fault.Message);
+        if (!AwaitPictures(world, input))
+        {
+            return 0;
+        }
+
+        if (icon is not null)
+        {
+            using var pixels = icon.GetAwaiter().GetResult();
+            window!.SetIcon(pixels);
+        }
+
+        // Once the first scene is up, so that it does not wait for it.
+        Task.Run(SvgRasterizer.ReadyText);
+        return null;
+    }
+
+    /// <summary>Opens the sound device, quietly: without one the game goes on silently and says so once.</summary>
+    private void OpenAudio()
+    {
+        QuietStderr.Run(() => audio = SdlAudioOutput.Open());
+        if (audio is null && !toldSilence)
+        {
+            toldSilence = true;
+            Console.Error.WriteLine("tessa: warning: no sound device; the game goes on silently (" + SDL_GetError() + ").");
+        }
+    }
+
+    /// <summary>
+    /// Rasterises the window's icon beside the start-up. Being the run's first SVG, it also readies the
+    /// SVG code for the scene's pictures that follow.
+    /// </summary>
+    private Task<SKBitmap>? StartIcon(World world)
+    {
+        if (options.IconPath is null || world.Assets.Load<Sprite>(options.IconPath) is not { } sprite)
+        {
+            return null;
+        }
+
+        var picture = SpritePicture.Of(sprite);
+        return Task.Run(() => WindowIcon.Rasterize(picture));
+    }
+
+    /// <summary>
+    /// Shows black while the pictures of the scene just let in are rasterised on every core and uploaded
+    /// as each is done. False when the window was closed meanwhile.
+    /// </summary>
+    private bool AwaitPictures(World world, DesktopInput input)
+    {
+        var prepared = renderer!.Prepare(world);
+        long since = Stopwatch.GetTimestamp();
+        while (!renderer.TakePrepared(prepared))
+        {
+            // Most of a scene's pictures were made while the one before faded out: for what is left, waiting
+            // a little beats showing one more black frame.
+            if (Stopwatch.GetElapsedTime(since) < WaitBeforeBlack)
+            {
+                Thread.Sleep(1);
+                continue;
+            }
+
+            if (!ShowBlack(input))
+            {
+                return false;
+            }
+
+            since = Stopwatch.GetTimestamp();
+        }
+
+        LargeBlocks.GiveBackFree();
+        return true;
+    }
+
+    /// <summary>
+    /// While the next scene waits behind the fade-out, its pictures are made beside the game and uploaded a few
+    /// a frame, so that little is left to wait for once it is in. A change that ends without its scene let in
+    /// lets go of them.
+    /// </summary>
+    private void PrefetchHeld(World world)
+    {
+        if (world.Scenes.HeldBack is { } held)
+        {
+            renderer!.Prefetch(world, held);
+            renderer.TakePrefetched();
+        }
+        else if (renderer!.IsPrefetching)
+        {
+            renderer.DropPrefetch(world);
+        }
+    }
+
+    /// <summary>One black frame, which also keeps the window answering. False when the window is closing.</summary>
+    private bool ShowBlack(DesktopInput? input = null)
+    {
+        window!.ShowBlack();
+        statistics.FrameShown(window.PixelSize, black: true);
+        if (input is not null)
+        {
+            HandleEvents(input);
+        }
+
+        return !closing;
+    }
+
+    private World CreateWorld()
+    {
+        var world = new World(new WorldOptions
+        {
+            AssetsRoot = options.AssetsRoot,
+            Registry = options.Registry,
+            Cultures = options.Culture is { } culture ? [culture] : PreferredLocales.Current(),
+            BackgroundLoading = true,
+            Platform = RuntimePlatform.Desktop,
+        });
+        return world;
+    }
+
+    private int Loop(World world, DesktopInput input)
+    {
+        var clock = new FrameClock();
+        var pacer = new FramePacer(window!.RefreshRate);
+        var screenSaver = new ScreenSaver();
+        int drawnActivations = world.Scenes.Activations;
+        while (!world.QuitRequested)
+        {
+            HandleEvents(input);
+            if (closing)
+            {
+                break;
+            }
+
+            FollowScript(world);
+            screenSaver.Follow(world.SleepTimeout);
+            world.Step(options.FixedFrameTime ? 1f / 60f : clock.Next(pacer.LastFrameSeconds));
+            LogTouch(world);
+            if (drawnActivations != world.Scenes.Activations)
+            {
+                drawnActivations = world.Scenes.Activations;
+                if (!AwaitPictures(world, input))
+                {
+                    break;
+                }
+
+                clock.SceneShown();
+            }
+            else if (world.FrameCount == 1)
+            {
+                // The first scene was prepared before the loop; this frame draws it first.
+                clock.SceneShown();
+            }
+
+            PrefetchHeld(world);
+            renderer!.Draw(world);
+            bool done = options.StopAfterSeconds is float stop && world.PreciseTime >= stop - 1e-6;
+            if (done && options.ScreenshotPath is not null)
+            {
+                statistics.SteadyEnds();
+                window.Capture(options.ScreenshotPath);
+            }
+
+            window.Present();
+            statistics.FrameShown(window.PixelSize);
+            pacer.FrameShown(options.FixedFrameTime);
+            if (done)
+            {
+                break;
+            }
+        }
+
+        renderer!.CancelPrefetch();
+        screenSaver.Follow(SleepTimeout.SystemSetting);
+        if (options.PrintFrameStatistics)
+        {
+            Console.WriteLine(statistics.Summary());
+        }
+
+        return world.FatalFault is not null || (options.FailOnFault && reportedFaults.Count > 0) ? 1 : 0;
+    }
+
+    /// <summary>Takes every event SDL heard since the last frame, in order.</summary>
+    private void HandleEvents(DesktopInput input)
+    {
+        SDL_Event e;
+        while (SDL_PollEvent(&e))
+        {
+            if (options.ScriptedPointer is null && input.Hear(e))
+            {
+                continue;
+            }
+
+            switch (e.Type)
+            {
+                case SDL_EventType.SDL_EVENT_QUIT or SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
+                    closing = true;
+                    break;
+                case SDL_EventType.SDL_EVENT_KEY_DOWN when e.key.scancode == SDL_Scancode.SDL_SCANCODE_F11 && !e.key.repeat:
+                    window!.ToggleFullScreen();
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED or SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
+                    Resize(input);
+                    break;
+            }
+        }
+
+        input.EndOfEvents();
+    }
+
+    private void Resize(DesktopInput input)
+    {
+        var (width, height) = window!.PixelSize;
+        if (renderer!.Letterbox.WindowWidth != width || renderer.Letterbox.WindowHeight != height)
+        {
+            renderer.Resize(width, height);
+        }
+
+        input.Place(renderer.Letterbox, window.PixelDensity);
+    }
+
+    private void LogTouch(World world)
+    {
+        if (options.LogTouches && world.Input.TouchCount > 0 && world.Input.FirstTouch is { } touch && IsLogged(touch.Phase))
+        {
+            Console.Out.WriteLine($"tessa: touch {(touch.Phase == TouchPhase.Began ? "began" : "ended")} {(int)MathF.Round(touch.Position.X)} {(int)MathF.Round(touch.Position.Y)}");
+            Console.Out.Flush();
+        }
+    }
+
+    // A fault is told once on stderr; the game goes on without the failing step.
+    private void ReportFault(Exception fault, string where)
+    {
+        ReportOnce(fault is ContentException ? "tessa: " + fault.Message : $"tessa: {where} failed and was skipped: {fault.GetType().Name}: {fault.Message}");
+    }
+
+    private void ReportOnce(string line)
+    {
+        if (reportedFaults.Add(line))
+        {
+            Console.Error.WriteLine(line);
+        }
+    }
+
+    private void FollowScript(World world)
+    {
+        if (options.ScriptedPointer is not { } script)
+        {
+            return;
+        }
+
+        PointerStep? current = null;
+        foreach (var step in script)
+        {
+            if (step.Time <= world.PreciseTime + 1e-6)
+            {
+                current = step;
+            }
+        }
+
+        if (current is { } now)
+        {
+            world.Input.SetPointer(now.Down, now.Position);
+        }
+    }
+
+    /// <summary>
+    /// The game's assets for the running program: beside it, inside its macOS bundle, or the repository's when
+    /// run from a build folder. The program's own folder decides, never the working folder, so a menu entry, a
+    /// link on the path or a folder with spaces all find the same assets.
+    /// </summary>
+    public static string FindAssets() => FindAssets(AppContext.BaseDirectory);
+
+    /// <summary>The assets for a program in <paramref name="programFolder"/>.</summary>
+    public static string FindAssets(string programFolder)
+    {
+        var start = new DirectoryInfo(programFolder);
+        string beside = Path.Combine(start.FullName, "assets");
+        if (IsAssetsFolder(beside))
+        {
+            return beside;
+        }
+
+        // A macOS bundle keeps the program in Contents/MacOS and what it reads in Contents/Resources.
+        if (start.Parent is { } contents && IsAssetsFolder(Path.Combine(contents.FullName, "Resources", "assets")))
+        {
+            return Path.Combine(contents.FullName, "Resources", "assets");
+        }
+
+        for (var dir = start.Parent; dir is not null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "assets");
+            if (IsAssetsFolder(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        throw new DirectoryNotFoundException("The game's assets folder was not found beside " + start.FullName);
+    }
+
+    private static bool IsAssetsFolder(string path) => Directory.Exists(Path.Combine(path, "Scenes"));
+}

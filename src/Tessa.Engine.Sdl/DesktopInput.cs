@@ -1,0 +1,128 @@
+using System.Numerics;
+using SDL;
+using static SDL.SDL3;
+
+namespace Tessa.Engine.Sdl;
+
+/// <summary>
+/// The window's mouse, touches and keys as the game's input, event by event in the order SDL heard them: every
+/// press and release, even when both fell between two frames; the first finger of a touch screen as the same
+/// finger, without the mouse events SDL also makes from it; Escape's state for the held Back key.
+/// </summary>
+internal sealed class DesktopInput
+{
+    private readonly InputState input;
+    private readonly WindowPointer pointer;
+    private Vector2? moved;
+    private SDL_FingerID? finger;
+
+    public DesktopInput(InputState input)
+    {
+        this.input = input;
+        pointer = new WindowPointer(input);
+    }
+
+    /// <summary>Where the window is, in pixels, for the events that follow.</summary>
+    public void Place(Letterbox letterbox, float pixelDensity)
+    {
+        pointer.Letterbox = letterbox;
+        PixelDensity = pixelDensity;
+    }
+
+    private float PixelDensity { get; set; } = 1;
+
+    /// <summary>Takes one event; true when it was input.</summary>
+    public unsafe bool Hear(in SDL_Event e)
+    {
+        switch (e.Type)
+        {
+            case SDL_EventType.SDL_EVENT_MOUSE_MOTION when e.motion.which != SDL_TOUCH_MOUSEID:
+                MoveTo(InWindow(e.motion.x, e.motion.y));
+                return true;
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when e.button.which != SDL_TOUCH_MOUSEID:
+                if (e.button.button == SDL_BUTTON_LEFT)
+                {
+                    Button(e.button.down, InWindow(e.button.x, e.button.y));
+                }
+
+                return true;
+            case SDL_EventType.SDL_EVENT_MOUSE_MOTION or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP:
+                // Made by SDL from a touch, which has been heard already.
+                return true;
+            case SDL_EventType.SDL_EVENT_FINGER_DOWN when finger is null:
+                finger = e.tfinger.fingerID;
+                Button(true, OnWindow(e.tfinger.x, e.tfinger.y));
+                return true;
+            case SDL_EventType.SDL_EVENT_FINGER_MOTION when finger == e.tfinger.fingerID:
+                MoveTo(OnWindow(e.tfinger.x, e.tfinger.y));
+                return true;
+            case SDL_EventType.SDL_EVENT_FINGER_UP or SDL_EventType.SDL_EVENT_FINGER_CANCELED when finger == e.tfinger.fingerID:
+                finger = null;
+                if (e.Type == SDL_EventType.SDL_EVENT_FINGER_CANCELED)
+                {
+                    Lose();
+                }
+
+                Button(false, OnWindow(e.tfinger.x, e.tfinger.y));
+                return true;
+            case SDL_EventType.SDL_EVENT_FINGER_DOWN or SDL_EventType.SDL_EVENT_FINGER_MOTION or SDL_EventType.SDL_EVENT_FINGER_UP or SDL_EventType.SDL_EVENT_FINGER_CANCELED:
+                // The game has one finger: the others are not its.
+                return true;
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST or SDL_EventType.SDL_EVENT_WINDOW_MOUSE_LEAVE:
+                // A finger that left the window or a window that lost focus is a cancelled touch, never a drop.
+                Lose();
+                return true;
+            case SDL_EventType.SDL_EVENT_KEY_DOWN or SDL_EventType.SDL_EVENT_KEY_UP when e.key.scancode == SDL_Scancode.SDL_SCANCODE_ESCAPE:
+                input.SetBackKeyHeld(e.key.down);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>Tells the last move heard, once a frame after the events.</summary>
+    public void EndOfEvents()
+    {
+        if (moved is { } to)
+        {
+            moved = null;
+            pointer.Move(to);
+        }
+    }
+
+    private void Button(bool down, Vector2 at)
+    {
+        EndOfEvents();
+        if (down)
+        {
+            pointer.Press(at);
+        }
+        else
+        {
+            pointer.Release(at);
+        }
+    }
+
+    // Moves are many between two frames; only the last before each press or release matters.
+    private void MoveTo(Vector2 at)
+    {
+        moved = at;
+        var box = pointer.Letterbox;
+        if (at.X < 0 || at.Y < 0 || at.X >= box.WindowWidth || at.Y >= box.WindowHeight)
+        {
+            // Dragged out of the window, which still hears the mouse while its button is held.
+            Lose();
+        }
+    }
+
+    private void Lose()
+    {
+        EndOfEvents();
+        pointer.Lose();
+    }
+
+    private Vector2 InWindow(float x, float y) => new Vector2(x, y) * PixelDensity;
+
+    // A touch comes as a fraction of the window's size.
+    private Vector2 OnWindow(float x, float y) => new(x * pointer.Letterbox.WindowWidth, y * pointer.Letterbox.WindowHeight);
+}

@@ -1,0 +1,49 @@
+using System.Globalization;
+
+namespace Tessa.Engine.Sdl;
+
+/// <summary>How the desktop program runs: which assets and scripts, which first scene, which window.</summary>
+public sealed class DesktopOptions
+{
+    public required string AssetsRoot { get; init; }
+
+    public required ComponentRegistry Registry { get; init; }
+
+    public required string FirstScene { get; init; }
+
+    /// <summary>The window's icon, an SVG path under the assets folder.</summary>
+    public string? IconPath { get; init; }
+
+    public int WindowWidth { get; init; } = 1280;
+
+    public int WindowHeight { get; init; } = 720;
+
+    /// <summary>The language to speak; unset, the system's list of languages says it.</summary>
+    public CultureInfo? Culture { get; init; }
+
+    /// <summary>Step a fixed 1/60 s per frame instead of the real frame time (for screenshots).</summary>
+    public bool FixedFrameTime { get; init; }
+
+    /// <summary>When set, stop after this much game time and write what the window shows to <see cref="ScreenshotPath"/>.</summary>
+    public float? StopAfterSeconds { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>
+    /// When set, the finger follows this script instead of the mouse (for screenshots of a game in play): at
+    /// each step's game time the pointer goes down or up at its logical position, and stays so until the next.
+    /// </summary>
+    public System.Collections.Generic.IReadOnlyList<PointerStep>? ScriptedPointer { get; init; }
+
+    /// <summary>A fault during play (a failing script, a scene that cannot be read), which the game otherwise tells and goes past, makes the run end with exit code 1 (for checking a build).</summary>
+    public bool FailOnFault { get; init; }
+
+    /// <summary>
+    /// Write a line to stdout for every touch that begins or ends, as the game sees it in a frame:
+    /// "tessa: touch began X Y" in logical pixels (for checks that drive the real window).
+    /// </summary>
+    public bool LogTouches { get; init; }
+
+    /// <summary>Print, at the end, when the first frame showed and how long frames took (real time).</summary>
+    public bool PrintFrameStatistics { get; init; }
+}

@@ -1,0 +1,46 @@
+using System;
+using System.IO;
+using System.Linq;
+using Tessa.Engine.Sdl;
+using Xunit;
+
+namespace Tessa.Game.Tests;
+
+/// <summary>The real program starting on broken content: one line naming the file, exit 1, and never a black window for ever.</summary>
+public sealed class DesktopStartTests
+{
+    [SkippableTheory]
+    [InlineData("Scenes/Splash.json", "{ \"nodes\": [ { \"name\": \"A\", \"colour\": 1 } ] }", "tessa: Scenes/Splash.json: nodes[0].colour")]
+    [InlineData("Templates/Tessa.json", "{ \"name\": \"Tessa\", \"scale\": \"big\" }", "tessa: Templates/Tessa.json: (root).scale")]
+    [InlineData("Scenes/Splash.json", null, "tessa: Scenes/Splash.json: file")]
+    public void ABrokenOrMissingFirstSceneIsToldInOneLineAndEndsTheProgram(string file, string? content, string told)
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs a display (CI runs this under xvfb-run)");
+        using var assets = content is null ? new GameAssetsCopy().Without(file) : new GameAssetsCopy().With(file, content);
+        var errors = new StringWriter();
+        var stderr = Console.Error;
+        Console.SetError(errors);
+        int exit;
+        try
+        {
+            exit = new DesktopHost(new DesktopOptions
+            {
+                AssetsRoot = assets.Root,
+                Registry = GameScripts.CreateRegistry(),
+                FirstScene = GameScripts.FirstScene,
+                WindowWidth = 480,
+                WindowHeight = 270,
+                FixedFrameTime = true,
+                StopAfterSeconds = 3,
+            }).Run();
+        }
+        finally
+        {
+            Console.SetError(stderr);
+        }
+
+        Assert.Equal(1, exit);
+        var lines = errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(line => !line.Contains("warning", StringComparison.Ordinal));
+        Assert.StartsWith(told, Assert.Single(lines), StringComparison.Ordinal);
+    }
+}
