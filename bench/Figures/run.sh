@@ -4,6 +4,7 @@
 #
 #   bench/Figures/run.sh [BEFORE_COMMIT] [REPEATS]
 #
+# BEFORE_COMMIT is, unless told, the last commit of the raylib backend.
 # BEFORE_COMMIT is built in a scratch folder with this tree's FrameStatistics.cs dropped in, so that both
 # builds measure themselves the same way. Every figure comes from the program's own "figures:" line
 # (TESSA_FIGURES=1); CPU time is the whole process's (all threads, the software GL's too) per steady frame.
@@ -11,7 +12,7 @@
 # told), on a display number of the script's own, so that the figures repeat on a machine that others share.
 set -euo pipefail
 repo=$(cd "$(dirname "$0")/../.." && pwd)
-before_commit=${1:-f1c932c}
+before_commit=${1:-$(git -C "$repo" log -1 --format=%h -- src/Tessa.Engine.Raylib/DesktopHost.cs)^}
 repeats=${2:-3}
 work=${TMPDIR:-/tmp}/tessa-figures
 before=$work/before
@@ -38,7 +39,12 @@ git -C "$before" checkout -q "$before_commit"
 sed s/Tessa.Engine.Sdl/Tessa.Engine.Raylib/ "$repo/src/Tessa.Engine.Sdl/FrameStatistics.cs" > "$before/src/Tessa.Engine.Raylib/FrameStatistics.cs"
 # ...and its shipped program prints them too when asked, as this tree's does.
 grep -q TESSA_FIGURES "$before/src/Tessa.Desktop/Program.cs" || sed -i 's|^\( *\)FirstScene = GameScripts.FirstScene,|&\n\1PrintFrameStatistics = System.Environment.GetEnvironmentVariable("TESSA_FIGURES") == "1",|' "$before/src/Tessa.Desktop/Program.cs"
-dotnet build -c Release -v q -nologo "$before/tools/Tessa.Screenshot" > "$work/build-before.log"
+if ! dotnet build -c Release -v q -nologo "$before/tools/Tessa.Screenshot" > "$work/build-before.log"; then
+  # An older backend whose frame hooks differ keeps its own, which prints the same figures line.
+  echo "the build at $before_commit measures itself with its own FrameStatistics.cs: this tree's does not fit its backend" | tee -a "$log" >&2
+  git -C "$before" checkout -q -- src/Tessa.Engine.Raylib/FrameStatistics.cs
+  dotnet build -c Release -v q -nologo "$before/tools/Tessa.Screenshot" > "$work/build-before.log"
+fi
 dotnet build -c Release -v q -nologo "$repo/tools/Tessa.Screenshot" > "$work/build-after.log"
 dotnet build -c Release -v q -nologo "$repo/bench/Tessa.Bare" > "$work/build-bare.log"
 shot() { echo "$1/tools/Tessa.Screenshot/bin/Release/net10.0/Tessa.Screenshot.dll"; }
