@@ -46,7 +46,8 @@ CMD
 status=0
 (cd "$work/game/Tessa" && env -u LANG -u LANGUAGE LOCPATH="$work/locales" LC_ALL=fr_FR.UTF-8 \
   timeout 600 xvfb-run -a -s "-screen 0 1920x1080x24 -noreset" "$wine" cmd /c check.cmd) >"$work/out.log" 2>"$work/err.log" || status=$?
-grep -v '^ALSA lib ' "$work/err.log" >&2 || true
+# Wine's own chatter (its prefix, the sound card it lacks, the display closing) is left out.
+grep -v '^ALSA lib \|^wine: \|^X connection to .* broken' "$work/err.log" >&2 || true
 cat "$work/out.log"
 [ "$status" -eq 0 ] || fail "the Windows build did not open every scene under Wine (exit $status)"
 ! grep -q 'Fatal error\|Unhandled exception' "$work/out.log" "$work/err.log" || fail "the Windows build stopped on a fault under Wine"
