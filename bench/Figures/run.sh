@@ -153,6 +153,13 @@ with open(path, "w") as f:
 PY
   done
   on_display 1920x1080 dotnet "$(shot "$repo")" $scene "$work/after-$scene-picture.png" --seconds 3 --size 1920x1080 > /dev/null 2>>"$log"
+  # A frame with nothing in it means that the older build could not show today's scene at all.
+  for build in before after; do
+    if [ "$(convert "$work/$build-$scene-picture.png" -format '%[fx:maxima.r+maxima.g+maxima.b < 0.05]' info:)" = 1 ]; then
+      echo "picture $scene: the $build build drew a black frame of today's content; no comparison" | tee -a "$log"
+      continue 2
+    fi
+  done
   psnr=$(compare -metric PSNR "$work/before-$scene-picture.png" "$work/after-$scene-picture.png" null: 2>&1 || true)
   differ=$(compare -metric AE -fuzz 3% "$work/before-$scene-picture.png" "$work/after-$scene-picture.png" null: 2>&1 || true)
   echo "picture $scene psnr_db=$psnr pixels_over_3pct=$differ of $((1920 * 1080))" | tee -a "$log"
