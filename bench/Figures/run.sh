@@ -4,18 +4,33 @@
 #
 #   bench/Figures/run.sh [BEFORE_COMMIT] [REPEATS]
 #
+# BEFORE_COMMIT is, unless told, the last commit of the raylib backend.
 # BEFORE_COMMIT is built in a scratch folder with this tree's FrameStatistics.cs dropped in, so that both
 # builds measure themselves the same way. Every figure comes from the program's own "figures:" line
 # (TESSA_FIGURES=1); CPU time is the whole process's (all threads, the software GL's too) per steady frame.
+# Every run, its virtual display's server included, is held to the same cores (TESSA_FIGURES_CORES, 0-4 unless
+# told), on a display number of the script's own, so that the figures repeat on a machine that others share.
 set -euo pipefail
 repo=$(cd "$(dirname "$0")/../.." && pwd)
-before_commit=${1:-f1c932c}
+before_commit=${1:-$(git -C "$repo" log -1 --format=%h -- src/Tessa.Engine.Raylib/DesktopHost.cs)^}
 repeats=${2:-3}
 work=${TMPDIR:-/tmp}/tessa-figures
 before=$work/before
 mkdir -p "$work"
 log=$work/runs.log
 : > "$log"
+cores=${TESSA_FIGURES_CORES:-0-4}
+# The first free display from 271 on: xvfb-run -a takes the lowest free number, which another job on the machine
+# may be taking at the same moment.
+display=271
+while [ -e "/tmp/.X$display-lock" ] || [ -e "/tmp/.X11-unix/X$display" ]; do display=$((display + 1)); done
+
+# on_display SCREEN COMMAND...: COMMAND under the script's virtual display of that size, on the figures' cores.
+on_display() {
+  local screen=$1
+  shift
+  taskset -c "$cores" xvfb-run -n "$display" -s "-screen 0 ${screen}x24 -noreset" "$@"
+}
 
 echo "building the game at $before_commit, this tree, and the bare program..." >&2
 rm -rf "$before"
@@ -24,18 +39,30 @@ git -C "$before" checkout -q "$before_commit"
 sed s/Tessa.Engine.Sdl/Tessa.Engine.Raylib/ "$repo/src/Tessa.Engine.Sdl/FrameStatistics.cs" > "$before/src/Tessa.Engine.Raylib/FrameStatistics.cs"
 # ...and its shipped program prints them too when asked, as this tree's does.
 grep -q TESSA_FIGURES "$before/src/Tessa.Desktop/Program.cs" || sed -i 's|^\( *\)FirstScene = GameScripts.FirstScene,|&\n\1PrintFrameStatistics = System.Environment.GetEnvironmentVariable("TESSA_FIGURES") == "1",|' "$before/src/Tessa.Desktop/Program.cs"
-dotnet build -c Release -v q -nologo "$before/tools/Tessa.Screenshot" > "$work/build-before.log"
+if ! dotnet build -c Release -v q -nologo "$before/tools/Tessa.Screenshot" > "$work/build-before.log"; then
+  # An older backend whose frame hooks differ keeps its own, which prints the same figures line.
+  echo "the build at $before_commit measures itself with its own FrameStatistics.cs: this tree's does not fit its backend" | tee -a "$log" >&2
+  git -C "$before" checkout -q -- src/Tessa.Engine.Raylib/FrameStatistics.cs
+  dotnet build -c Release -v q -nologo "$before/tools/Tessa.Screenshot" > "$work/build-before.log"
+fi
 dotnet build -c Release -v q -nologo "$repo/tools/Tessa.Screenshot" > "$work/build-after.log"
 dotnet build -c Release -v q -nologo "$repo/bench/Tessa.Bare" > "$work/build-bare.log"
 shot() { echo "$1/tools/Tessa.Screenshot/bin/Release/net10.0/Tessa.Screenshot.dll"; }
 bare=$repo/bench/Tessa.Bare/bin/Release/net10.0/Tessa.Bare.dll
 
-# run LABEL SCREEN COMMAND... : one run under its own virtual display; prints "LABEL figures..."
+# run LABEL SCREEN COMMAND... : one run under its own virtual display; prints "LABEL figures...", or says why
+# there are none (a build that stops early, an option it does not know).
 run() {
-  local label=$1 screen=$2; shift 2
-  local out
-  out=$(TESSA_FIGURES=1 xvfb-run -a -s "-screen 0 ${screen}x24" "$@" 2>>"$log" | grep '^figures:' | tail -1 || true)
-  echo "$label ${out#figures: }" | tee -a "$log"
+  local label=$1 screen=$2 out status=0
+  shift 2
+  out=$(TESSA_FIGURES=1 on_display "$screen" "$@" 2>"$work/run.err") || status=$?
+  cat "$work/run.err" >> "$log"
+  out=$(grep '^figures:' <<<"$out" | tail -1 || true)
+  if [ -n "$out" ]; then
+    echo "$label ${out#figures: }" | tee -a "$log"
+  else
+    echo "$label: no figures, the run ended with exit $status: $(grep -v '^ALSA lib\|warning:' "$work/run.err" | tail -1)" | tee -a "$log"
+  fi
 }
 
 # A walk through every scene from the menu, and through every picture of Colour and Play.
@@ -106,7 +133,7 @@ rm -rf "$today" && cp -r "$repo/assets" "$today"
 rm -rf "$before/assets" && ln -s "$today" "$before/assets"
 for scene in Play Colour; do
   for attempt in 1 2 3 4 5 6 7 8; do
-    fault=$(xvfb-run -a -s "-screen 0 1920x1080x24" dotnet "$(shot "$before")" $scene "$work/before-$scene-picture.png" --seconds 3 --size 1920x1080 2>&1 >/dev/null \
+    fault=$(on_display 1920x1080 dotnet "$(shot "$before")" $scene "$work/before-$scene-picture.png" --seconds 3 --size 1920x1080 2>&1 >/dev/null \
       | grep -o "Scenes/$scene.json: [^ ]* [A-Za-z]* has no field '[A-Za-z0-9_]*'" | head -1 || true)
     [ -z "$fault" ] && break
     field=${fault##* has no field \'}; field=${field%\'}
@@ -125,7 +152,14 @@ with open(path, "w") as f:
     f.write(text)
 PY
   done
-  xvfb-run -a -s "-screen 0 1920x1080x24" dotnet "$(shot "$repo")" $scene "$work/after-$scene-picture.png" --seconds 3 --size 1920x1080 > /dev/null 2>>"$log"
+  on_display 1920x1080 dotnet "$(shot "$repo")" $scene "$work/after-$scene-picture.png" --seconds 3 --size 1920x1080 > /dev/null 2>>"$log"
+  # A frame with nothing in it means that the older build could not show today's scene at all.
+  for build in before after; do
+    if [ "$(convert "$work/$build-$scene-picture.png" -format '%[fx:maxima.r+maxima.g+maxima.b < 0.05]' info:)" = 1 ]; then
+      echo "picture $scene: the $build build drew a black frame of today's content; no comparison" | tee -a "$log"
+      continue 2
+    fi
+  done
   psnr=$(compare -metric PSNR "$work/before-$scene-picture.png" "$work/after-$scene-picture.png" null: 2>&1 || true)
   differ=$(compare -metric AE -fuzz 3% "$work/before-$scene-picture.png" "$work/after-$scene-picture.png" null: 2>&1 || true)
   echo "picture $scene psnr_db=$psnr pixels_over_3pct=$differ of $((1920 * 1080))" | tee -a "$log"

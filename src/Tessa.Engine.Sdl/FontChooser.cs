@@ -2,25 +2,36 @@ using SkiaSharp;
 
 namespace Tessa.Engine.Sdl;
 
-/// <summary>Picks the UI font from the system: a rounded family where one is installed, else any sans.</summary>
+/// <summary>
+/// Picks the UI font: from the fonts the game carries, else from the system's; a rounded family where there is
+/// one, else any sans.
+/// </summary>
 internal static class FontChooser
 {
-    private static readonly string[] Families = { "Quicksand", "Comic Neue", "Nunito", "DejaVu Sans", "Liberation Sans", "sans-serif" };
-    private static SKTypeface? regular;
-    private static SKTypeface? bold;
+    public static readonly string[] Families = { "Quicksand", "Comic Neue", "Nunito", "DejaVu Sans", "Liberation Sans", "sans-serif" };
+    private static Choice? chosen;
 
     public static SKTypeface Get(bool isBold)
     {
-        if (isBold)
+        var fonts = BundledFonts.Current;
+        var choice = chosen;
+        if (choice?.From != fonts)
         {
-            return bold ??= Find(SKFontStyle.Bold);
+            chosen = choice = new Choice(fonts, Find(fonts, SKFontStyle.Normal), Find(fonts, SKFontStyle.Bold));
         }
 
-        return regular ??= Find(SKFontStyle.Normal);
+        return isBold ? choice.Bold : choice.Regular;
     }
 
-    private static SKTypeface Find(SKFontStyle style)
+    private sealed record Choice(BundledFonts From, SKTypeface Regular, SKTypeface Bold);
+
+    private static SKTypeface Find(BundledFonts fonts, SKFontStyle style)
     {
+        if (fonts.Match(Families, style) is { } carried)
+        {
+            return carried;
+        }
+
         foreach (var family in Families)
         {
             var typeface = SKFontManager.Default.MatchFamily(family, style);

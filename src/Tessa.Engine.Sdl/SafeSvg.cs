@@ -31,6 +31,8 @@ internal static class SafeSvg
         var svg = new SKSvg();
         svg.Settings.EnableJavaScript = false;
         svg.Settings.EnableExternalJavaScript = false;
+        // The fonts the game carries come before the system's, for the text in its pictures as for its texts.
+        svg.Settings.TypefaceProviders?.Insert(0, BundledFonts.Current);
         using var reader = XmlReader.Create(new StringReader(document), Reading);
         if (svg.Load(reader) is null)
         {

@@ -2,8 +2,10 @@
 # Checks what a player gets, not the repository: the assets of the desktop build and of the Linux downloads are
 # exactly the repository's, the .deb has its files and dependencies, and both the unpacked tar.gz and the unpacked
 # .deb, started from another folder (through a link, from a path with spaces), open every scene without a fault.
-# Usage: tools/release/check-release.sh FOLDER   (FOLDER holds what make-release.sh made for linux-x64)
-# Needs xvfb-run, dpkg-deb, file, and a Debug build of the solution (for the desktop build's assets).
+# Every download in the folder, of any system, carries the game's fonts and their notices, and its program and
+# native libraries are built for its system and processor.
+# Usage: tools/release/check-release.sh FOLDER   (FOLDER holds what make-release.sh made, linux-x64 at least)
+# Needs xvfb-run, dpkg-deb, unzip, file, and a Debug build of the solution (for the desktop build's assets).
 set -euo pipefail
 root=$(cd "$(dirname "$0")/../.." && pwd)
 release=$(cd "$1" && pwd)
@@ -28,6 +30,59 @@ same_assets() {
   echo "check-release: $2 has all $(git -C "$root" ls-files assets | wc -l) assets"
 }
 same_assets "$root/src/Tessa.Desktop/bin/Debug/net10.0/assets" "the desktop build"
+
+# What `file` says of a program or native library built for each system and processor.
+declare -A machine=(
+  [linux-x64]='^ELF 64-bit LSB .*, x86-64,' [linux-arm64]='^ELF 64-bit LSB .*, ARM aarch64,'
+  [win-x64]='^PE32\+ executable .*x86-64' [win-arm64]='^PE32\+ executable .*Aarch64'
+  [osx-x64]='^Mach-O .*x86_64' [osx-arm64]='^Mach-O .*arm64'
+)
+# The native libraries the game loads by name in every build: Skia (with HarfBuzz) for the pictures and texts,
+# SDL for the window, sound and input.
+natives=('libSkiaSharp.*' 'libHarfBuzzSharp.*' '*SDL3.*')
+fonts=(Quicksand-Regular.ttf Quicksand-Bold.ttf ComicNeue-Regular.otf ComicNeue-Bold.otf)
+
+# check_download FILE RID: unpacked, FILE holds the program, the native libraries and the fonts, with the fonts'
+# licences in its notices; and every program or native library in it is built for RID.
+check_download() {
+  local download=$1 rid=$2 unpacked=$work/download-$2-${1##*.} program=tessa lib kind wrong=""
+  [[ $rid != win-* ]] || program=tessa.exe
+  mkdir -p "$unpacked"
+  case "$download" in
+    *.tar.gz) tar -C "$unpacked" -xzf "$download" ;;
+    *.deb) dpkg-deb -x "$download" "$unpacked" ;;
+    *.zip) unzip -q "$download" -d "$unpacked" ;;
+  esac
+  for lib in "$program" "${natives[@]}"; do
+    [ -n "$(find "$unpacked" -type f -name "$lib")" ] || fail "$(basename "$download") carries no $lib"
+  done
+  for lib in "${fonts[@]}"; do
+    [ -n "$(find "$unpacked" -path "*/fonts/$lib" -type f)" ] || fail "$(basename "$download") carries no fonts/$lib"
+  done
+  for lib in fonts-quicksand fonts-comic-neue; do
+    grep -q "^$lib .* (the Debian package)\$" "$(find "$unpacked" -name THIRD-PARTY-NOTICES.txt | head -1)" \
+      || fail "$(basename "$download") has no notice for the fonts of $lib"
+  done
+  while IFS= read -r -d '' lib; do
+    kind=$(file -b "$lib")
+    case "$kind" in *"Mono/.Net assembly"*) continue ;; ELF*|PE32*|Mach-O*) ;; *) continue ;; esac
+    [[ $kind =~ ${machine[$rid]} ]] || wrong+=$'\n'"  ${lib#"$unpacked"/}: $kind"
+  done < <(find "$unpacked" -type f \( -name tessa -o -name '*.exe' -o -name '*.dll' -o -name '*.so' -o -name '*.so.*' -o -name '*.dylib' \) -print0)
+  [ -z "$wrong" ] || fail "$(basename "$download") carries programs or libraries not built for $rid:$wrong"
+  echo "check-release: $(basename "$download") carries its fonts, and its program and native libraries are all built for $rid"
+}
+
+for rid in "${!machine[@]}"; do
+  for download in "$release/tessa-$version-$rid".{tar.gz,zip}; do
+    if [ -f "$download" ]; then check_download "$download" "$rid"; fi
+  done
+done
+for arch in amd64:linux-x64 arm64:linux-arm64; do
+  package=$release/tessa_${version}_${arch%%:*}.deb
+  [ -f "$package" ] || continue
+  [ "$(dpkg-deb --field "$package" Architecture)" = "${arch%%:*}" ] || fail "$package is not for ${arch%%:*}"
+  check_download "$package" "${arch#*:}"
+done
 
 # The .deb: its name, its fields, its files, and dependencies that this system's archive can satisfy.
 [ "$(dpkg-deb --field "$deb" Package Version Architecture | tr '\n' ' ')" = "Package: tessa Version: $version Architecture: amd64 " ] \
@@ -58,10 +113,6 @@ check_scenes() {
 mkdir -p "$work/with spaces" "$work/bin"
 tar -C "$work/with spaces" -xzf "$tarball"
 unpacked="$work/with spaces/tessa-$version-linux-x64"
-# The native libraries the game loads by name: SDL for the window, sound and input, Skia for the pictures.
-for lib in libSDL3.so libSkiaSharp.so libHarfBuzzSharp.so; do
-  file -L "$unpacked/$lib" | grep -q 'ELF 64-bit .* x86-64' || fail "$(basename "$tarball") lacks an x86-64 $lib"
-done
 same_assets "$unpacked/assets" "$(basename "$tarball")"
 ln -s "$unpacked/tessa" "$work/bin/tessa"
 check_scenes "$work/bin/tessa" "$(basename "$tarball"), unpacked into a path with spaces and started through a link,"

@@ -1,13 +1,18 @@
 #!/usr/bin/env bash
 # Builds the game's downloads, each self-contained (no .NET needed on the player's machine), into one folder:
-#   linux-x64   tessa-VERSION-linux-x64.tar.gz and tessa_VERSION_amd64.deb (installs under /opt, a `tessa` command,
-#               a menu entry with the icon)
-#   win-x64     tessa-VERSION-win-x64.zip (a windowed tessa.exe with the icon and version information)
+#   linux-x64, linux-arm64
+#               tessa-VERSION-linux-ARCH.tar.gz and tessa_VERSION_DEBARCH.deb (amd64, arm64: installs under /opt,
+#               a `tessa` command, a menu entry with the icon)
+#   win-x64, win-arm64
+#               tessa-VERSION-win-ARCH.zip (a windowed tessa.exe with the icon and version information)
 #   osx-arm64, osx-x64
 #               tessa-VERSION-osx-ARCH.zip (Tessa.app, unsigned: see README)
+# Each carries the fonts the game draws with, taken from Debian's packages of them, in a fonts folder beside
+# its assets, and their licences in its notices.
 # Usage: tools/release/make-release.sh [--out FOLDER] [RID...]   (default: artifacts/release, every RID above)
-# Needs the .NET SDK, and dpkg-deb for the .deb, zip for the zips. Only linux-x64 can be started on Linux; the
-# other builds are made and checked for their files only.
+# Needs the .NET SDK, apt-get (with its package lists) for the fonts, dpkg-deb for the .deb, zip for the zips.
+# Only linux-x64 can be started on this machine (win-x64 under Wine: check-windows.sh); the other builds are
+# made and checked for their files only.
 set -euo pipefail
 root=$(cd "$(dirname "$0")/../.." && pwd)
 here=$root/tools/release
@@ -16,11 +21,11 @@ rids=()
 while [ $# -gt 0 ]; do
   case "$1" in
     --out) out=$2; shift 2 ;;
-    linux-x64|win-x64|osx-arm64|osx-x64) rids+=("$1"); shift ;;
-    *) echo "usage: $0 [--out FOLDER] [linux-x64|win-x64|osx-arm64|osx-x64]..." >&2; exit 2 ;;
+    linux-x64|linux-arm64|win-x64|win-arm64|osx-arm64|osx-x64) rids+=("$1"); shift ;;
+    *) echo "usage: $0 [--out FOLDER] [linux-x64|linux-arm64|win-x64|win-arm64|osx-arm64|osx-x64]..." >&2; exit 2 ;;
   esac
 done
-[ ${#rids[@]} -gt 0 ] || rids=(linux-x64 win-x64 osx-arm64 osx-x64)
+[ ${#rids[@]} -gt 0 ] || rids=(linux-x64 linux-arm64 win-x64 win-arm64 osx-arm64 osx-x64)
 mkdir -p "$out"
 out=$(cd "$out" && pwd)
 
@@ -36,6 +41,39 @@ dotnet build "$root/tools/Tessa.Packaging/Tessa.Packaging.csproj" -c Release -v 
 packaging() { dotnet "$work/packaging/Tessa.Packaging.dll" "$@"; }
 packaging icons "$root/assets/Sprites/Tessa/Tessa_smiling.svg" "$work/icons"
 
+# The fonts the game draws with, regular and bold, from Debian's font packages, and a notice for each package:
+# the repository holds no font files, and a Windows or macOS machine has neither family.
+fonts=$work/fonts
+fetch_fonts() {
+  local package deb unpacked copyright file
+  local -a files
+  mkdir -p "$fonts" "$work/font-packages"
+  if ! (cd "$work/font-packages" && apt-get download -q "$@") >"$work/apt-download.log" 2>&1; then
+    cat "$work/apt-download.log" >&2
+    echo "make-release: could not download the font packages $* (apt-get update first?)" >&2
+    exit 1
+  fi
+  : > "$work/font-notices.txt"
+  for package in "$@"; do
+    deb=$(echo "$work/font-packages/${package}_"*.deb)
+    unpacked=$work/font-packages/$package
+    copyright=$unpacked/usr/share/doc/$package/copyright
+    dpkg-deb -x "$deb" "$unpacked"
+    mapfile -t files < <(find "$unpacked/usr/share/fonts" -type f \( -name '*-Regular.[ot]tf' -o -name '*-Bold.[ot]tf' \) | sort)
+    [ ${#files[@]} -gt 0 ] || { echo "make-release: $package holds no regular or bold font" >&2; exit 1; }
+    cp "${files[@]}" "$fonts/"
+    {
+      printf '\n\n%s\n%s %s (the Debian package)\n' "$(printf '=%.0s' {1..78})" "$package" "$(dpkg-deb --field "$deb" Version)"
+      printf 'Licence: %s\n' "$(sed -n 's/^License: *//p' "$copyright" | head -1)"
+      printf 'Copyright: %s\n' "$(sed -n 's/^Copyright: *//p' "$copyright" | head -1)"
+      printf 'Project: %s\n' "$(dpkg-deb --field "$deb" Homepage)"
+      printf 'Files: %s\n' "$(for file in "${files[@]}"; do echo "fonts/${file##*/}"; done | paste -sd, | sed 's/,/, /g')"
+      printf '\n--- copyright ---\n\n%s\n' "$(cat "$copyright")"
+    } >> "$work/font-notices.txt"
+  done
+}
+fetch_fonts fonts-quicksand fonts-comic-neue
+
 # publish RID FOLDER [MSBUILD ARGS]: the game with its assets, its licence and the notices of all it carries.
 publish() {
   local rid=$1 dest=$2
@@ -45,6 +83,8 @@ publish() {
   find "$dest" -maxdepth 1 -name '*.pdb' -delete
   cp "$root/LICENSE" "$dest/LICENSE.txt"
   packaging notices "$dest" "$packages" "$here/licenses" "$dest/THIRD-PARTY-NOTICES.txt"
+  cp -r "$fonts" "$dest/fonts"
+  cat "$work/font-notices.txt" >> "$dest/THIRD-PARTY-NOTICES.txt"
 }
 
 # tidy_modes FOLDER PROGRAM...: folders and programs 755, every other file 644, whatever the packages shipped with.
@@ -56,14 +96,16 @@ tidy_modes() {
   chmod 755 "$@"
 }
 
-linux_x64() {
-  local name=tessa-$version-linux-x64
-  publish linux-x64 "$work/$name"
+# A Linux build: a folder to unpack anywhere, and a Debian package of the same folder for the machine's architecture.
+linux() {
+  local rid=$1 name=tessa-$version-$1 arch
+  case "$rid" in linux-x64) arch=amd64 ;; linux-arm64) arch=arm64 ;; esac
+  publish "$rid" "$work/$name"
   tidy_modes "$work/$name" "$work/$name/tessa" "$work/$name/createdump"
   tar -C "$work" --owner=0 --group=0 --numeric-owner -czf "$out/$name.tar.gz" "$name"
   made+=("$name.tar.gz")
 
-  local pkg=$work/deb
+  local pkg=$work/deb-$arch
   mkdir -p "$pkg/DEBIAN" "$pkg/opt" "$pkg/usr/bin" "$pkg/usr/share/applications" "$pkg/usr/share/doc/tessa"
   cp -a "$work/$name" "$pkg/opt/tessa"
   # A relative link, so the unpacked package starts from its usr/bin too, not only once installed.
@@ -75,14 +117,14 @@ linux_x64() {
   done
   cat "$root/LICENSE" - > "$pkg/usr/share/doc/tessa/copyright" <<<$'\nThe libraries that Tessa carries, and their licences: /opt/tessa/THIRD-PARTY-NOTICES.txt'
   tidy_modes "$pkg" "$pkg/opt/tessa/tessa" "$pkg/opt/tessa/createdump"
-  sed -e "s/@VERSION@/$version/" -e "s/@INSTALLED_SIZE@/$(du -sk --exclude=DEBIAN "$pkg" | cut -f1)/" "$here/linux/control" > "$pkg/DEBIAN/control"
-  dpkg-deb --root-owner-group -Zxz --build "$pkg" "$out/tessa_${version}_amd64.deb" >/dev/null
-  made+=("tessa_${version}_amd64.deb")
+  sed -e "s/@VERSION@/$version/" -e "s/@ARCHITECTURE@/$arch/" -e "s/@INSTALLED_SIZE@/$(du -sk --exclude=DEBIAN "$pkg" | cut -f1)/" "$here/linux/control" > "$pkg/DEBIAN/control"
+  dpkg-deb --root-owner-group -Zxz --build "$pkg" "$out/tessa_${version}_$arch.deb" >/dev/null
+  made+=("tessa_${version}_$arch.deb")
 }
 
-win_x64() {
-  local name=tessa-$version-win-x64
-  publish win-x64 "$work/$name/Tessa" "-p:ApplicationIcon=$work/icons/tessa.ico"
+win() {
+  local rid=$1 name=tessa-$version-$1
+  publish "$rid" "$work/$name/Tessa" "-p:ApplicationIcon=$work/icons/tessa.ico"
   rm -f "$out/$name.zip"
   (cd "$work/$name" && zip -qr -X "$out/$name.zip" Tessa)
   made+=("$name.zip")
@@ -94,7 +136,7 @@ osx() {
   local app=$work/$name/Tessa.app
   publish "$rid" "$app/Contents/MacOS"
   mkdir -p "$app/Contents/Resources"
-  mv "$app/Contents/MacOS/assets" "$app/Contents/Resources/assets"
+  mv "$app/Contents/MacOS/assets" "$app/Contents/MacOS/fonts" "$app/Contents/Resources/"
   mv "$app/Contents/MacOS/LICENSE.txt" "$app/Contents/MacOS/THIRD-PARTY-NOTICES.txt" "$app/Contents/Resources/"
   cp "$work/icons/tessa.icns" "$app/Contents/Resources/tessa.icns"
   sed -e "s/@VERSION@/$version/g" -e "s/@COPYRIGHT@/$copyright/" "$here/macos/Info.plist" > "$app/Contents/Info.plist"
@@ -108,8 +150,8 @@ made=()
 for rid in "${rids[@]}"; do
   echo "make-release: $rid"
   case "$rid" in
-    linux-x64) linux_x64 ;;
-    win-x64) win_x64 ;;
+    linux-*) linux "$rid" ;;
+    win-*) win "$rid" ;;
     osx-*) osx "$rid" ;;
   esac
 done

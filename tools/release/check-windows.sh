@@ -1,0 +1,84 @@
+#!/usr/bin/env bash
+# Starts the Windows download as a French Windows user would, under Wine in a virtual display: the Windows locale
+# is fr-FR and neither LANG nor any LC_ variable is in the program's environment. The unzipped game must open
+# every scene without a fault and say that it speaks French; then, played, it must hear each of five instant
+# clicks as a touch that begins and ends.
+# Usage: tools/release/check-windows.sh FOLDER   (FOLDER holds what make-release.sh made for win-x64)
+# Needs Debian's wine64, xvfb-run, xdotool, unzip and localedef (with the locales package's fr_FR source).
+set -euo pipefail
+root=$(cd "$(dirname "$0")/../.." && pwd)
+release=$(cd "$1" && pwd)
+version=$(dotnet msbuild "$root/src/Tessa.Desktop/Tessa.Desktop.csproj" -getProperty:Version)
+zip=$release/tessa-$version-win-x64.zip
+wine=${WINE:-/usr/lib/wine/wine64}
+work=$(mktemp -d)
+# A prefix of its own, so that no other Wine on the machine is touched; its server goes with it.
+export WINEPREFIX=$work/prefix WINEDEBUG=-all
+# No Gecko, whose install dialog would wait for a click. (mscoree stays: the game's compiled-ahead assemblies
+# import it, and Windows' loader, Wine's here, resolves that import when the runtime loads them.)
+export WINEDLLOVERRIDES="mshtml="
+# Without the runtime's write-xor-execute double mapping of its code: under Wine, freeing the code of a collected
+# dynamic method (the invokers that reflection emits for the content loader) faults in the finalizer, "Internal CLR
+# error" in DynamicResolver+DestroyScout.Finalize, whatever the build (trimmed or not, compiled ahead or not).
+# Windows itself does not need this.
+export DOTNET_EnableWriteXorExecute=0
+trap '"$(dirname "$wine")/wineserver" -k >/dev/null 2>&1 || true; rm -rf "$work"' EXIT
+fail() { echo "check-windows: $*" >&2; exit 1; }
+[ -x "$wine" ] || wine=$(command -v wine64 || command -v wine) || fail "no wine64"
+
+mkdir -p "$work/game"
+unzip -q "$zip" -d "$work/game"
+
+# Wine takes the Windows locale from the Unix one it starts in. A French locale is built in the work folder (the
+# system's are left as they are); Wine starts in it, and a batch file then empties LC_ALL and LOCPATH for the game,
+# so that what says French to it is Windows' locale, not a Unix variable.
+mkdir -p "$work/locales"
+localedef -i fr_FR -f UTF-8 "$work/locales/fr_FR.UTF-8" 2>/dev/null || [ -d "$work/locales/fr_FR.UTF-8" ] || fail "could not build the fr_FR.UTF-8 locale"
+cat > "$work/game/Tessa/check.cmd" <<'CMD'
+@echo off
+set LC_ALL=
+set LOCPATH=
+tessa.exe --check-scenes --seconds 1
+exit /b %errorlevel%
+CMD
+
+# The first start also creates the prefix, which takes a while: hence the generous time limit.
+status=0
+(cd "$work/game/Tessa" && env -u LANG -u LANGUAGE LOCPATH="$work/locales" LC_ALL=fr_FR.UTF-8 \
+  timeout 600 xvfb-run -a -s "-screen 0 1920x1080x24 -noreset" "$wine" cmd /c check.cmd) >"$work/out.log" 2>"$work/err.log" || status=$?
+# Wine's own chatter (its prefix, the sound card it lacks, the display closing) is left out.
+grep -v '^ALSA lib \|^wine: \|^X connection to .* broken' "$work/err.log" >&2 || true
+cat "$work/out.log"
+[ "$status" -eq 0 ] || fail "the Windows build did not open every scene under Wine (exit $status)"
+! grep -q 'Fatal error\|Unhandled exception' "$work/out.log" "$work/err.log" || fail "the Windows build stopped on a fault under Wine"
+grep -q '^tessa: speaking fr, from the system.s fr-FR' "$work/out.log" || fail "the Windows build under a French Windows locale does not speak French"
+echo "check-windows: $(basename "$zip") opens every scene under Wine and speaks French from Windows' fr-FR locale"
+
+# Five instant clicks into the running game's window, each pressed and released at once as xdotool's click sends
+# them (a touchpad's tap-to-click, a touchscreen's tap): each must reach the game as a touch that begins and ends.
+clicks=5
+cat > "$work/game/Tessa/play.cmd" <<'CMD'
+@echo off
+set LC_ALL=
+set LOCPATH=
+tessa.exe
+CMD
+status=0
+(cd "$work/game/Tessa" && env -u LANG -u LANGUAGE LOCPATH="$work/locales" LC_ALL=fr_FR.UTF-8 TESSA_TOUCH_LOG=1 \
+  timeout 300 xvfb-run -a -s "-screen 0 1920x1080x24 -noreset" bash -c '
+    "$1" cmd /c play.cmd >"$2" 2>/dev/null &
+    for _ in $(seq 300); do
+      window=$(xdotool search --onlyvisible --name "^Tessa$" 2>/dev/null | head -1) && [ -n "$window" ] && break
+      sleep 0.2
+    done
+    [ -n "$window" ] || exit 3
+    sleep 1
+    for i in $(seq "$3"); do xdotool mousemove --window "$window" $((200 + 60 * i)) 250 click 1; sleep 0.3; done
+    sleep 2
+    "$(dirname "$1")/wineserver" -k' clicks "$wine" "$work/touches.log" "$clicks") || status=$?
+[ "$status" -ne 3 ] || fail "the Windows build's window did not show under Wine"
+began=$(grep -c '^tessa: touch began' "$work/touches.log" || true)
+ended=$(grep -c '^tessa: touch ended' "$work/touches.log" || true)
+[ "$began" -eq "$clicks" ] && [ "$ended" -eq "$clicks" ] \
+  || fail "$clicks instant clicks reached the Windows build under Wine as $began touches begun and $ended ended"
+echo "check-windows: $clicks instant clicks reached the Windows build under Wine as $began touches begun and $ended ended"
