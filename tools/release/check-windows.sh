@@ -17,11 +17,6 @@ export WINEPREFIX=$work/prefix WINEDEBUG=-all
 # No Gecko, whose install dialog would wait for a click. (mscoree stays: the game's compiled-ahead assemblies
 # import it, and Windows' loader, Wine's here, resolves that import when the runtime loads them.)
 export WINEDLLOVERRIDES="mshtml="
-# Without the runtime's write-xor-execute double mapping of its code: under Wine, freeing the code of a collected
-# dynamic method (the invokers that reflection emits for the content loader) faults in the finalizer, "Internal CLR
-# error" in DynamicResolver+DestroyScout.Finalize, whatever the build (trimmed or not, compiled ahead or not).
-# Windows itself does not need this.
-export DOTNET_EnableWriteXorExecute=0
 trap '"$(dirname "$wine")/wineserver" -k >/dev/null 2>&1 || true; rm -rf "$work"' EXIT
 fail() { echo "check-windows: $*" >&2; exit 1; }
 [ -x "$wine" ] || wine=$(command -v wine64 || command -v wine) || fail "no wine64"
