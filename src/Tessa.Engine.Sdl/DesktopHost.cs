@@ -115,7 +115,19 @@ public sealed unsafe class DesktopHost
     {
         // Set before the first scene is read: a fault in it or in a template it uses must end the start, not
         // leave the window black.
-        world.OnScriptFault = ReportFault;
+        // A script that meets broken content as the first scene wakes (the texts of the fallback language, say)
+        // ends the start too.
+        world.OnScriptFault = (fault, where) =>
+        {
+            if (fault is ContentException content)
+            {
+                startFault ??= content;
+            }
+            else
+            {
+                ReportFault(fault, where);
+            }
+        };
         world.OnContentFault = fault => startFault ??= fault;
         Task<SKBitmap>? icon = null;
         try
@@ -153,6 +165,7 @@ public sealed unsafe class DesktopHost
             return 1;
         }
 
+        world.OnScriptFault = ReportFault;
         world.OnContentFault = fault => ReportOnce("tessa: " + fault.Message);
         if (!AwaitPictures(world, input))
         {

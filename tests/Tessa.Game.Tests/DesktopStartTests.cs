@@ -13,6 +13,7 @@ public sealed class DesktopStartTests
     [InlineData("Scenes/Splash.json", "{ \"nodes\": [ { \"name\": \"A\", \"colour\": 1 } ] }", "tessa: Scenes/Splash.json: nodes[0].colour")]
     [InlineData("Templates/Tessa.json", "{ \"name\": \"Tessa\", \"scale\": \"big\" }", "tessa: Templates/Tessa.json: (root).scale")]
     [InlineData("Scenes/Splash.json", null, "tessa: Scenes/Splash.json: file")]
+    [InlineData("Localization/en.json", null, "tessa: Localization/en.json: file")]
     public void ABrokenOrMissingFirstSceneIsToldInOneLineAndEndsTheProgram(string file, string? content, string told)
     {
         Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs a display (CI runs this under xvfb-run)");

@@ -1,0 +1,69 @@
+#!/usr/bin/env bash
+# Breaks one file at a time in an unpacked Linux download and starts it as a player would, to see that broken
+# content is told in one line naming the file (and its field) and ends the start with exit 1, or is gone past,
+# and never leaves a black window or a crash. Each row: what is done to the assets, how the program is started
+# (check: its scene check; play: the game itself, for a few seconds, with a sound device of SDL's own that plays
+# to nowhere), the exit status wanted (124: still playing when the time ran out), and the line it must print.
+# Usage: tools/release/check-faults.sh FOLDER   (FOLDER holds what make-release.sh made for linux-x64)
+# Needs xvfb-run and python3.
+set -euo pipefail
+root=$(cd "$(dirname "$0")/../.." && pwd)
+release=$(cd "$1" && pwd)
+version=$(dotnet msbuild "$root/src/Tessa.Desktop/Tessa.Desktop.csproj" -getProperty:Version)
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+fail() { echo "check-faults: $*" >&2; exit 1; }
+tar -C "$work" -xzf "$release/tessa-$version-linux-x64.tar.gz"
+pristine="$work/tessa-$version-linux-x64"
+
+huge_svg='<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 200000 200000"><rect width="9" height="9"/></svg>'
+torn_scene='{ "nodes": [ { "name": "A", "colour": 1 } ] }'
+rows=(
+  "rm Scenes/Splash.json|play|1|tessa: Scenes/Splash.json: file:"
+  "rm Scenes/Splash.json|check|1|tessa: Scenes/Splash.json: file:"
+  "write Scenes/Splash.json torn_scene|play|1|tessa: Scenes/Splash.json: nodes[0].colour"
+  "write Scenes/Splash.json torn_scene|check|1|tessa: Scenes/Splash.json: nodes[0].colour"
+  "write Templates/Tessa.json torn_scene|play|1|tessa: Templates/Tessa.json: (root).nodes"
+  "rm Scenes/MainMenu.json|play|1|tessa: Scenes/MainMenu.json: file: the scene is missing"
+  "rm Scenes/MainMenu.json|check|1|tessa: Scenes/MainMenu.json: file: the scene is missing"
+  "rm Scenes/Eat.json|check|1|tessa: Scenes/Eat.json: file: the scene is missing"
+  "rm Localization/en.json|play|1|tessa: Localization/en.json: file: the texts of the fallback language are missing"
+  "write Sprites/MainMenu/GameEat.svg huge_svg|play|1|tessa: Sprites/MainMenu/GameEat.svg: viewBox: declares 200000 x 200000"
+  "grow Resources/Voices/MainMenu_en.ogg|play|124|tessa: Resources/Voices/MainMenu_en.ogg: file: larger than 16 MiB"
+  "junk Audio/Music/theme.ogg|play|124|"
+)
+
+n=0
+for row in "${rows[@]}"; do
+  IFS='|' read -r change how want line <<<"$row"
+  n=$((n + 1))
+  copy="$work/case$n"
+  cp -r "$pristine" "$copy"
+  read -r verb file what <<<"$change"
+  case $verb in
+    rm) rm "$copy/assets/$file" ;;
+    write) printf '%s' "${!what}" >"$copy/assets/$file" ;;
+    grow) truncate -s 150M "$copy/assets/$file" ;;
+    # 64 KB of zeros after the last page of a short clip standing in for the music, whose end then comes, and
+    # loops, many times within the run.
+    junk) cp "$copy/assets/Audio/Effects/rinse.ogg" "$copy/assets/$file" && head -c 65536 /dev/zero >>"$copy/assets/$file" ;;
+  esac
+  status=0
+  if [ "$how" = check ]; then
+    xvfb-run -a -s "-screen 0 1280x720x24 -noreset" "$copy/tessa" --check-scenes --seconds 0.5 >"$work/out" 2>&1 || status=$?
+  else
+    # The music plays to SDL's silent device, so that a music file that breaks its decoder is met as in play.
+    SDL_AUDIO_DRIVER=dummy xvfb-run -a -s "-screen 0 1280x720x24 -noreset" timeout 8 "$copy/tessa" >"$work/out" 2>&1 || status=$?
+  fi
+  [ "$status" = "$want" ] || { cat "$work/out" >&2; fail "$change ($how): exit $status, not $want"; }
+  if [ -n "$line" ]; then
+    grep -qF -- "$line" "$work/out" || { cat "$work/out" >&2; fail "$change ($how): no line '$line'"; }
+    told=$(grep -F -- "$line" "$work/out" | head -1)
+  else
+    told="(nothing told; the game played on)"
+    ! grep -q "Unhandled\|Fatal\|crashed" "$work/out" || { cat "$work/out" >&2; fail "$change ($how): it crashed"; }
+  fi
+  printf 'check-faults: %-48s %-5s exit %-3s %s\n' "$change" "$how" "$status" "$told"
+  rm -rf "$copy"
+done
+echo "check-faults: every broken file was told in its line, and none crashed the game"
