@@ -9,8 +9,9 @@ namespace Tessa.Engine.Sdl;
 /// <summary>
 /// Real-time figures of a run: when the first frame showed after start-up, and how long frames took. With
 /// TESSA_FIGURES=1 in the environment it also measures, for the benchmark run: the CPU time, allocations and
-/// collections of steady frames (from game time 3 s to the end), how long the screen stays black around each
-/// scene change, the worst frame after the window changes size, and the peak resident memory.
+/// collections of steady frames (from game time 3 s to the end), when the first scene's pictures first showed
+/// through the black, how long the screen stays black around each scene change, the worst frame after the window
+/// changes size, and the peak resident memory.
 /// </summary>
 internal sealed class FrameStatistics
 {
@@ -23,6 +24,7 @@ internal sealed class FrameStatistics
     private readonly RenderPass pass = new();
     private readonly StringBuilder blacks = new();
     private double firstFrame = -1;
+    private double firstPicture = -1;
     private double lastFrame;
     private double worst;
     private double total;
@@ -114,6 +116,7 @@ internal sealed class FrameStatistics
         return line + Environment.NewLine + string.Join(' ',
             "figures:",
             $"first_ms={firstFrame:F0}",
+            $"first_picture_ms={firstPicture:F0}",
             $"steady_frames={(steadyFrames < 0 ? 0 : n)}",
             $"cpu_ms_per_frame={cpu.TotalMilliseconds / n:F2}",
             $"wall_ms_per_frame={wall / n:F2}",
@@ -145,6 +148,11 @@ internal sealed class FrameStatistics
         cover.Reset();
         pass.Draw(world, cover);
         NoteBlack(now, cover.Covered, world.Scenes.Activations);
+        if (firstPicture < 0 && !cover.Covered)
+        {
+            firstPicture = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        }
+
         if (steadyFrames < 0 && world.PreciseTime >= SteadyFrom)
         {
             steadyFrames = frames;
