@@ -54,9 +54,9 @@ internal sealed unsafe class MusicStream : IDisposable
             return null;
         }
 
-        var spec = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = reader.Channels, freq = reader.SampleRate };
+        var pcm = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = reader.Channels, freq = reader.SampleRate };
         // Until it is bound, what goes out is what comes in; binding makes it the device's format.
-        var stream = SDL_CreateAudioStream(&spec, &spec);
+        var stream = SDL_CreateAudioStream(&pcm, &pcm);
         if (stream is null)
         {
             reader.Dispose();

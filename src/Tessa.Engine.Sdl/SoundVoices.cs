@@ -26,10 +26,10 @@ internal sealed unsafe class SoundVoices : IDisposable
     public static SoundVoices? Open(SDL_AudioDeviceID device)
     {
         var voices = new SoundVoices();
-        var spec = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = 2, freq = 48_000 };
+        var pcm = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = 2, freq = 48_000 };
         for (int i = 0; i < Count; i++)
         {
-            voices.streams[i] = SDL_CreateAudioStream(&spec, null);
+            voices.streams[i] = SDL_CreateAudioStream(&pcm, null);
             if (voices.streams[i] is null)
             {
                 voices.Dispose();
@@ -60,8 +60,8 @@ internal sealed unsafe class SoundVoices : IDisposable
                 continue;
             }
 
-            var spec = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = clip.Channels, freq = clip.Rate };
-            SDL_SetAudioStreamFormat(stream, &spec, null);
+            var pcm = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = clip.Channels, freq = clip.Rate };
+            SDL_SetAudioStreamFormat(stream, &pcm, null);
             SDL_SetAudioStreamGain(stream, volume);
             fixed (float* data = clip.Samples)
             {
