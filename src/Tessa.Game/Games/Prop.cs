@@ -43,15 +43,7 @@ public sealed class Prop : TapWatch
 
     private IEnumerator Move()
     {
-        float startTime = Time.Now;
-        float progress = 0;
-        while (progress < 1)
-        {
-            progress = MathF.Min((Time.Now - startTime) / MoveTime, 1);
-            Pose(progress);
-            yield return null;
-        }
-
+        yield return TimedMove.Over(MoveTime, progress => Pose(MathF.Min(progress, 1)));
         Node.LocalPosition = restPosition;
         Node.LocalScale = restScale;
         Node.LocalEulerAngles = new Vector3(0, 0, restAngle);

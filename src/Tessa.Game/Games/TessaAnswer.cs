@@ -63,15 +63,7 @@ public sealed class TessaAnswer : TapWatch
     private IEnumerator Turn(int answer)
     {
         float length = answer switch { 0 => 0.6f, 1 => 0.9f, _ => 1.1f };
-        float startTime = Time.Now;
-        float progress = 0;
-        while (progress < 1)
-        {
-            progress = MathF.Min((Time.Now - startTime) / length, 1);
-            SetAngle(restAngle + Angle(answer, progress));
-            yield return null;
-        }
-
+        yield return TimedMove.Over(length, progress => SetAngle(restAngle + Angle(answer, MathF.Min(progress, 1))));
         SetAngle(restAngle);
     }
 
