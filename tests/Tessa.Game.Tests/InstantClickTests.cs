@@ -11,7 +11,8 @@ namespace Tessa.Game.Tests;
 /// <summary>
 /// A click pressed and released between two frames, as a touchpad's tap-to-click or a touchscreen's tap sends
 /// it, reaches the game as a touch that begins and then ends. The clicks go through the X server (XTest, as
-/// xdotool sends them) into the window of the built program itself, which tells each phase it sees.
+/// xdotool sends them) into the window of the built program itself, which tells each phase it sees. The window
+/// has a virtual display of its own, where no other test's window can lie over it and take a click.
 /// </summary>
 public sealed class InstantClickTests
 {
@@ -21,17 +22,18 @@ public sealed class InstantClickTests
     public void EveryInstantClickIsATouchThatBeginsAndEnds()
     {
         Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs a display (CI runs this under xvfb-run)");
-        Skip.If(Run("xdotool", "version").Exit != 0, "needs xdotool");
+        Skip.If(Run(null, "xdotool", "version").Exit != 0, "needs xdotool");
         var phases = new ConcurrentQueue<string>();
-        using var game = StartGame(phases);
+        using var display = PrivateDisplay.Start();
+        using var game = StartGame(phases, display.Name);
         try
         {
-            string window = FindWindow(game);
+            string window = FindWindow(game, display.Name);
             // Past the splash's first frames, so that every click lands on a drawn, running game.
             Thread.Sleep(TimeSpan.FromSeconds(1.5));
             for (int i = 0; i < Clicks; i++)
             {
-                Assert.Equal(0, Run("xdotool", "mousemove", "--window", window, (300 + 120 * i).ToString(), "400", "click", "1").Exit);
+                Assert.Equal(0, Run(display.Name, "xdotool", "mousemove", "--window", window, (300 + 120 * i).ToString(), "400", "click", "1").Exit);
                 Thread.Sleep(TimeSpan.FromSeconds(0.3));
             }
 
@@ -51,7 +53,7 @@ public sealed class InstantClickTests
     }
 
     // The program as the solution builds it beside the tests, started with its touch log on.
-    private static Process StartGame(ConcurrentQueue<string> phases)
+    private static Process StartGame(ConcurrentQueue<string> phases, string display)
     {
         var tests = new DirectoryInfo(AppContext.BaseDirectory);
         var repository = tests;
@@ -64,6 +66,7 @@ public sealed class InstantClickTests
         Assert.True(File.Exists(program), $"the game is not built at {program}");
         var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
         start.Environment["TESSA_TOUCH_LOG"] = "1";
+        start.Environment["DISPLAY"] = display;
         var game = Process.Start(start)!;
         game.OutputDataReceived += (_, line) =>
         {
@@ -78,12 +81,12 @@ public sealed class InstantClickTests
         return game;
     }
 
-    private static string FindWindow(Process game)
+    private static string FindWindow(Process game, string display)
     {
         var until = DateTime.UtcNow + TimeSpan.FromSeconds(20);
         while (DateTime.UtcNow < until && !game.HasExited)
         {
-            var (exit, output) = Run("xdotool", "search", "--onlyvisible", "--pid", game.Id.ToString());
+            var (exit, output) = Run(display, "xdotool", "search", "--onlyvisible", "--pid", game.Id.ToString());
             if (exit == 0 && output.Length > 0)
             {
                 return output.Split('\n')[0];
@@ -95,11 +98,17 @@ public sealed class InstantClickTests
         throw new Xunit.Sdk.XunitException("the game's window did not show within 20 s");
     }
 
-    private static (int Exit, string Output) Run(string program, params string[] arguments)
+    private static (int Exit, string Output) Run(string? display, string program, params string[] arguments)
     {
         try
         {
-            using var process = Process.Start(new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true })!;
+            var start = new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
+            if (display is not null)
+            {
+                start.Environment["DISPLAY"] = display;
+            }
+
+            using var process = Process.Start(start)!;
             string output = process.StandardOutput.ReadToEnd().Trim();
             process.WaitForExit();
             return (process.ExitCode, output);
