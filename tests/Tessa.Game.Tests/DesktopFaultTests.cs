@@ -13,72 +13,48 @@ public sealed class DesktopFaultTests
     [SkippableFact]
     public void ASplashWithNoMenuToGoToEndsTheProgramWithOneLineAndExitOne()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs a display (CI runs this under xvfb-run)");
+        Skip.IfNot(DesktopRun.HasDisplay, DesktopRun.NeedsDisplay);
         using var assets = new GameAssetsCopy().Without("Scenes/MainMenu.json");
-        var told = new StringWriter();
-        var stderr = Console.Error;
-        Console.SetError(told);
-        int exit;
-        try
+        var (exit, lines) = DesktopRun.Told(new DesktopOptions
         {
-            exit = new DesktopHost(new DesktopOptions
-            {
-                AssetsRoot = assets.Root,
-                Registry = GameScripts.CreateRegistry(),
-                FirstScene = GameScripts.FirstScene,
-                WindowWidth = 480,
-                WindowHeight = 270,
-                FixedFrameTime = true,
-                StopAfterSeconds = 10,
-            }).Run();
-        }
-        finally
-        {
-            Console.SetError(stderr);
-        }
+            AssetsRoot = assets.Root,
+            Registry = GameScripts.CreateRegistry(),
+            FirstScene = GameScripts.FirstScene,
+            WindowWidth = 480,
+            WindowHeight = 270,
+            FixedFrameTime = true,
+            StopAfterSeconds = 10,
+        });
 
         Assert.Equal(1, exit);
-        var lines = told.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal("tessa: Scenes/MainMenu.json: file: the scene is missing", Assert.Single(lines, line => !line.Contains("warning", StringComparison.Ordinal)));
     }
 
     [SkippableFact]
     public void AGameThatFailsToLoadMidPlayLeavesTheChildInTheLitMenuAndIsToldOnce()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs a display (CI runs this under xvfb-run)");
+        Skip.IfNot(DesktopRun.HasDisplay, DesktopRun.NeedsDisplay);
         using var assets = new GameAssetsCopy().With("Scenes/Eat.json", "{ \"nodes\": [ { \"name\": \"A\", \"colour\": 1 } ] }");
         string png = Path.Combine(Path.GetTempPath(), $"tessa-fault-{Environment.ProcessId}.png");
-        var told = new StringWriter();
-        var stderr = Console.Error;
-        Console.SetError(told);
-        int exit;
-        try
+        // The child taps the feeding game twice; it cannot open, and she stays in the menu.
+        var (exit, lines) = DesktopRun.Told(new DesktopOptions
         {
-            // The child taps the feeding game twice; it cannot open, and she stays in the menu.
-            exit = new DesktopHost(new DesktopOptions
+            AssetsRoot = assets.Root,
+            Registry = GameScripts.CreateRegistry(),
+            FirstScene = "MainMenu",
+            WindowWidth = 960,
+            WindowHeight = 540,
+            FixedFrameTime = true,
+            StopAfterSeconds = 2.5f,
+            ScreenshotPath = png,
+            ScriptedPointer = new PointerStep[]
             {
-                AssetsRoot = assets.Root,
-                Registry = GameScripts.CreateRegistry(),
-                FirstScene = "MainMenu",
-                WindowWidth = 960,
-                WindowHeight = 540,
-                FixedFrameTime = true,
-                StopAfterSeconds = 2.5f,
-                ScreenshotPath = png,
-                ScriptedPointer = new PointerStep[]
-                {
-                    new(0.5f, true, new Vector2(260, 560)), new(0.6f, false, new Vector2(260, 560)),
-                    new(1.5f, true, new Vector2(260, 560)), new(1.6f, false, new Vector2(260, 560)),
-                },
-            }).Run();
-        }
-        finally
-        {
-            Console.SetError(stderr);
-        }
+                new(0.5f, true, new Vector2(260, 560)), new(0.6f, false, new Vector2(260, 560)),
+                new(1.5f, true, new Vector2(260, 560)), new(1.6f, false, new Vector2(260, 560)),
+            },
+        });
 
         Assert.Equal(0, exit);
-        var lines = told.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Single(lines, line => line.StartsWith("tessa: Scenes/Eat.json: nodes[0].colour", StringComparison.Ordinal));
 
         // The menu is back from black: its cream wall shows where the black screen was.

@@ -16,32 +16,20 @@ public sealed class DesktopStartTests
     [InlineData("Localization/en.json", null, "tessa: Localization/en.json: file")]
     public void ABrokenOrMissingFirstSceneIsToldInOneLineAndEndsTheProgram(string file, string? content, string told)
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs a display (CI runs this under xvfb-run)");
+        Skip.IfNot(DesktopRun.HasDisplay, DesktopRun.NeedsDisplay);
         using var assets = content is null ? new GameAssetsCopy().Without(file) : new GameAssetsCopy().With(file, content);
-        var errors = new StringWriter();
-        var stderr = Console.Error;
-        Console.SetError(errors);
-        int exit;
-        try
+        var (exit, lines) = DesktopRun.Told(new DesktopOptions
         {
-            exit = new DesktopHost(new DesktopOptions
-            {
-                AssetsRoot = assets.Root,
-                Registry = GameScripts.CreateRegistry(),
-                FirstScene = GameScripts.FirstScene,
-                WindowWidth = 480,
-                WindowHeight = 270,
-                FixedFrameTime = true,
-                StopAfterSeconds = 3,
-            }).Run();
-        }
-        finally
-        {
-            Console.SetError(stderr);
-        }
+            AssetsRoot = assets.Root,
+            Registry = GameScripts.CreateRegistry(),
+            FirstScene = GameScripts.FirstScene,
+            WindowWidth = 480,
+            WindowHeight = 270,
+            FixedFrameTime = true,
+            StopAfterSeconds = 3,
+        });
 
         Assert.Equal(1, exit);
-        var lines = errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(line => !line.Contains("warning", StringComparison.Ordinal));
-        Assert.StartsWith(told, Assert.Single(lines), StringComparison.Ordinal);
+        Assert.StartsWith(told, Assert.Single(lines, line => !line.Contains("warning", StringComparison.Ordinal)), StringComparison.Ordinal);
     }
 }
