@@ -1,6 +1,5 @@
 using System;
 using System.IO;
-using System.Linq;
 using Tessa.Engine.Sdl;
 using Xunit;
 
