@@ -279,6 +279,7 @@ public sealed unsafe class DesktopHost
             Cultures = options.Culture is { } culture ? [culture] : PreferredLocales.Current(),
             BackgroundLoading = true,
             Platform = RuntimePlatform.Desktop,
+            UserFolder = options.UserFolder ?? UserFolders.Find(),
         });
         return world;
     }

@@ -21,6 +21,9 @@ public sealed class DesktopOptions
     /// <summary>The language to speak; unset, the system's list of languages says it.</summary>
     public CultureInfo? Culture { get; init; }
 
+    /// <summary>Where what lasts between runs is kept; unset, the folder SDL gives this user for the game.</summary>
+    public string? UserFolder { get; init; }
+
     /// <summary>Step a fixed 1/60 s per frame instead of the real frame time (for screenshots).</summary>
     public bool FixedFrameTime { get; init; }
 

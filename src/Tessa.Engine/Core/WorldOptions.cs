@@ -25,6 +25,12 @@ public sealed class WorldOptions
 
     public RuntimePlatform Platform { get; init; } = RuntimePlatform.Desktop;
 
+    /// <summary>
+    /// The user's own folder where what lasts between runs is kept (the parents' settings and recordings); unset,
+    /// nothing lasts. Tests give a temporary folder of their own.
+    /// </summary>
+    public string? UserFolder { get; init; }
+
     /// <summary>Keep a log of every play and stop on every audio source (tests read it).</summary>
     public bool RecordAudio { get; init; }
 }

@@ -16,7 +16,7 @@ public sealed class HeadlessHost
 
     private Vector2 pointer;
 
-    public HeadlessHost(string assetsRoot, ComponentRegistry registry, int seed = 1, CultureInfo? culture = null, float frameTime = DefaultFrameTime, IReadOnlyList<CultureInfo>? cultures = null)
+    public HeadlessHost(string assetsRoot, ComponentRegistry registry, int seed = 1, CultureInfo? culture = null, float frameTime = DefaultFrameTime, IReadOnlyList<CultureInfo>? cultures = null, string? userFolder = null)
     {
         FrameTime = frameTime;
         World = new World(new WorldOptions
@@ -28,6 +28,7 @@ public sealed class HeadlessHost
             Cultures = cultures,
             Platform = RuntimePlatform.Headless,
             RecordAudio = true,
+            UserFolder = userFolder,
         });
     }
 

@@ -17,5 +17,8 @@ public static class Application
     /// <summary>The user's languages as the system lists them, most wanted first; never empty.</summary>
     public static IReadOnlyList<CultureInfo> SystemCultures => World.Current.Cultures;
 
+    /// <summary>The folder where the parents' settings and recordings last between runs; none when nothing may last.</summary>
+    public static string? UserFolder => World.Current.Options.UserFolder;
+
     public static void Quit() => World.Current.Quit();
 }
