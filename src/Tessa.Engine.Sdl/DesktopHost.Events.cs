@@ -12,13 +12,18 @@ public sealed unsafe partial class DesktopHost
         SDL_Event e;
         while (SDL_PollEvent(&e))
         {
-            if (options.ScriptedPointer is null && input.Hear(e))
+            // The finger hears a lost focus too: it lets go of what it held.
+            bool told = presence.Hear(e.Type);
+            if ((options.ScriptedPointer is null && input.Hear(e)) || told)
             {
                 continue;
             }
 
             switch (e.Type)
             {
+                case SDL_EventType.SDL_EVENT_RENDER_TARGETS_RESET or SDL_EventType.SDL_EVENT_RENDER_DEVICE_RESET:
+                    renderer!.TargetsLost();
+                    break;
                 case SDL_EventType.SDL_EVENT_QUIT or SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
                     closing = true;
                     break;

@@ -1,6 +1,7 @@
 using System;
 using System.Diagnostics;
 using System.Threading;
+using static SDL.SDL3;
 
 namespace Tessa.Engine.Sdl;
 
@@ -65,6 +66,7 @@ public sealed unsafe partial class DesktopHost
     private bool ShowBlack(DesktopInput? input = null)
     {
         window!.ShowBlack();
+        renderer?.Redraw();
         statistics.FrameShown(window.PixelSize, black: true);
         if (input is not null)
         {
@@ -80,9 +82,17 @@ public sealed unsafe partial class DesktopHost
         var pacer = new FramePacer(window!.RefreshRate);
         var screenSaver = new ScreenSaver();
         int drawnActivations = world.Scenes.Activations;
+        var change = FrameChange.Much;
         while (!world.QuitRequested)
         {
             HandleEvents(input);
+            if (presence.Away)
+            {
+                WaitWhileAway(input);
+                clock.Woke();
+                pacer.Restart();
+            }
+
             if (closing)
             {
                 break;
@@ -109,17 +119,10 @@ public sealed unsafe partial class DesktopHost
             }
 
             PrefetchHeld(world);
-            renderer!.Draw(world);
             bool done = options.StopAfterSeconds is float stop && world.PreciseTime >= stop - 1e-6;
-            if (done && options.ScreenshotPath is not null)
-            {
-                statistics.SteadyEnds();
-                window.Capture(options.ScreenshotPath);
-            }
-
-            window.Present();
-            statistics.FrameShown(window.PixelSize);
-            pacer.FrameShown(options.FixedFrameTime);
+            options.EveryFrame?.Invoke(world);
+            change = Draw(world, capture: done && options.ScreenshotPath is not null);
+            pacer.FrameDone(options.FixedFrameTime, presence.FrameTime(world.Input.TouchCount > 0, change));
             if (done)
             {
                 break;
@@ -136,6 +139,58 @@ public sealed unsafe partial class DesktopHost
         return world.FatalFault is not null || (options.FailOnFault && reportedFaults.Count > 0) ? 1 : 0;
     }
 
+
+    /// <summary>
+    /// Draws and presents the frame, unless nobody can see it or it is the picture the window shows already.
+    /// A frame to be read is always drawn.
+    /// </summary>
+    private FrameChange Draw(World world, bool capture)
+    {
+        if (presence.Covered && !capture)
+        {
+            return FrameChange.None;
+        }
+
+        if (presence.Damaged || capture)
+        {
+            presence.Damaged = false;
+            renderer!.Redraw();
+        }
+
+        var change = renderer!.Draw(world);
+        if (change == FrameChange.None)
+        {
+            return change;
+        }
+
+        if (capture)
+        {
+            statistics.SteadyEnds();
+            window!.Capture(options.ScreenshotPath!);
+        }
+
+        window!.Present();
+        FramesPresented++;
+        statistics.FrameShown(window.PixelSize);
+        return change;
+    }
+
+    /// <summary>
+    /// While the window is put away, the world waits: no step, no frame, the sounds and the music held where
+    /// they are. Only the window's events are heard, until it is shown again or closes.
+    /// </summary>
+    private void WaitWhileAway(DesktopInput input)
+    {
+        audio?.Pause();
+        while (presence.Away && !closing)
+        {
+            SDL_WaitEventTimeout(null, 1000);
+            HandleEvents(input);
+        }
+
+        audio?.Resume();
+        presence.Damaged = true;
+    }
 
     private void LogTouch(World world)
     {

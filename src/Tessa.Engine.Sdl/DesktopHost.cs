@@ -28,8 +28,12 @@ public sealed unsafe partial class DesktopHost
     private SdlWindow? window;
     private SdlRenderer? renderer;
     private SdlAudioOutput? audio;
+    private readonly WindowPresence presence = new();
     private bool closing;
     private ContentException? startFault;
+
+    /// <summary>How many frames of the world the window has presented so far.</summary>
+    internal int FramesPresented { get; private set; }
 
     public DesktopHost(DesktopOptions options)
     {

@@ -47,6 +47,9 @@ public sealed class DesktopOptions
     /// </summary>
     public bool LogTouches { get; init; }
 
+    /// <summary>Called once a frame, after the world's step and before its frame is drawn (for checks that act on the running window).</summary>
+    internal System.Action<World>? EveryFrame { get; init; }
+
     /// <summary>Print, at the end, when the first frame showed and how long frames took (real time).</summary>
     public bool PrintFrameStatistics { get; init; }
 }

@@ -16,6 +16,9 @@ internal sealed class FrameClock
     /// <summary>The frame now being drawn is the first of a new scene.</summary>
     public void SceneShown() => sceneShown = true;
 
+    /// <summary>The window comes back from being put away: the time away is no game time either.</summary>
+    public void Woke() => sceneShown = true;
+
     /// <summary>Game time for a frame whose predecessor took <paramref name="measured"/> seconds of real time.</summary>
     public float Next(float measured)
     {

@@ -15,17 +15,36 @@ internal sealed class FramePacer(float refreshRate)
     /// <summary>The real time between the last two frames shown.</summary>
     public float LastFrameSeconds { get; private set; } = 1f / 60f;
 
-    /// <summary>Call once a frame is presented; a run on a fixed clock is not held back.</summary>
-    public void FrameShown(bool unpaced)
+    /// <summary>
+    /// Call once a frame is done, drawn or not; a run on a fixed clock is not held back. A frame that may take
+    /// longer than the display's (<paramref name="atLeast"/> seconds) ends early when an event comes, so that a
+    /// press is answered in the very next frame.
+    /// </summary>
+    public void FrameDone(bool unpaced, float atLeast = 0)
     {
         long elapsed = Stopwatch.GetTimestamp() - last;
-        if (!unpaced && elapsed < frameTicks)
+        long wanted = System.Math.Max(frameTicks, (long)(atLeast * Stopwatch.Frequency));
+        if (!unpaced && elapsed < wanted)
         {
-            SDL_DelayPrecise((ulong)((frameTicks - elapsed) * 1_000_000_000 / Stopwatch.Frequency));
+            if (wanted > frameTicks)
+            {
+                int ms = (int)System.Math.Ceiling((wanted - elapsed) * 1000.0 / Stopwatch.Frequency);
+                unsafe
+                {
+                    SDL_WaitEventTimeout(null, ms);
+                }
+            }
+            else
+            {
+                SDL_DelayPrecise((ulong)((wanted - elapsed) * 1_000_000_000 / Stopwatch.Frequency));
+            }
         }
 
         long now = Stopwatch.GetTimestamp();
         LastFrameSeconds = (float)((now - last) / (double)Stopwatch.Frequency);
         last = now;
     }
+
+    /// <summary>The window comes back from being put away: the next frame is measured from now.</summary>
+    public void Restart() => last = Stopwatch.GetTimestamp();
 }

@@ -143,6 +143,27 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
         }
     }
 
+    /// <summary>Whether the device is held still, every sound and the music waiting where it was.</summary>
+    public bool Paused { get; private set; }
+
+    /// <summary>Holds every sound and the music where they are, as the game is put away.</summary>
+    public void Pause()
+    {
+        if (!Paused)
+        {
+            Paused = SDL_PauseAudioDevice(device);
+        }
+    }
+
+    /// <summary>Lets them go on from where they waited.</summary>
+    public void Resume()
+    {
+        if (Paused)
+        {
+            Paused = !SDL_ResumeAudioDevice(device);
+        }
+    }
+
     /// <summary>Stops every sound and closes the device.</summary>
     public void Dispose()
     {

@@ -36,7 +36,20 @@ public sealed unsafe class SdlRenderer : IRenderer
     // How many window-sized pictures' worth of textures both scenes may hold while one fades into the other.
     private const int PrefetchScreens = 6;
 
+    // A frame whose changed quads cover less than this share of the picture moves only a little.
+    private const float LittleShare = 0.3f;
+
+    // The still quads go into a layer once they cover at least this many pictures' worth of pixels: copying the
+    // layer costs about one picture, so a smaller still part is cheaper drawn as it is.
+    private const float LayerScreens = 1f;
+
+    // A layer is made again to take in more still quads only when they add this share of a picture.
+    private const float LayerGrowth = 0.05f;
+
     private readonly RenderPass pass = new();
+    private readonly List<DrawnQuad> frame = new();
+    private readonly List<DrawnQuad> shown = new();
+    private readonly StillLayer still = new();
     private readonly Dictionary<Sprite, PictureUse> uses = new();
     private readonly List<SpritePicture> textured = new();
     private readonly List<UIText> texts = new();
@@ -48,6 +61,12 @@ public sealed unsafe class SdlRenderer : IRenderer
     private Letterbox letterbox;
     private int generation;
     private int framesToTextSweep = TextSweepFrames;
+
+    // Bumps whenever a texture is made or let go of, so that a frame of the same quads but another picture in
+    // a texture (a text, a sprite made again) is never taken for the one on screen.
+    private int revision;
+    private int shownRevision = -1;
+    private bool redraw = true;
 
     // One quad's corners and its two triangles, filled again for every quad.
     private readonly SDL_Vertex[] corners = new SDL_Vertex[4];
@@ -67,6 +86,25 @@ public sealed unsafe class SdlRenderer : IRenderer
 
     public Letterbox Letterbox => letterbox;
 
+    /// <summary>Whether the still part of a scene is drawn once into a layer; off only to compare frames without it.</summary>
+    internal bool UseStillLayer { get; set; } = true;
+
+    /// <summary>How many of the frame's first quads the layer holds now.</summary>
+    internal int LayerQuads => still.Count;
+
+    /// <summary>The next frame is drawn even if it shows what the last one did: the window's pixels were lost, or are to be read.</summary>
+    public void Redraw() => redraw = true;
+
+    /// <summary>The renderer's targets were lost (a device reset): the layer is made again.</summary>
+    public void TargetsLost()
+    {
+        still.Release();
+        redraw = true;
+    }
+
+    /// <summary>Lets go of the layer's texture; the window and its renderer stay.</summary>
+    public void ReleaseLayer() => still.Release();
+
     /// <summary>How many textures the renderer holds now, for sprites and for texts.</summary>
     public int TextureCount => textured.Count + texts.Count;
 
@@ -79,6 +117,9 @@ public sealed unsafe class SdlRenderer : IRenderer
         float before = letterbox.Scale;
         letterbox = new Letterbox(windowWidth, windowHeight);
         generation++;
+        revision++;
+        redraw = true;
+        still.Drop();
         if (before <= 0 || letterbox.Scale == before)
         {
             return;
@@ -374,6 +415,7 @@ public sealed unsafe class SdlRenderer : IRenderer
             {
                 data.Texture!.Unload();
                 data.Texture = null;
+                revision++;
                 textured.RemoveAt(i);
             }
         }
@@ -381,7 +423,11 @@ public sealed unsafe class SdlRenderer : IRenderer
         SweepTexts();
     }
 
-    public void Draw(World world)
+    /// <summary>
+    /// Collects the world's frame and draws it, unless it is the very picture the window shows already: then
+    /// nothing is drawn and the result is <see cref="FrameChange.None"/>, and the window is not to be presented.
+    /// </summary>
+    public FrameChange Draw(World world)
     {
         TakeFinished();
         if (--framesToTextSweep <= 0)
@@ -389,20 +435,162 @@ public sealed unsafe class SdlRenderer : IRenderer
             SweepTexts();
         }
 
+        frame.Clear();
+        pass.Draw(world, this);
+        var change = Compare();
+        still.Follow(frame, revision);
+        if (change == FrameChange.None && !redraw)
+        {
+            return FrameChange.None;
+        }
+
+        redraw = false;
+        Render();
+        shown.Clear();
+        shown.AddRange(frame);
+        shownRevision = revision;
+        return change == FrameChange.None ? FrameChange.Little : change;
+    }
+
+    /// <summary>How much of the picture differs from the frame last drawn.</summary>
+    private FrameChange Compare()
+    {
+        if (revision != shownRevision)
+        {
+            return FrameChange.Much;
+        }
+
+        float changed = 0;
+        for (int i = 0; i < Math.Max(frame.Count, shown.Count); i++)
+        {
+            bool inFrame = i < frame.Count, inShown = i < shown.Count;
+            if (inFrame && inShown && frame[i].Equals(shown[i]))
+            {
+                continue;
+            }
+
+            changed += (inFrame ? frame[i].Area : 0) + (inShown ? shown[i].Area : 0);
+        }
+
+        if (changed <= 0)
+        {
+            return FrameChange.None;
+        }
+
+        return changed < LittleShare * PictureArea ? FrameChange.Little : FrameChange.Much;
+    }
+
+    private float PictureArea => MathF.Max(1, Screen.Width * letterbox.Scale * Screen.Height * letterbox.Scale);
+
+    private SDL_Rect PictureRect => new()
+    {
+        x = (int)letterbox.OffsetX,
+        y = (int)letterbox.OffsetY,
+        w = (int)MathF.Ceiling(Screen.Width * letterbox.Scale),
+        h = (int)MathF.Ceiling(Screen.Height * letterbox.Scale),
+    };
+
+    private void Render()
+    {
+        if (!UseStillLayer || !still.Holds(frame, revision))
+        {
+            still.Drop();
+        }
+
+        if (UseStillLayer)
+        {
+            int prefix = still.StillPrefix;
+            if (prefix > still.Count && Area(0, prefix) >= PictureArea * LayerScreens
+                && (still.Count == 0 || Area(still.Count, prefix) >= PictureArea * LayerGrowth))
+            {
+                Build(prefix);
+            }
+        }
+
+        int from = 0;
+        if (still.Count > 0)
+        {
+            // The layer is the whole window, bars and all, opaque: copied pixel for pixel, it is the clear too.
+            SDL_SetRenderClipRect(renderer, null);
+            SDL_RenderTexture(renderer, still.Texture, null, null);
+            from = still.Count;
+        }
+        else
+        {
+            Clear();
+        }
+
+        DrawQuads(from, frame.Count);
+    }
+
+    /// <summary>Draws the frame's first <paramref name="count"/> quads into the layer, as they would be drawn into the window.</summary>
+    private void Build(int count)
+    {
+        if (!still.Fits(letterbox.WindowWidth, letterbox.WindowHeight))
+        {
+            still.Release();
+            var texture = SDL_CreateTexture(renderer, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, SDL_TextureAccess.SDL_TEXTUREACCESS_TARGET, letterbox.WindowWidth, letterbox.WindowHeight);
+            if (texture is null)
+            {
+                // No room for a layer: every frame is drawn whole, as it would be without one.
+                return;
+            }
+
+            SDL_SetTextureBlendMode(texture, SDL_BlendMode.SDL_BLENDMODE_NONE);
+            SDL_SetTextureScaleMode(texture, SDL_ScaleMode.SDL_SCALEMODE_NEAREST);
+            still.Adopt(texture, letterbox.WindowWidth, letterbox.WindowHeight);
+        }
+
+        SDL_SetRenderTarget(renderer, still.Texture);
+        Clear();
+        DrawQuads(0, count);
+        SDL_SetRenderTarget(renderer, null);
+        still.Hold(frame, count, revision);
+    }
+
+    private void Clear()
+    {
         SDL_SetRenderClipRect(renderer, null);
         SDL_SetRenderDrawColor(renderer, 0, 0, 0, 255);
         SDL_RenderClear(renderer);
-        var picture = new SDL_Rect
-        {
-            x = (int)letterbox.OffsetX,
-            y = (int)letterbox.OffsetY,
-            w = (int)MathF.Ceiling(Screen.Width * letterbox.Scale),
-            h = (int)MathF.Ceiling(Screen.Height * letterbox.Scale),
-        };
+    }
+
+    private void DrawQuads(int from, int to)
+    {
+        var picture = PictureRect;
         SDL_SetRenderClipRect(renderer, &picture);
         SDL_SetRenderDrawBlendMode(renderer, SDL_BlendMode.SDL_BLENDMODE_BLEND_PREMULTIPLIED);
-        pass.Draw(world, this);
+        fixed (SDL_Vertex* vertices = corners)
+        fixed (int* indices = Triangles)
+        {
+            for (int i = from; i < to; i++)
+            {
+                var quad = frame[i];
+                vertices[0].position = quad.A;
+                vertices[1].position = quad.B;
+                vertices[2].position = quad.C;
+                vertices[3].position = quad.D;
+                for (int c = 0; c < 4; c++)
+                {
+                    vertices[c].color = quad.Color;
+                }
+
+                SDL_RenderGeometry(renderer, (SDL_Texture*)quad.Texture, vertices, corners.Length, indices, Triangles.Length);
+            }
+        }
+
         SDL_SetRenderClipRect(renderer, null);
+    }
+
+    private float Area(int from, int to)
+    {
+        float area = 0;
+        for (int i = from; i < to; i++)
+        {
+            area += frame[i].Area;
+        }
+
+        return area;
     }
 
     public void DrawSprite(Sprite sprite, in Matrix3x2 toScreen, Engine.Color tint)
@@ -447,6 +635,7 @@ public sealed unsafe class SdlRenderer : IRenderer
                 cached.Gpu.Unload();
             }
 
+            revision++;
             using var bitmap = TextRasterizer.Rasterize(text, scale);
             cached = new TextTexture(GpuTexture.Upload(renderer, bitmap, scale, generation), text.Text, text.FontSize, text.EffectiveSize, text.Bold, text.Alignment, scale);
             text.RendererData = cached;
@@ -519,6 +708,7 @@ public sealed unsafe class SdlRenderer : IRenderer
             textured.Add(data);
         }
 
+        revision++;
         data.Texture = GpuTexture.Upload(renderer, pixels, density, 0);
         return data.Texture;
     }
@@ -536,6 +726,7 @@ public sealed unsafe class SdlRenderer : IRenderer
                 {
                     cached.Gpu.Unload();
                     text.RendererData = null;
+                    revision++;
                 }
 
                 texts[i] = texts[^1];
@@ -549,24 +740,23 @@ public sealed unsafe class SdlRenderer : IRenderer
         // Premultiplied blending wants a premultiplied tint.
         float alpha = Math.Clamp(tint.A, 0f, 1f);
         var color = new SDL_FColor { r = Math.Clamp(tint.R, 0f, 1f) * alpha, g = Math.Clamp(tint.G, 0f, 1f) * alpha, b = Math.Clamp(tint.B, 0f, 1f) * alpha, a = alpha };
-        Corner(0, Vector2.Zero, toScreen, color);
-        Corner(1, new Vector2(0, size.Y), toScreen, color);
-        Corner(2, size, toScreen, color);
-        Corner(3, new Vector2(size.X, 0), toScreen, color);
-        fixed (SDL_Vertex* vertices = corners)
-        fixed (int* indices = Triangles)
-        {
-            SDL_RenderGeometry(renderer, texture, vertices, corners.Length, indices, Triangles.Length);
-        }
+        frame.Add(new DrawnQuad(texture, Corner(Vector2.Zero, toScreen), Corner(new Vector2(0, size.Y), toScreen), Corner(size, toScreen), Corner(new Vector2(size.X, 0), toScreen), color));
     }
 
-    private void Corner(int index, Vector2 local, in Matrix3x2 toScreen, SDL_FColor color)
+    private SDL_FPoint Corner(Vector2 local, in Matrix3x2 toScreen)
     {
         var window = letterbox.ToWindow(Vector2.Transform(local, toScreen));
-        corners[index].position = new SDL_FPoint { x = window.X, y = window.Y };
-        corners[index].color = color;
+        return new SDL_FPoint { x = OffCentre(window.X), y = OffCentre(window.Y) };
     }
 
+    /// <summary>
+    /// A coordinate moved to the nearest odd 256th of a pixel, where no straight edge can pass through a pixel's
+    /// centre. An edge through a centre is a tie that the rasteriser breaks one way into the window and the other
+    /// way into a texture, whose rows it keeps the other way up: a row of pixels would be in one and not in the
+    /// other, and the layer would not be the frame. A 256th of a pixel is the rasteriser's own step, so nothing
+    /// moves that could be seen.
+    /// </summary>
+    private static float OffCentre(float pixels) => (MathF.Floor(pixels * 128f) + 0.5f) / 128f;
 
     /// <summary>One sprite to rasterise: its picture, the density and window scale it is made for, and the pixels once made.</summary>
     internal sealed class Raster(SpritePicture data, float density, float windowScale)

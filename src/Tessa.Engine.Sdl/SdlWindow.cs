@@ -128,6 +128,20 @@ internal sealed unsafe class SdlWindow : IDisposable
     /// <summary>Writes what has been drawn so far, before it is presented, as a PNG.</summary>
     public void Capture(string path)
     {
+        using var bitmap = ReadPixels();
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder is not null)
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        using var file = File.Create(path);
+        bitmap.Encode(file, SKEncodedImageFormat.Png, 100);
+    }
+
+    /// <summary>What has been drawn so far, before it is presented, as opaque RGBA pixels.</summary>
+    public SKBitmap ReadPixels()
+    {
         var shown = SDL_RenderReadPixels(renderer, null);
         if (shown is null)
         {
@@ -143,16 +157,13 @@ internal sealed unsafe class SdlWindow : IDisposable
 
         try
         {
-            using var bitmap = new SKBitmap();
-            bitmap.InstallPixels(new SKImageInfo(rgba->w, rgba->h, SKColorType.Rgba8888, SKAlphaType.Opaque), rgba->pixels, rgba->pitch);
-            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (folder is not null)
+            var bitmap = new SKBitmap(new SKImageInfo(rgba->w, rgba->h, SKColorType.Rgba8888, SKAlphaType.Opaque));
+            for (int y = 0; y < rgba->h; y++)
             {
-                Directory.CreateDirectory(folder);
+                Buffer.MemoryCopy((byte*)rgba->pixels + (y * rgba->pitch), (byte*)bitmap.GetPixels() + (y * bitmap.RowBytes), bitmap.RowBytes, 4L * rgba->w);
             }
 
-            using var file = File.Create(path);
-            bitmap.Encode(file, SKEncodedImageFormat.Png, 100);
+            return bitmap;
         }
         finally
         {

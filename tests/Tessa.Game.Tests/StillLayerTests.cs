@@ -1,0 +1,87 @@
+using System;
+using System.Globalization;
+using System.Threading;
+using SkiaSharp;
+using Tessa.Engine;
+using Tessa.Engine.Sdl;
+using Xunit;
+
+namespace Tessa.Game.Tests;
+
+/// <summary>The still part of each scene, drawn once into a layer, through the real renderer in a real window.</summary>
+public sealed class StillLayerTests
+{
+    [SkippableTheory]
+    [InlineData("Splash", 1280, 720)]
+    [InlineData("MainMenu", 1280, 720)]
+    [InlineData("Tutorial", 1280, 720)]
+    [InlineData("Play", 1280, 720)]
+    [InlineData("Colour", 1280, 720)]
+    [InlineData("Sleep", 1280, 720)]
+    [InlineData("Eat", 1280, 720)]
+    [InlineData("Wash", 1280, 720)]
+
+    // One window pixel a logical pixel: many edges fall on whole pixels.
+    [InlineData("Sleep", 1920, 1080)]
+
+    // Bars at the sides and a scale with no round numbers in it.
+    [InlineData("Play", 1000, 700)]
+    [InlineData("MainMenu", 1000, 700)]
+    public void AFrameDrawnOverTheLayerIsTheFrameDrawnWhole(string scene, int width, int height)
+    {
+        Skip.IfNot(DesktopRun.HasDisplay, DesktopRun.NeedsDisplay);
+        Assert.Null(SdlWindow.StartVideo());
+        using var window = SdlWindow.Open(width, height, "Tessa still layer", out string? problem) ?? throw new InvalidOperationException(problem);
+        var renderer = new SdlRenderer(window);
+        var (pixelWidth, pixelHeight) = window.PixelSize;
+        renderer.Resize(pixelWidth, pixelHeight);
+        var host = new HeadlessHost(GameRun.Assets, GameScripts.CreateRegistry(), 1, CultureInfo.GetCultureInfo("en-US"));
+        host.LoadScene(scene);
+        host.Step();
+        var prepared = renderer.Prepare(host.World);
+        while (!renderer.TakePrepared(prepared))
+        {
+            Thread.Sleep(1);
+        }
+
+        // Two seconds in, the scene's still part has been still long enough to be in the layer, and the rest
+        // (the help hand, bobbing cards, Tessa) moves over it.
+        for (int i = 0; i < 120; i++)
+        {
+            host.Step();
+            renderer.Draw(host.World);
+        }
+
+        renderer.Redraw();
+        renderer.Draw(host.World);
+        int layered = renderer.LayerQuads;
+        using var withLayer = window.ReadPixels();
+        renderer.UseStillLayer = false;
+        renderer.Redraw();
+        renderer.Draw(host.World);
+        using var whole = window.ReadPixels();
+        renderer.ReleaseLayer();
+
+        Assert.True(layered > 0, $"{scene}: nothing of the scene was still enough for the layer");
+        var (worst, x, y) = WorstDifference(withLayer, whole);
+        Assert.True(worst <= 1, $"{scene} {width}x{height}: {worst} levels apart at {x},{y} ({layered} quads in the layer)");
+    }
+
+    private static (int Worst, int X, int Y) WorstDifference(SKBitmap a, SKBitmap b)
+    {
+        Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
+        var pa = a.GetPixelSpan();
+        var pb = b.GetPixelSpan();
+        int worst = 0, at = 0;
+        for (int i = 0; i < pa.Length; i++)
+        {
+            if ((i & 3) != 3 && Math.Abs(pa[i] - pb[i]) > worst)
+            {
+                worst = Math.Abs(pa[i] - pb[i]);
+                at = i / 4;
+            }
+        }
+
+        return (worst, at % a.Width, at / a.Width);
+    }
+}
