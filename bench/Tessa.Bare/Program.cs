@@ -10,9 +10,10 @@ namespace Tessa.Bare;
 
 /// <summary>
 /// The floor the game's frame is measured against: a bare SDL3 program drawing the quads of one of the
-/// game's frames (Quads/SCENE.txt) with the game's own settings (SDL's renderer, one SDL_RenderGeometry call a
-/// quad, premultiplied blending, linear textures of the same sizes, vsync, 60 frames a second) and nothing else.
-/// BARE SCENE [--size WxH] [--seconds S]. It prints the same figures line as the game's benchmark run.
+/// game's frames (written by "Tessa.Bench --quads SCENE" from the tree being measured) with the game's own
+/// settings (SDL's renderer, one SDL_RenderGeometry call a quad, premultiplied blending, linear textures of the
+/// sizes the game makes them for this window, vsync, 60 frames a second), every frame redrawn, and nothing else.
+/// BARE QUADS.txt [--size WxH] [--seconds S]. It prints the same figures line as the game's benchmark run.
 /// </summary>
 public static unsafe class Program
 {
@@ -22,7 +23,12 @@ public static unsafe class Program
     public static int Main(string[] args)
     {
         var clock = Stopwatch.StartNew();
-        string scene = args.Length > 0 ? args[0] : "Play";
+        if (args.Length == 0)
+        {
+            Console.Error.WriteLine("usage: Tessa.Bare QUADS.txt [--size WxH] [--seconds S]");
+            return 2;
+        }
+
         int width = 1920, height = 1080;
         double seconds = 13;
         for (int i = 1; i < args.Length; i++)
@@ -40,7 +46,8 @@ public static unsafe class Program
             }
         }
 
-        var quads = Read(Path.Combine(AppContext.BaseDirectory, "Quads", scene + ".txt"));
+        float scale = Math.Min(width / 1920f, height / 1080f);
+        var quads = Read(args[0], scale);
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
         {
             Console.Error.WriteLine("bare: " + SDL_GetError());
@@ -65,7 +72,6 @@ public static unsafe class Program
             }
         }
 
-        float scale = Math.Min(width / 1920f, height / 1080f);
         float offsetX = (width - 1920 * scale) / 2, offsetY = (height - 1080 * scale) / 2;
         int frames = 0, steadyFrames = -1;
         TimeSpan steadyCpu = default;
@@ -160,7 +166,8 @@ public static unsafe class Program
         return texture;
     }
 
-    private static List<Quad> Read(string path)
+    /// <summary>The quads of a 1920 × 1080 frame, their textures as large as the game makes them for a window <paramref name="scale"/> times that.</summary>
+    private static List<Quad> Read(string path, float scale)
     {
         var quads = new List<Quad>();
         foreach (var line in File.ReadLines(path))
@@ -171,7 +178,9 @@ public static unsafe class Program
             }
 
             var n = Array.ConvertAll(line.Split(' ', StringSplitOptions.RemoveEmptyEntries), s => float.Parse(s, CultureInfo.InvariantCulture));
-            quads.Add(new Quad((int)n[0], (int)n[1], new[] { n[2], n[4], n[6], n[8] }, new[] { n[3], n[5], n[7], n[9] }));
+            bool plain = n[0] == 1 && n[1] == 1;
+            int w = plain ? 1 : Math.Max(1, (int)MathF.Ceiling(n[0] * scale)), h = plain ? 1 : Math.Max(1, (int)MathF.Ceiling(n[1] * scale));
+            quads.Add(new Quad(w, h, new[] { n[2], n[4], n[6], n[8] }, new[] { n[3], n[5], n[7], n[9] }));
         }
 
         return quads;

@@ -8,7 +8,7 @@ using Tessa.Game;
 namespace Tessa.Bench;
 
 /// <summary>
-/// Writes the quads of one steady frame of a real scene, in 1920 × 1080 window pixels, for the bare raylib
+/// Writes the quads of one steady frame of a real scene, in 1920 × 1080 window pixels, for the bare SDL3
 /// program that draws the same quads: one line per quad, the texture's width and height, then its four corners.
 /// </summary>
 public sealed class QuadDump : IRenderer

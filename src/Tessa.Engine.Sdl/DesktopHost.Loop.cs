@@ -151,7 +151,7 @@ public sealed unsafe partial class DesktopHost
             return FrameChange.None;
         }
 
-        if (presence.Damaged || capture)
+        if (presence.Damaged || capture || options.DrawEveryFrame)
         {
             presence.Damaged = false;
             renderer!.Redraw();

@@ -86,7 +86,7 @@ public sealed unsafe partial class DesktopHost
         try
         {
             // The window shows black at once; the first scene is read and the sound device opens behind it.
-            renderer = new SdlRenderer(window);
+            renderer = new SdlRenderer(window) { UseStillLayer = options.StillLayer };
             ShowBlack();
             var world = CreateWorld();
             var input = new DesktopInput(world.Input);

@@ -50,6 +50,12 @@ public sealed class DesktopOptions
     /// <summary>Called once a frame, after the world's step and before its frame is drawn (for checks that act on the running window).</summary>
     internal System.Action<World>? EveryFrame { get; init; }
 
+    /// <summary>Draw every frame, even one that shows what the window shows already (for figures of drawn frames).</summary>
+    public bool DrawEveryFrame { get; init; }
+
+    /// <summary>Draw the still part of a scene once into a layer; off, every frame is drawn whole (for figures).</summary>
+    public bool StillLayer { get; init; } = true;
+
     /// <summary>Print, at the end, when the first frame showed and how long frames took (real time).</summary>
     public bool PrintFrameStatistics { get; init; }
 }

@@ -31,18 +31,20 @@ internal unsafe readonly struct DrawnQuad : IEquatable<DrawnQuad>
 
     public SDL_FColor Color { get; }
 
-    /// <summary>The window pixels its bounding box covers, clipped to nothing beyond the window's size.</summary>
-    public float Area
-    {
-        get
-        {
-            float left = MathF.Min(MathF.Min(A.x, B.x), MathF.Min(C.x, D.x));
-            float right = MathF.Max(MathF.Max(A.x, B.x), MathF.Max(C.x, D.x));
-            float top = MathF.Min(MathF.Min(A.y, B.y), MathF.Min(C.y, D.y));
-            float bottom = MathF.Max(MathF.Max(A.y, B.y), MathF.Max(C.y, D.y));
-            return (right - left) * (bottom - top);
-        }
-    }
+    public float Left => MathF.Min(MathF.Min(A.x, B.x), MathF.Min(C.x, D.x));
+
+    public float Right => MathF.Max(MathF.Max(A.x, B.x), MathF.Max(C.x, D.x));
+
+    public float Top => MathF.Min(MathF.Min(A.y, B.y), MathF.Min(C.y, D.y));
+
+    public float Bottom => MathF.Max(MathF.Max(A.y, B.y), MathF.Max(C.y, D.y));
+
+    /// <summary>The window pixels its bounding box covers.</summary>
+    public float Area => (Right - Left) * (Bottom - Top);
+
+    /// <summary>How far, in window pixels, its farthest corner lies from where it was in <paramref name="other"/>.</summary>
+    public float Distance(DrawnQuad other) =>
+        MathF.Max(MathF.Max(Apart(A, other.A), Apart(B, other.B)), MathF.Max(Apart(C, other.C), Apart(D, other.D)));
 
     public bool Equals(DrawnQuad other) =>
         Texture == other.Texture && Same(A, other.A) && Same(B, other.B) && Same(C, other.C) && Same(D, other.D)
@@ -51,6 +53,8 @@ internal unsafe readonly struct DrawnQuad : IEquatable<DrawnQuad>
     public override bool Equals(object? obj) => obj is DrawnQuad other && Equals(other);
 
     public override int GetHashCode() => HashCode.Combine(Texture, A.x, A.y, C.x, C.y, Color.a);
+
+    private static float Apart(SDL_FPoint p, SDL_FPoint q) => MathF.Sqrt(((p.x - q.x) * (p.x - q.x)) + ((p.y - q.y) * (p.y - q.y)));
 
     private static bool Same(SDL_FPoint p, SDL_FPoint q) => p.x == q.x && p.y == q.y;
 }

@@ -6,9 +6,12 @@ public enum FrameChange
     /// <summary>The same picture as the window shows: nothing was drawn.</summary>
     None,
 
-    /// <summary>A little moved (a help hand, a bobbing card): drawn, and smooth at a lower pace.</summary>
+    /// <summary>Something moved slowly or only changed colour (a bobbing card, a slow fade): drawn, and smooth at 20 frames a second.</summary>
+    Slight,
+
+    /// <summary>Something moved at a walking pace (a help hand gliding): drawn, and smooth at 30 frames a second.</summary>
     Little,
 
-    /// <summary>Much of the picture moved or changed (a fade, a drag, a new scene): drawn, at full pace.</summary>
+    /// <summary>Something moved fast, came, went or changed its picture (a throw, a burst, a new scene): drawn, at full pace.</summary>
     Much,
 }

@@ -36,8 +36,13 @@ public sealed unsafe class SdlRenderer : IRenderer
     // How many window-sized pictures' worth of textures both scenes may hold while one fades into the other.
     private const int PrefetchScreens = 6;
 
-    // A frame whose changed quads cover less than this share of the picture moves only a little.
-    private const float LittleShare = 0.3f;
+    // How fast, in logical pixels a second, a quad may move and still look smooth at 30 frames a second, and at 20.
+    private const float LittleSpeed = 240f;
+    private const float SlightSpeed = 90f;
+
+    // A frame is drawn again only where it changed while that is at most this share of the window: beyond it,
+    // drawing it whole straight into the window costs less than the part and the copy.
+    private const float PartShare = 0.4f;
 
     // The still quads go into a layer once they cover at least this many pictures' worth of pixels: copying the
     // layer costs about one picture, so a smaller still part is cheaper drawn as it is.
@@ -50,6 +55,7 @@ public sealed unsafe class SdlRenderer : IRenderer
     private readonly List<DrawnQuad> frame = new();
     private readonly List<DrawnQuad> shown = new();
     private readonly StillLayer still = new();
+    private readonly KeptFrame kept = new();
     private readonly Dictionary<Sprite, PictureUse> uses = new();
     private readonly List<SpritePicture> textured = new();
     private readonly List<UIText> texts = new();
@@ -66,6 +72,7 @@ public sealed unsafe class SdlRenderer : IRenderer
     // a texture (a text, a sprite made again) is never taken for the one on screen.
     private int revision;
     private int shownRevision = -1;
+    private double shownTime;
     private bool redraw = true;
 
     // One quad's corners and its two triangles, filled again for every quad.
@@ -89,6 +96,9 @@ public sealed unsafe class SdlRenderer : IRenderer
     /// <summary>Whether the still part of a scene is drawn once into a layer; off only to compare frames without it.</summary>
     internal bool UseStillLayer { get; set; } = true;
 
+    /// <summary>Bumps whenever a texture is made or let go of.</summary>
+    internal int Revision => revision;
+
     /// <summary>How many of the frame's first quads the layer holds now.</summary>
     internal int LayerQuads => still.Count;
 
@@ -99,11 +109,16 @@ public sealed unsafe class SdlRenderer : IRenderer
     public void TargetsLost()
     {
         still.Release();
+        kept.Release();
         redraw = true;
     }
 
     /// <summary>Lets go of the layer's texture; the window and its renderer stay.</summary>
-    public void ReleaseLayer() => still.Release();
+    public void ReleaseLayer()
+    {
+        still.Release();
+        kept.Release();
+    }
 
     /// <summary>How many textures the renderer holds now, for sprites and for texts.</summary>
     public int TextureCount => textured.Count + texts.Count;
@@ -120,6 +135,7 @@ public sealed unsafe class SdlRenderer : IRenderer
         revision++;
         redraw = true;
         still.Drop();
+        kept.Valid = false;
         if (before <= 0 || letterbox.Scale == before)
         {
             return;
@@ -437,47 +453,63 @@ public sealed unsafe class SdlRenderer : IRenderer
 
         frame.Clear();
         pass.Draw(world, this);
-        var change = Compare();
+        var change = Compare(world.PreciseTime - shownTime);
         still.Follow(frame, revision);
         if (change == FrameChange.None && !redraw)
         {
             return FrameChange.None;
         }
 
+        Render(whole: redraw);
         redraw = false;
-        Render();
         shown.Clear();
         shown.AddRange(frame);
         shownRevision = revision;
+        shownTime = world.PreciseTime;
         return change == FrameChange.None ? FrameChange.Little : change;
     }
 
-    /// <summary>How much of the picture differs from the frame last drawn.</summary>
-    private FrameChange Compare()
+    /// <summary>
+    /// How much the picture differs from the frame last drawn, <paramref name="seconds"/> of game time ago: a
+    /// quad come or gone, a picture changed, or one moving fast is much; quads that only change colour or move
+    /// slowly are a little, or slight where they move slower still.
+    /// </summary>
+    private FrameChange Compare(double seconds)
     {
-        if (revision != shownRevision)
+        if (revision != shownRevision || frame.Count != shown.Count)
         {
             return FrameChange.Much;
         }
 
-        float changed = 0;
-        for (int i = 0; i < Math.Max(frame.Count, shown.Count); i++)
+        // Window pixels a second, as fast as a toddler's eye follows smoothly at 30 or 20 frames a second.
+        float little = LittleSpeed * letterbox.Scale, slight = SlightSpeed * letterbox.Scale;
+        float fastest = 0;
+        bool changed = false;
+        for (int i = 0; i < frame.Count; i++)
         {
-            bool inFrame = i < frame.Count, inShown = i < shown.Count;
-            if (inFrame && inShown && frame[i].Equals(shown[i]))
+            var now = frame[i];
+            var before = shown[i];
+            if (now.Equals(before))
             {
                 continue;
             }
 
-            changed += (inFrame ? frame[i].Area : 0) + (inShown ? shown[i].Area : 0);
+            if (now.Texture != before.Texture)
+            {
+                return FrameChange.Much;
+            }
+
+            changed = true;
+            fastest = MathF.Max(fastest, now.Distance(before));
         }
 
-        if (changed <= 0)
+        if (!changed)
         {
             return FrameChange.None;
         }
 
-        return changed < LittleShare * PictureArea ? FrameChange.Little : FrameChange.Much;
+        float speed = seconds > 0 ? (float)(fastest / seconds) : fastest > 0 ? float.PositiveInfinity : 0;
+        return speed <= slight ? FrameChange.Slight : speed <= little ? FrameChange.Little : FrameChange.Much;
     }
 
     private float PictureArea => MathF.Max(1, Screen.Width * letterbox.Scale * Screen.Height * letterbox.Scale);
@@ -490,7 +522,7 @@ public sealed unsafe class SdlRenderer : IRenderer
         h = (int)MathF.Ceiling(Screen.Height * letterbox.Scale),
     };
 
-    private void Render()
+    private void Render(bool whole)
     {
         if (!UseStillLayer || !still.Holds(frame, revision))
         {
@@ -507,20 +539,117 @@ public sealed unsafe class SdlRenderer : IRenderer
             }
         }
 
-        int from = 0;
-        if (still.Count > 0)
+        int from = still.Count;
+        if (whole || !UseStillLayer || ChangedRect() is not { } changed)
+        {
+            // Much changed: drawn straight into the window, as it would be without any of this.
+            kept.Valid = false;
+            DrawWhole(from);
+            return;
+        }
+
+        // Little changed: the frame is kept in a texture of its own, and only where something changed is it drawn
+        // again, before the whole of it is copied into the window.
+        if (!kept.Fits(letterbox.WindowWidth, letterbox.WindowHeight) && !kept.Make(renderer, letterbox.WindowWidth, letterbox.WindowHeight))
+        {
+            DrawWhole(from);
+            return;
+        }
+
+        SDL_SetRenderTarget(renderer, kept.Texture);
+        if (kept.Valid)
+        {
+            DrawPart(from, changed);
+        }
+        else
+        {
+            DrawWhole(from);
+            kept.Valid = true;
+        }
+
+        SDL_SetRenderTarget(renderer, null);
+        SDL_SetRenderClipRect(renderer, null);
+        SDL_RenderTexture(renderer, kept.Texture, null, null);
+        PartialFrames++;
+    }
+
+    /// <summary>How many frames so far were drawn again only where they changed.</summary>
+    internal int PartialFrames { get; private set; }
+
+    private void DrawWhole(int from)
+    {
+        if (from > 0)
         {
             // The layer is the whole window, bars and all, opaque: copied pixel for pixel, it is the clear too.
             SDL_SetRenderClipRect(renderer, null);
             SDL_RenderTexture(renderer, still.Texture, null, null);
-            from = still.Count;
         }
         else
         {
             Clear();
         }
 
-        DrawQuads(from, frame.Count);
+        DrawQuads(from, frame.Count, null);
+    }
+
+    /// <summary>The frame drawn again inside <paramref name="changed"/> only: outside it every pixel is the last frame's already.</summary>
+    private void DrawPart(int from, SDL_Rect changed)
+    {
+        SDL_SetRenderClipRect(renderer, &changed);
+        if (from > 0)
+        {
+            var area = new SDL_FRect { x = changed.x, y = changed.y, w = changed.w, h = changed.h };
+            SDL_RenderTexture(renderer, still.Texture, &area, &area);
+        }
+        else
+        {
+            SDL_SetRenderDrawBlendMode(renderer, SDL_BlendMode.SDL_BLENDMODE_NONE);
+            SDL_SetRenderDrawColor(renderer, 0, 0, 0, 255);
+            var area = new SDL_FRect { x = changed.x, y = changed.y, w = changed.w, h = changed.h };
+            SDL_RenderFillRect(renderer, &area);
+        }
+
+        DrawQuads(from, frame.Count, changed);
+    }
+
+    /// <summary>
+    /// The window pixels where this frame can differ from the one shown, when it is small enough to be worth drawing
+    /// alone: around each quad that changed, where it was and where it is. None when the quads or their pictures
+    /// differ otherwise, or when it is most of the window.
+    /// </summary>
+    private SDL_Rect? ChangedRect()
+    {
+        if (revision != shownRevision || frame.Count != shown.Count)
+        {
+            return null;
+        }
+
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        for (int i = 0; i < frame.Count; i++)
+        {
+            if (frame[i].Equals(shown[i]))
+            {
+                continue;
+            }
+
+            foreach (var quad in (ReadOnlySpan<DrawnQuad>)[frame[i], shown[i]])
+            {
+                left = MathF.Min(left, quad.Left);
+                top = MathF.Min(top, quad.Top);
+                right = MathF.Max(right, quad.Right);
+                bottom = MathF.Max(bottom, quad.Bottom);
+            }
+        }
+
+        // A pixel beyond the corners for the rasteriser's rounding.
+        int x0 = Math.Max(0, (int)MathF.Floor(left) - 1), y0 = Math.Max(0, (int)MathF.Floor(top) - 1);
+        int x1 = Math.Min(letterbox.WindowWidth, (int)MathF.Ceiling(right) + 1), y1 = Math.Min(letterbox.WindowHeight, (int)MathF.Ceiling(bottom) + 1);
+        if (x1 <= x0 || y1 <= y0 || (float)(x1 - x0) * (y1 - y0) > PartShare * letterbox.WindowWidth * letterbox.WindowHeight)
+        {
+            return null;
+        }
+
+        return new SDL_Rect { x = x0, y = y0, w = x1 - x0, h = y1 - y0 };
     }
 
     /// <summary>Draws the frame's first <paramref name="count"/> quads into the layer, as they would be drawn into the window.</summary>
@@ -529,21 +658,19 @@ public sealed unsafe class SdlRenderer : IRenderer
         if (!still.Fits(letterbox.WindowWidth, letterbox.WindowHeight))
         {
             still.Release();
-            var texture = SDL_CreateTexture(renderer, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, SDL_TextureAccess.SDL_TEXTUREACCESS_TARGET, letterbox.WindowWidth, letterbox.WindowHeight);
+            var texture = KeptFrame.WindowTarget(renderer, letterbox.WindowWidth, letterbox.WindowHeight);
             if (texture is null)
             {
                 // No room for a layer: every frame is drawn whole, as it would be without one.
                 return;
             }
 
-            SDL_SetTextureBlendMode(texture, SDL_BlendMode.SDL_BLENDMODE_NONE);
-            SDL_SetTextureScaleMode(texture, SDL_ScaleMode.SDL_SCALEMODE_NEAREST);
             still.Adopt(texture, letterbox.WindowWidth, letterbox.WindowHeight);
         }
 
         SDL_SetRenderTarget(renderer, still.Texture);
         Clear();
-        DrawQuads(0, count);
+        DrawQuads(0, count, null);
         SDL_SetRenderTarget(renderer, null);
         still.Hold(frame, count, revision);
     }
@@ -555,9 +682,14 @@ public sealed unsafe class SdlRenderer : IRenderer
         SDL_RenderClear(renderer);
     }
 
-    private void DrawQuads(int from, int to)
+    private void DrawQuads(int from, int to, SDL_Rect? within)
     {
         var picture = PictureRect;
+        if (within is { } part)
+        {
+            SDL_GetRectIntersection(&picture, &part, &picture);
+        }
+
         SDL_SetRenderClipRect(renderer, &picture);
         SDL_SetRenderDrawBlendMode(renderer, SDL_BlendMode.SDL_BLENDMODE_BLEND_PREMULTIPLIED);
         fixed (SDL_Vertex* vertices = corners)

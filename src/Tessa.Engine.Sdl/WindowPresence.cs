@@ -69,7 +69,8 @@ internal sealed class WindowPresence
 
     /// <summary>
     /// The shortest time, in seconds, until the next frame: none (the display's own pace) while a finger is down
-    /// or much moves, longer where little moves or nothing does, and longest where nobody sees the window.
+    /// or something moves fast, longer where it moves slowly or nothing does, and longest where nobody sees the
+    /// window or where it is out of focus.
     /// </summary>
     public float FrameTime(bool fingerDown, FrameChange last)
     {
@@ -83,6 +84,16 @@ internal sealed class WindowPresence
             return last == FrameChange.Much ? SlowFrame : SlowestFrame;
         }
 
-        return fingerDown || last == FrameChange.Much ? 0 : SlowFrame;
+        if (fingerDown)
+        {
+            return 0;
+        }
+
+        return last switch
+        {
+            FrameChange.Much => 0,
+            FrameChange.Slight => SlowestFrame,
+            _ => SlowFrame,
+        };
     }
 }

@@ -52,19 +52,60 @@ public sealed class StillLayerTests
             renderer.Draw(host.World);
         }
 
-        renderer.Redraw();
-        renderer.Draw(host.World);
-        int layered = renderer.LayerQuads;
-        using var withLayer = window.ReadPixels();
+        // A picture made again beside the game (a card that grew) may land between the two frames compared:
+        // then they are compared again a frame later.
+        bool compared = false;
+        for (int attempt = 0; attempt < 30 && !compared; attempt++)
+        {
+            host.Step();
+            renderer.Redraw();
+            renderer.Draw(host.World);
+            int layered = renderer.LayerQuads;
+            Assert.True(layered > 0, $"{scene}: nothing of the scene was still enough for the layer");
+            compared = SameAsWhole(window, renderer, host.World, $"{scene} {width}x{height} over the layer ({layered} quads in it)");
+        }
+
+        Assert.True(compared, $"{scene}: its pictures never stayed the same for two frames");
+
+        // Where little moves, a frame is drawn again only around what moved, over the one before: that one is
+        // the whole frame too.
+        compared = false;
+        for (int i = 0; i < 600 && !compared; i++)
+        {
+            int partial = renderer.PartialFrames;
+            host.Step();
+            renderer.Draw(host.World);
+            if (renderer.PartialFrames > partial)
+            {
+                compared = SameAsWhole(window, renderer, host.World, $"{scene} {width}x{height} drawn where it changed");
+            }
+        }
+
+        renderer.ReleaseLayer();
+    }
+
+    /// <summary>
+    /// Whether what the window shows is the same frame drawn whole, straight into the window; false when a texture
+    /// changed meanwhile, so that they could not be compared. The renderer goes on as before afterwards.
+    /// </summary>
+    private static bool SameAsWhole(SdlWindow window, SdlRenderer renderer, World world, string what)
+    {
+        int textures = renderer.Revision;
+        using var drawn = window.ReadPixels();
         renderer.UseStillLayer = false;
         renderer.Redraw();
-        renderer.Draw(host.World);
+        renderer.Draw(world);
         using var whole = window.ReadPixels();
-        renderer.ReleaseLayer();
+        renderer.UseStillLayer = true;
+        renderer.Redraw();
+        if (renderer.Revision != textures)
+        {
+            return false;
+        }
 
-        Assert.True(layered > 0, $"{scene}: nothing of the scene was still enough for the layer");
-        var (worst, x, y) = WorstDifference(withLayer, whole);
-        Assert.True(worst <= 1, $"{scene} {width}x{height}: {worst} levels apart at {x},{y} ({layered} quads in the layer)");
+        var (worst, x, y) = WorstDifference(drawn, whole);
+        Assert.True(worst <= 1, $"{what}: {worst} levels apart at {x},{y}");
+        return true;
     }
 
     private static (int Worst, int X, int Y) WorstDifference(SKBitmap a, SKBitmap b)

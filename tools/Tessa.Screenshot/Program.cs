@@ -8,11 +8,13 @@ namespace Tessa.Screenshot;
 /// <summary>
 /// Runs one scene in the real window for a fixed amount of game time and writes what the window shows:
 /// SCENE OUT.png [--seconds S] [--lang CODE] [--size WxH] [--stats] (real-time frame figures)
-/// [--touch T:X,Y]... [--release T]... (a scripted finger: down at logical pixel X,Y from game time T, up from T).
+/// [--touch T:X,Y]... [--release T]... (a scripted finger: down at logical pixel X,Y from game time T, up from T)
+/// [--real-time] (the real frame times and pace, as the game runs, instead of a fixed 1/60 s a frame as fast as it can)
+/// [--draw every|whole] (every frame drawn, even one that shows what the window shows; whole: and without the still layer).
 /// </summary>
 public static class Program
 {
-    private const string Usage = "usage: Tessa.Screenshot SCENE OUT.png [--seconds S] [--lang CODE] [--size WxH] [--stats] [--touch T:X,Y]... [--release T]...";
+    private const string Usage = "usage: Tessa.Screenshot SCENE OUT.png [--seconds S] [--lang CODE] [--size WxH] [--stats] [--touch T:X,Y]... [--release T]... [--real-time] [--draw every|whole]";
 
     public static int Main(string[] args)
     {
@@ -26,7 +28,8 @@ public static class Program
         float seconds = 2;
         int width = 1280, height = 720;
         CultureInfo? culture = null;
-        bool stats = false;
+        bool stats = false, realTime = false;
+        string draw = "changed";
         var pointer = new System.Collections.Generic.List<PointerStep>();
         for (int i = 2; i < args.Length; i++)
         {
@@ -54,6 +57,13 @@ public static class Program
                 case "--stats":
                     stats = true;
                     break;
+                case "--real-time":
+                    realTime = true;
+                    break;
+                case "--draw" when value is "every" or "whole":
+                    draw = value;
+                    i++;
+                    break;
                 default:
                     Console.Error.WriteLine($"tessa screenshot: cannot read '{args[i]}'. {Usage}");
                     return 2;
@@ -76,7 +86,9 @@ public static class Program
             WindowWidth = width,
             WindowHeight = height,
             Culture = culture,
-            FixedFrameTime = true,
+            FixedFrameTime = !realTime,
+            DrawEveryFrame = draw != "changed",
+            StillLayer = draw != "whole",
             StopAfterSeconds = seconds,
             ScreenshotPath = args[1],
             PrintFrameStatistics = stats,
