@@ -122,7 +122,7 @@ public sealed unsafe partial class DesktopHost
             bool done = options.StopAfterSeconds is float stop && world.PreciseTime >= stop - 1e-6;
             options.EveryFrame?.Invoke(world);
             change = Draw(world, capture: done && options.ScreenshotPath is not null);
-            pacer.FrameDone(options.FixedFrameTime, presence.FrameTime(world.Input.TouchCount > 0, change));
+            pacer.FrameDone(options.FixedFrameTime, presence.FrameTime(world.Input.TouchCount > 0, change, renderer!.SmoothFrame));
             if (done)
             {
                 break;

@@ -6,10 +6,7 @@ public enum FrameChange
     /// <summary>The same picture as the window shows: nothing was drawn.</summary>
     None,
 
-    /// <summary>Something moved slowly or only changed colour (a bobbing card, a slow fade): drawn, and smooth at 20 frames a second.</summary>
-    Slight,
-
-    /// <summary>Something moved at a walking pace (a help hand gliding): drawn, and smooth at 30 frames a second.</summary>
+    /// <summary>Something moved slowly or only changed colour (a bobbing card, a gliding help hand, a slow fade): drawn, and smooth at a lower pace.</summary>
     Little,
 
     /// <summary>Something moved fast, came, went or changed its picture (a throw, a burst, a new scene): drawn, at full pace.</summary>

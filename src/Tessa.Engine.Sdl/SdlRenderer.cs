@@ -36,9 +36,12 @@ public sealed unsafe class SdlRenderer : IRenderer
     // How many window-sized pictures' worth of textures both scenes may hold while one fades into the other.
     private const int PrefetchScreens = 6;
 
-    // How fast, in logical pixels a second, a quad may move and still look smooth at 30 frames a second, and at 20.
-    private const float LittleSpeed = 240f;
-    private const float SlightSpeed = 90f;
+    // How far, in logical pixels, a quad may move from one frame to the next and still be seen to glide.
+    private const float SmoothStep = 8f;
+
+    // The longest a frame waits while something moves or changes colour, so that a slow fade stays a fade.
+    private const float LongestMovingFrame = 1f / 12f;
+    private const float ColourFrame = 1f / 30f;
 
     // A frame is drawn again only where it changed while that is at most this share of the window: beyond it,
     // drawing it whole straight into the window costs less than the part and the copy.
@@ -95,6 +98,9 @@ public sealed unsafe class SdlRenderer : IRenderer
 
     /// <summary>Whether the still part of a scene is drawn once into a layer; off only to compare frames without it.</summary>
     internal bool UseStillLayer { get; set; } = true;
+
+    /// <summary>After a frame where little changed: the longest the next frame may wait with every motion still smooth.</summary>
+    public float SmoothFrame { get; private set; } = ColourFrame;
 
     /// <summary>Bumps whenever a texture is made or let go of.</summary>
     internal int Revision => revision;
@@ -472,7 +478,7 @@ public sealed unsafe class SdlRenderer : IRenderer
     /// <summary>
     /// How much the picture differs from the frame last drawn, <paramref name="seconds"/> of game time ago: a
     /// quad come or gone, a picture changed, or one moving fast is much; quads that only change colour or move
-    /// slowly are a little, or slight where they move slower still.
+    /// slowly are a little, and <see cref="SmoothFrame"/> says how long the next frame may then wait.
     /// </summary>
     private FrameChange Compare(double seconds)
     {
@@ -481,8 +487,6 @@ public sealed unsafe class SdlRenderer : IRenderer
             return FrameChange.Much;
         }
 
-        // Window pixels a second, as fast as a toddler's eye follows smoothly at 30 or 20 frames a second.
-        float little = LittleSpeed * letterbox.Scale, slight = SlightSpeed * letterbox.Scale;
         float fastest = 0;
         bool changed = false;
         for (int i = 0; i < frame.Count; i++)
@@ -508,8 +512,10 @@ public sealed unsafe class SdlRenderer : IRenderer
             return FrameChange.None;
         }
 
-        float speed = seconds > 0 ? (float)(fastest / seconds) : fastest > 0 ? float.PositiveInfinity : 0;
-        return speed <= slight ? FrameChange.Slight : speed <= little ? FrameChange.Little : FrameChange.Much;
+        // As long a frame as keeps the fastest quad's step smooth.
+        float speed = seconds > 0 ? (float)(fastest / seconds) / letterbox.Scale : fastest > 0 ? float.PositiveInfinity : 0;
+        SmoothFrame = speed > 0 ? MathF.Min(LongestMovingFrame, SmoothStep / speed) : ColourFrame;
+        return SmoothFrame > 1.5f / 60f ? FrameChange.Little : FrameChange.Much;
     }
 
     private float PictureArea => MathF.Max(1, Screen.Width * letterbox.Scale * Screen.Height * letterbox.Scale);

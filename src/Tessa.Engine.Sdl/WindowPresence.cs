@@ -69,31 +69,18 @@ internal sealed class WindowPresence
 
     /// <summary>
     /// The shortest time, in seconds, until the next frame: none (the display's own pace) while a finger is down
-    /// or something moves fast, longer where it moves slowly or nothing does, and longest where nobody sees the
-    /// window or where it is out of focus.
+    /// or something moves fast; where little moves, as long as keeps it smooth (<paramref name="smooth"/>), and a
+    /// thirtieth of a second where nothing does, so that the world's next motion is soon seen; longer where
+    /// nobody sees the window or where it is out of focus.
     /// </summary>
-    public float FrameTime(bool fingerDown, FrameChange last)
+    public float FrameTime(bool fingerDown, FrameChange last, float smooth)
     {
         if (Covered)
         {
             return SlowestFrame;
         }
 
-        if (Unfocused)
-        {
-            return last == FrameChange.Much ? SlowFrame : SlowestFrame;
-        }
-
-        if (fingerDown)
-        {
-            return 0;
-        }
-
-        return last switch
-        {
-            FrameChange.Much => 0,
-            FrameChange.Slight => SlowestFrame,
-            _ => SlowFrame,
-        };
+        float time = fingerDown || last == FrameChange.Much ? 0 : last == FrameChange.Little ? smooth : SlowFrame;
+        return Unfocused ? System.MathF.Max(time, last == FrameChange.Much ? SlowFrame : SlowestFrame) : time;
     }
 }
