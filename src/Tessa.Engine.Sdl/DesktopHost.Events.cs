@@ -36,6 +36,11 @@ public sealed unsafe partial class DesktopHost
             }
         }
 
+        if (X11Visibility.Take() is { } covered)
+        {
+            presence.Hear(covered ? SDL_EventType.SDL_EVENT_WINDOW_OCCLUDED : SDL_EventType.SDL_EVENT_WINDOW_EXPOSED);
+        }
+
         input.EndOfEvents();
     }
 

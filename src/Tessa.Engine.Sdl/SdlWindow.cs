@@ -94,6 +94,7 @@ internal sealed unsafe class SdlWindow : IDisposable
         }
 
         SDL_SetRenderVSync(renderer, 1);
+        X11Visibility.Watch(window);
         problem = null;
         return new SdlWindow(window, renderer);
     }
