@@ -115,9 +115,11 @@ if want idle; then
   done
 fi
 
-# Put away (minimised), covered by a window over the whole screen, and out of focus but seen beside another.
+# Put away (minimised), covered by a window over the whole screen, and out of focus but seen beside another,
+# beside the bare program redrawing Play.
 if want away; then
   for i in $(seq "$repeats"); do
+    cores "front Play bare #$i" 1920x1080 3 6 front dotnet "$bare" "$(quads Play)" --seconds 600
     for state in minimised covered unfocused; do
       cores "$state Play after #$i" 1920x1080 4 10 $state dotnet "$(shot "$repo")" Play "$work/away.png" --seconds 600 --size 1920x1080 --real-time
       want idle-before && TESSA_REAL_TIME=1 cores "$state Play before #$i" 1920x1080 4 10 $state dotnet "$(shot "$before")" Play "$work/away.png" --seconds 600 --size 1920x1080
