@@ -20,5 +20,11 @@ public static class Application
     /// <summary>The folder where the parents' settings and recordings last between runs; none when nothing may last.</summary>
     public static string? UserFolder => World.Current.Options.UserFolder;
 
+    /// <summary>The default recording device; none where there is no way to record.</summary>
+    public static IRecordingDevice? Microphone => World.Current.Audio.Microphone;
+
+    /// <summary>The parents' own recordings of the game's lines, kept in <see cref="UserFolder"/>.</summary>
+    public static RecordedVoices RecordedVoices => World.Current.Audio.Recordings;
+
     public static void Quit() => World.Current.Quit();
 }
