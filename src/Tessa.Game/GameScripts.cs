@@ -33,6 +33,7 @@ public static class GameScripts
             .Add<EatCheer>()
             .Add<SleepCheer>()
             .Add<WashCheer>()
+            .Add<VoiceCard>()
             .KeepsRunState(typeof(LanguageManager));
     }
 }
