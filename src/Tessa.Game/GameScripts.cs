@@ -33,6 +33,8 @@ public static class GameScripts
             .Add<EatCheer>()
             .Add<SleepCheer>()
             .Add<WashCheer>()
-            .KeepsRunState(typeof(LanguageManager));
+            .KeepsRunState(typeof(LanguageManager))
+            .KeepsRunState(typeof(ParentsCorner))
+            .KeepsRunState(typeof(PlayTime));
     }
 }
