@@ -33,6 +33,8 @@ public static class GameScripts
             .Add<EatCheer>()
             .Add<SleepCheer>()
             .Add<WashCheer>()
+            .Add<ParentsGate>()
+            .Add<ParentsPage>()
             .KeepsRunState(typeof(LanguageManager))
             .KeepsRunState(typeof(ParentsCorner))
             .KeepsRunState(typeof(PlayTime));
