@@ -5,7 +5,7 @@ The page is one card. Its rows (ROWS) are the settings, top to bottom: a label o
 choices on the right. The row's node is named after its setting and each choice after its value, which is all
 the script ParentsPage needs: a choice calls ParentsPage.Choose("setting=value") and the chosen one is lit.
 Under the rows lie the buttons that lead on (LINKS), spread evenly across the card; another feature adds its
-own button there, or its own row of choices to ROWS (the card has room for one more of either).
+own button there (the band has room for three), or nodes of its own to page().
 
 Run from anywhere: python3 tools/scenes/make_parents_scene.py [--check]
 Output: assets/Scenes/Parents.json. Python 3 standard library only.
@@ -40,12 +40,12 @@ LINKS = [
     ('btnHowToPlay', 'parents.howtoplay', 'Tutorial'),
 ]
 
-# The card's grid, in pixels from the card's middle: six row places (one kept free), the labels' column and the
-# choices' first column and step.
-ROW_TOP, ROW_STEP = 250, 105
-LABEL_X, LABEL_SIZE = -535, [430, 100]
-CHOICE_X, CHOICE_STEP, CHOICE_TEXT = -205, 205, [180, 84]
-LINKS_Y, LINKS_WIDTH = -300, 1300
+# The card's grid, in pixels from the card's middle: the rows from the top, the labels' column, the choices' first
+# column and step, and the band of links above the help line.
+ROW_TOP, ROW_STEP = 250, 100
+LABEL_X, LABEL_SIZE = -520, [440, 96]
+CHOICE_X, CHOICE_STEP, CHOICE_TEXT = -200, 205, [172, 84]
+LINKS_Y, LINKS_WIDTH = -258, 1300
 
 
 def node(name, position=None, components=None, children=None, **extra):
@@ -80,7 +80,7 @@ def button(name, position, sprite, call, argument, label):
     return node(name, position, [
         {'type': 'UIImage', 'sprite': sprite},
         {'type': 'Button', 'onClick': [dict(call, argument=argument)], 'onPress': press(True), 'onRelease': press(False)}],
-        [node('Label', [0, 4], text(label, 30, CHOICE_TEXT if sprite.endswith('Chip.svg') else [400, 84]))])
+        [node('Label', [0, 4], text(label, 28, CHOICE_TEXT if sprite.endswith('Chip.svg') else [400, 84]))])
 
 
 def row(index, setting, label, choices):
@@ -103,7 +103,7 @@ def page():
               'chip': 'Sprites/Parents/Chip.svg', 'chipOn': 'Sprites/Parents/ChipOn.svg'}
     card = node('Card', [0, 0], [{'type': 'UIImage', 'sprite': 'Sprites/Shell/Card.svg', 'raycastTarget': False}])
     title = node('Title', [0, 355], text('tutorial.title', 56, [1100, 84], upper=True))
-    help_line = node('Help', [0, -378], text('parents.help', 26, [1380, 70], SOFT_INK, bold=False))
+    help_line = node('Help', [0, -342], text('parents.help', 24, [1340, 64], SOFT_INK, bold=False))
     return node('pnlParents', [960, 540], [script], [card, title] + [row(i, *r) for i, r in enumerate(ROWS)] + links() + [help_line])
 
 

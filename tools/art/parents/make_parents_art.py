@@ -71,8 +71,8 @@ def star(size=60):
 def main():
     for step in range(RING_STEPS + 1):
         write("Sprites/Parents/GateRing_%02d.svg" % step, ring(step))
-    write("Sprites/Parents/Chip.svg", pill(220, 104, CREAM, "#E8D9BF"))
-    write("Sprites/Parents/ChipOn.svg", pill(220, 104, SUN, "#D9A93A"))
+    write("Sprites/Parents/Chip.svg", pill(200, 104, CREAM, "#E8D9BF"))
+    write("Sprites/Parents/ChipOn.svg", pill(200, 104, SUN, "#D9A93A"))
     write("Sprites/Parents/Link.svg", pill(460, 112, LAVENDER, "#8E7AB5"))
     # A deep blue night over the whole screen; the scene fades it in as the lamp dims.
     write("Sprites/Parents/Veil.svg", svg(1920, 1080, '<rect width="1920" height="1080" fill="#1B2440"/>'))
