@@ -34,6 +34,10 @@ public static class GameScripts
             .Add<SleepCheer>()
             .Add<WashCheer>()
             .Add<VoiceCard>()
-            .KeepsRunState(typeof(LanguageManager));
+            .Add<ParentsGate>()
+            .Add<ParentsPage>()
+            .KeepsRunState(typeof(LanguageManager))
+            .KeepsRunState(typeof(ParentsCorner))
+            .KeepsRunState(typeof(PlayTime));
     }
 }

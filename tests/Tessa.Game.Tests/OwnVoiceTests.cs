@@ -129,13 +129,13 @@ public sealed class OwnVoiceTests : IDisposable
         Record(host, "Eat", 3.2);
         recordings.KeepTake("Eat", "en");
 
-        recordings.UseOwnVoices = false;
+        ParentsCorner.Change(settings => settings with { OwnVoice = false });
         Assert.StartsWith(GameRun.Assets, GreetingHeard(host, "Eat")!.FullPath);
         Assert.True(recordings.Has("Eat", "en"));
 
         var next = GameRun.Start("MainMenu", userFolder: userFolder);
-        Assert.False(next.World.Audio.Recordings.UseOwnVoices);
-        next.World.Audio.Recordings.UseOwnVoices = true;
+        Assert.False(ParentsCorner.Settings.OwnVoice);
+        ParentsCorner.Change(settings => settings with { OwnVoice = true });
         Assert.Equal(Path.Combine(userFolder, RecordedVoices.FolderName, "Eat_en.wav"), GreetingHeard(next, "Eat")?.FullPath);
     }
 

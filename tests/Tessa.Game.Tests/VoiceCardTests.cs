@@ -19,16 +19,17 @@ public sealed class VoiceCardTests : IDisposable
         }
     }
 
-    /// <summary>The real card, laid on the main menu's canvas: the page it sits on is not what these tests are about.</summary>
+    /// <summary>The parents' page, and its "your voice" link pressed: the card's panel shown.</summary>
     private (HeadlessHost Host, VoiceCard Card) CardWith(IRecordingDevice? microphone, string culture = "en-US")
     {
-        var host = GameRun.Start("MainMenu", culture, userFolder: userFolder);
+        var host = GameRun.Start("Parents", culture, userFolder: userFolder);
         host.World.Audio.Microphone = microphone;
-        var template = host.World.Assets.Load<NodeTemplate>("Templates/VoiceCard.json")!;
-        var node = host.World.Instantiate(template, host.Find("Canvas"));
-        node.LocalPosition = new System.Numerics.Vector3(960, 540, 0);
-        host.Step();
-        return (host, node.GetComponent<VoiceCard>()!);
+        host.TapNode(host.Find("Canvas/AppManager/pnlParents/btnVoice"));
+        var panel = host.Find("Canvas/AppManager/pnlVoice");
+        host.StepUntil(() => panel.ActiveInHierarchy && GameRun.BlackAlpha(host) == 0, 2);
+        var cards = new System.Collections.Generic.List<VoiceCard>();
+        panel.GetComponentsInChildren(cards);
+        return (host, cards.Single());
     }
 
     private static VoiceCardLine LineOf(VoiceCard card, string name) => card.Lines.Single(l => l.Line.Name == name);
@@ -111,13 +112,23 @@ public sealed class VoiceCardTests : IDisposable
     }
 
     [Fact]
+    public void TheCardIsAPanelOfTheParentsPageAndLeadsBackToIt()
+    {
+        var (host, _) = CardWith(null);
+        Assert.False(host.Find("Canvas/AppManager/pnlParents").ActiveSelf);
+        host.TapNode(host.Find("Canvas/AppManager/pnlVoice/btnBack"));
+        host.StepUntil(() => host.Find("Canvas/AppManager/pnlParents").ActiveSelf && GameRun.BlackAlpha(host) == 0, 2);
+        Assert.False(host.Find("Canvas/AppManager/pnlVoice").ActiveSelf);
+    }
+
+    [Fact]
     public void TheSwitchSaysWhoseVoiceSpeaks()
     {
         var (host, card) = CardWith(null);
         var label = card.Node.FindChild("btnVoiceSwitch")!;
         Assert.Equal("Tessa speaks with your voice", label.FindChild("Label")!.GetComponent<UIText>()!.Text);
         host.TapNode(label);
-        Assert.False(host.World.Audio.Recordings.UseOwnVoices);
+        Assert.False(ParentsCorner.Settings.OwnVoice);
         Assert.Equal("Tessa speaks with her own voice", label.FindChild("Label")!.GetComponent<UIText>()!.Text);
     }
 }

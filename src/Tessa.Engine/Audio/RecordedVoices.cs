@@ -21,9 +21,6 @@ public sealed class RecordedVoices
     // Ten seconds at 96 kHz in 16-bit stereo stays under this; a file far larger is refused before it is read.
     private const long MaxFileBytes = 4 << 20;
 
-    // Set while the parent has gone back to Tessa's own voice, so that the switch lasts between runs.
-    private const string TessaVoiceMarker = "use-tessa-voice";
-
     private readonly World world;
     private readonly Dictionary<string, (DateTime Written, long Bytes, AudioClip Clip)> loaded = new();
 
@@ -31,13 +28,6 @@ public sealed class RecordedVoices
 
     /// <summary>False when the system gives no folder of the user's own: then nothing can be kept.</summary>
     public bool CanKeep => Folder is not null;
-
-    /// <summary>Whether the game speaks with the kept recordings; switched off, they stay on disk, unused.</summary>
-    public bool UseOwnVoices
-    {
-        get => Folder is { } folder && !File.Exists(Path.Combine(folder, TessaVoiceMarker));
-        set => SetTessaVoiceMarker(!value);
-    }
 
     private string? Folder => world.Options.UserFolder is { } user ? Path.Combine(user, FolderName) : null;
 
@@ -178,32 +168,6 @@ public sealed class RecordedVoices
     }
 
     private static ContentException Refused(FileInfo file, string problem) => new(file.FullName, "recording", problem);
-
-    private void SetTessaVoiceMarker(bool present)
-    {
-        if (Folder is not { } folder)
-        {
-            return;
-        }
-
-        string marker = Path.Combine(folder, TessaVoiceMarker);
-        try
-        {
-            if (present)
-            {
-                Directory.CreateDirectory(folder);
-                File.WriteAllBytes(marker, []);
-            }
-            else
-            {
-                File.Delete(marker);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine("tessa: the choice of voice cannot be kept: " + e.Message);
-        }
-    }
 
     private static void TryDelete(string? path)
     {

@@ -26,5 +26,15 @@ public static class Application
     /// <summary>The parents' own recordings of the game's lines, kept in <see cref="UserFolder"/>.</summary>
     public static RecordedVoices RecordedVoices => World.Current.Audio.Recordings;
 
+    /// <summary>
+    /// The toddler lock: while the window is full screen the game holds the keyboard, so that the system's shortcuts
+    /// reach the game and do nothing there.
+    /// </summary>
+    public static bool KeyboardLock
+    {
+        get => World.Current.KeyboardLock;
+        set => World.Current.KeyboardLock = value;
+    }
+
     public static void Quit() => World.Current.Quit();
 }

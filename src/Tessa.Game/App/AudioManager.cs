@@ -21,6 +21,8 @@ public sealed class AudioManager : Script
     public static AudioSource? soundSource;
     public static AudioSource? secSoundSource;
 
+    // The template's own volumes of the effect and voice channels, which the parents' loudness scales.
+    private static float[]? fullVolumes;
 
     /// <summary>
     /// The creation rule of every scene script: make the audio manager from its template when none is alive.
@@ -53,7 +55,27 @@ public sealed class AudioManager : Script
         voiceSource = sources[2];
         soundSource = sources[3];
         secSoundSource = sources[4];
+        fullVolumes = [selectSource.Volume, voiceSource.Volume, soundSource.Volume, secSoundSource.Volume];
         World.KeepAcrossScenes(Node);
+        ApplyLoudness(ParentsCorner.Settings.LoudnessFactor);
+    }
+
+    /// <summary>Sets the effects and voices (not the music, which has its own switch) to a share of their full loudness.</summary>
+    public static void ApplyLoudness(float factor)
+    {
+        if (fullVolumes is null)
+        {
+            return;
+        }
+
+        AudioSource?[] channels = [selectSource, voiceSource, soundSource, secSoundSource];
+        for (int i = 0; i < channels.Length; i++)
+        {
+            if (channels[i] is { } channel)
+            {
+                channel.Volume = fullVolumes[i] * factor;
+            }
+        }
     }
 
     /// <summary>Switches the music on or off, with a click, and shows it on the music button.</summary>

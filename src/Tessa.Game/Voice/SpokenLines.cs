@@ -57,8 +57,5 @@ public static class SpokenLines
 
     /// <summary>The parent's recording of a line, when there is one and the game is to speak with it.</summary>
     public static AudioClip? OwnVoiceOf(string line, string language)
-    {
-        var recordings = Application.RecordedVoices;
-        return recordings.UseOwnVoices ? recordings.Find(line, language) : null;
-    }
+        => ParentsCorner.Settings.OwnVoice ? Application.RecordedVoices.Find(line, language) : null;
 }

@@ -136,7 +136,7 @@ public sealed class VoiceCard : Script
     {
         if (recording is null && Application.RecordedVoices.KeepTake(which.Line.Name, language))
         {
-            Tell(Application.RecordedVoices.UseOwnVoices ? "voice.kept" : "voice.keptTessaSpeaks");
+            Tell(ParentsCorner.Settings.OwnVoice ? "voice.kept" : "voice.keptTessaSpeaks");
             Refresh();
         }
     }
@@ -167,8 +167,7 @@ public sealed class VoiceCard : Script
     public void SwitchVoice()
     {
         AudioManager.selectSource?.Play();
-        var recordings = Application.RecordedVoices;
-        recordings.UseOwnVoices = !recordings.UseOwnVoices;
+        ParentsCorner.Change(settings => settings with { OwnVoice = !settings.OwnVoice });
         Refresh();
     }
 
@@ -209,7 +208,7 @@ public sealed class VoiceCard : Script
 
         if (switchLabel is not null)
         {
-            switchLabel.Text = Localization.getText(recordings.UseOwnVoices ? "voice.ownVoice" : "voice.tessaVoice");
+            switchLabel.Text = Localization.getText(ParentsCorner.Settings.OwnVoice ? "voice.ownVoice" : "voice.tessaVoice");
         }
     }
 
