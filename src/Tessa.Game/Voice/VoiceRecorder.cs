@@ -12,6 +12,8 @@ public sealed class VoiceRecorder
 {
     public const float MaxSeconds = 8;
 
+    private const float MeterFallPerSecond = 1.5f;
+
     private readonly IRecordingDevice device;
     private readonly string language;
     private float[] heard = [];
@@ -63,7 +65,9 @@ public sealed class VoiceRecorder
         count += read;
         if (read > 0)
         {
-            Level = Math.Clamp(1 + (20 * MathF.Log10(Math.Max(rms, 1e-6f)) / 60), 0, 1);
+            // Up at once, down gently: a meter that drops to nothing between two words looks broken.
+            float heardNow = Math.Clamp(1 + (20 * MathF.Log10(Math.Max(rms, 1e-6f)) / 60), 0, 1);
+            Level = Math.Max(heardNow, Level - (MeterFallPerSecond * read / device.SampleRate));
         }
 
         return count >= heard.Length;

@@ -26,3 +26,7 @@ with open(fifo, 'wb', buffering=0) as out:
         delay = start + sent / 48000 - time.monotonic()
         if delay > 0:
             time.sleep(delay)
+        elif delay < -0.05:
+            # The server stopped reading for a while (nothing was recording): a microphone does not catch up on
+            # the time it was not heard, so neither does the feed.
+            start, sent = time.monotonic(), 0
