@@ -18,6 +18,26 @@ public sealed unsafe class SdlMicrophone : IRecordingDevice
 
     public bool IsOpen => stream is not null;
 
+    /// <summary>Lists the recording devices, which opens none of them: a machine without one is told at once.</summary>
+    public string? Unavailable()
+    {
+        if (stream is not null)
+        {
+            return null;
+        }
+
+        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
+        {
+            return "no sound system: " + SDL_GetError();
+        }
+
+        int count = 0;
+        var devices = SDL_GetAudioRecordingDevices(&count);
+        SDL_free(devices);
+        SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
+        return count > 0 ? null : "no microphone";
+    }
+
     public string? Open()
     {
         if (stream is not null)

@@ -112,6 +112,22 @@ public sealed class OwnVoiceTests : IDisposable
     }
 
     [Fact]
+    public void ATakeThatCannotBeWrittenLeavesTheOneBeforeItWhole()
+    {
+        var (host, _) = MenuWith(ToneBurst());
+        var recordings = host.World.Audio.Recordings;
+        Assert.Equal(RecordingOutcome.Taken, Record(host, "Eat", 3.2));
+        var take = recordings.FindTake("Eat", "en")!.FullPath;
+        byte[] before = File.ReadAllBytes(take);
+
+        // Where the new file would be written stands a folder: the write fails before anything is renamed.
+        Directory.CreateDirectory(take + ".new");
+        host.World.Audio.Microphone = new FixedRecording(ToneBurst(amplitude: 0.3f), Rate);
+        Assert.Equal(RecordingOutcome.NotKept, Record(host, "Eat", 3.2));
+        Assert.Equal(before, File.ReadAllBytes(take));
+    }
+
+    [Fact]
     public void AlmostSilenceIsRefusedAndKeepsNothing()
     {
         var (host, microphone) = MenuWith(ToneBurst(amplitude: 0.002f));

@@ -76,7 +76,9 @@ public sealed class VoiceCardTests : IDisposable
     [Fact]
     public void EightSecondsEndARecordingThatIsNeverStopped()
     {
-        var microphone = new FixedRecording(new float[12 * 48_000].Select((_, i) => 0.1f * MathF.Sin(i * 0.06f)).ToArray(), 48_000);
+        // Words of 0.3 s with pauses between them, for longer than a recording may last.
+        var words = new float[12 * 48_000].Select((_, i) => i % 24_000 < 14_400 ? 0.1f * MathF.Sin(i * 0.06f) : 0).ToArray();
+        var microphone = new FixedRecording(words, 48_000);
         var (host, card) = CardWith(microphone);
         host.TapNode(LineOf(card, "Sleep").Record);
         host.StepSeconds(7.9);
@@ -112,11 +114,16 @@ public sealed class VoiceCardTests : IDisposable
     }
 
     [Fact]
-    public void TheCardIsAPanelOfTheParentsPageAndLeadsBackToIt()
+    public void TheCardIsAPanelOfTheParentsPageAndLeadsBackToItClosingTheMicrophone()
     {
-        var (host, _) = CardWith(null);
+        var microphone = new FixedRecording(OwnVoiceTests.ToneBurst(), 48_000);
+        var (host, card) = CardWith(microphone);
         Assert.False(host.Find("Canvas/AppManager/pnlParents").ActiveSelf);
+        host.TapNode(LineOf(card, "Wash").Record);
+        Assert.True(microphone.IsOpen);
+
         host.TapNode(host.Find("Canvas/AppManager/pnlVoice/btnBack"));
+        Assert.False(microphone.IsOpen);
         host.StepUntil(() => host.Find("Canvas/AppManager/pnlParents").ActiveSelf && GameRun.BlackAlpha(host) == 0, 2);
         Assert.False(host.Find("Canvas/AppManager/pnlVoice").ActiveSelf);
     }

@@ -105,7 +105,9 @@ def voice_page():
     """The "your voice" card (a template of its own, which makes its rows) and the way back to the settings."""
     back = node('btnBack', [-790, 0], [
         {'type': 'UIImage', 'sprite': 'Sprites/Shell/ArrowBack.svg'},
-        {'type': 'Button', 'onClick': [{'target': 'Canvas/AppManager', 'method': 'AppManager.ChangePanel', 'argument': PAGE}],
+        # The card closes the microphone first: an inactive panel's script no longer runs to do it.
+        {'type': 'Button', 'onClick': [{'target': VOICE_PANEL + '/VoiceCard', 'method': 'VoiceCard.Leave'},
+                                       {'target': 'Canvas/AppManager', 'method': 'AppManager.ChangePanel', 'argument': PAGE}],
          'onPress': press(True), 'onRelease': press(False)}])
     return node('pnlVoice', [960, 540], active=False, children=[{'template': 'Templates/VoiceCard.json', 'position': [40, 0]}, back])
 

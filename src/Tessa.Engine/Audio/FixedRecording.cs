@@ -27,6 +27,9 @@ public sealed class FixedRecording : IRecordingDevice
     /// <summary>How many times it was opened: a test can see that nothing listens unless asked to.</summary>
     public int Opened { get; private set; }
 
+    /// <summary>Always there: one that fails does so when it is opened, as a microphone the system refuses does.</summary>
+    public string? Unavailable() => null;
+
     public string? Open()
     {
         if (openFault is not null)

@@ -12,6 +12,9 @@ public interface IRecordingDevice
 
     bool IsOpen { get; }
 
+    /// <summary>Why no recording can be made, as far as the system tells without opening anything; none when it may.</summary>
+    string? Unavailable();
+
     /// <summary>Opens the device and starts listening; none when it listens, else one line that says why not.</summary>
     string? Open();
 

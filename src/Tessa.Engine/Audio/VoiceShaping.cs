@@ -23,6 +23,10 @@ public static class VoiceShaping
     // Speech starts and ends where a window comes within 30 dB of the loudest one, and never below the silence.
     private const float SpeechFromLoudest = 0.0316f;
 
+    // A voice stands at least 12 dB above the room's level: that of the quietest tenth of the windows, the pauses
+    // between words and before the first one.
+    private const float AboveRoom = 4f;
+
     // A little is kept before the first word and after the last, so that soft consonants are not cut.
     private const double LeadSeconds = 0.05;
     private const double TailSeconds = 0.12;
@@ -38,8 +42,8 @@ public static class VoiceShaping
     public static float[]? Shape(ReadOnlySpan<float> raw, int sampleRate)
     {
         int window = Math.Max(1, (int)(sampleRate * WindowSeconds));
-        var (loudest, first, last) = FindSpeech(raw, window);
-        if (loudest < SilentWindowRms)
+        var (first, last) = FindSpeech(raw, window);
+        if (first < 0)
         {
             return null;
         }
@@ -80,29 +84,50 @@ public static class VoiceShaping
         return peak;
     }
 
-    private static (float Loudest, int First, int Last) FindSpeech(ReadOnlySpan<float> raw, int window)
+    // The first and last windows of speech; none (−1) when nothing rises above silence, or above the room's own
+    // steady noise (a hum, a fan, a microphone's hiss), which would otherwise be levelled up into a loud rush.
+    private static (int First, int Last) FindSpeech(ReadOnlySpan<float> raw, int window)
     {
         int windows = raw.Length / window;
         var levels = new float[windows];
-        float loudest = 0;
         for (int i = 0; i < windows; i++)
         {
             levels[i] = Rms(raw.Slice(i * window, window));
-            loudest = Math.Max(loudest, levels[i]);
         }
 
-        float threshold = Math.Max(SilentWindowRms, loudest * SpeechFromLoudest);
-        int first = Array.FindIndex(levels, level => level >= threshold);
-        int last = Array.FindLastIndex(levels, level => level >= threshold);
-        return (loudest, Math.Max(0, first), Math.Max(0, last));
+        var sorted = (float[])levels.Clone();
+        Array.Sort(sorted);
+        float loudest = windows > 0 ? sorted[^1] : 0;
+        float room = windows > 0 ? sorted[windows / 10] : 0;
+        if (loudest < SilentWindowRms || loudest < room * AboveRoom)
+        {
+            return (-1, -1);
+        }
+
+        float threshold = Math.Max(Math.Max(SilentWindowRms, room * AboveRoom / 2), loudest * SpeechFromLoudest);
+        return (Array.FindIndex(levels, level => level >= threshold), Array.FindLastIndex(levels, level => level >= threshold));
     }
 
+    // The limiter takes loudness off a voice with sharp peaks, so the gain is raised again, a few times at most,
+    // until the voice is within half a decibel of the target.
     private static void Level(float[] voice)
     {
-        float gain = Math.Min(MaxGain, TargetRms / Math.Max(Rms(voice), 1e-9f));
-        for (int i = 0; i < voice.Length; i++)
+        var raw = (float[])voice.Clone();
+        float gain = Math.Min(MaxGain, TargetRms / Math.Max(Rms(raw), 1e-9f));
+        for (int pass = 0; pass < 4; pass++)
         {
-            voice[i] = Limit(voice[i] * gain);
+            for (int i = 0; i < voice.Length; i++)
+            {
+                voice[i] = Limit(raw[i] * gain);
+            }
+
+            float rms = Rms(voice);
+            if (rms >= TargetRms * 0.944f || gain >= MaxGain)
+            {
+                return;
+            }
+
+            gain = Math.Min(MaxGain, gain * TargetRms / Math.Max(rms, 1e-9f));
         }
     }
 

@@ -42,7 +42,7 @@ public sealed class VoiceCard : Script
     protected override void Start()
     {
         language = Localization.getLanguage();
-        if (Application.Microphone is { } microphone)
+        if (Application.Microphone is { } microphone && microphone.Unavailable() is null)
         {
             recorder = new VoiceRecorder(microphone, language);
         }
@@ -77,10 +77,19 @@ public sealed class VoiceCard : Script
         }
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroy() => Leave();
+
+    /// <summary>The card is going out of sight: a recording under way is dropped and the microphone closed.</summary>
+    public void Leave()
     {
-        recorder?.Cancel();
-        RestoreMusic();
+        if (recording is not null)
+        {
+            recorder?.Cancel();
+            recording = null;
+            RestoreMusic();
+            Tell("voice.hint");
+            Refresh();
+        }
     }
 
     /// <summary>A press on a line's record button: starts, or stops the recording under way.</summary>
