@@ -31,6 +31,7 @@ rows=(
   "write Sprites/MainMenu/GameEat.svg huge_svg|play|1|tessa: Sprites/MainMenu/GameEat.svg: viewBox: declares 200000 x 200000"
   "grow Resources/Voices/MainMenu_en.ogg|play|124|tessa: Resources/Voices/MainMenu_en.ogg: file: larger than 16 MiB"
   "junk Audio/Music/theme.ogg|play|124|"
+  "recording Voices/Tessa_en.wav|play|124|Voices/Tessa_en.wav: recording: not a readable WAV recording"
 )
 
 n=0
@@ -47,7 +48,12 @@ for row in "${rows[@]}"; do
     # 64 KB of zeros after the last page of a short clip standing in for the music, whose end then comes, and
     # loops, many times within the run.
     junk) cp "$copy/assets/Audio/Effects/rinse.ogg" "$copy/assets/$file" && head -c 65536 /dev/zero >>"$copy/assets/$file" ;;
+    # A parent's recording of Tessa's hello, which the splash plays, that is no WAV file at all.
+    recording) mkdir -p "$copy/user/Voices" && cp "$copy/assets/Audio/Effects/rinse.ogg" "$copy/user/$file" ;;
   esac
+  # Each case has a user's folder of its own, so that none reads or writes the real one.
+  mkdir -p "$copy/user"
+  export TESSA_USER_DIR="$copy/user"
   status=0
   if [ "$how" = check ]; then
     xvfb-run -a -s "-screen 0 1280x720x24 -noreset" "$copy/tessa" --check-scenes --seconds 0.5 >"$work/out" 2>&1 || status=$?

@@ -139,7 +139,7 @@ public sealed class RecordedVoices
     {
         if (file.Length > MaxFileBytes)
         {
-            throw Refused(file, "larger than a recording can be; Tessa's own voice plays instead");
+            throw Refused(file, "larger than a recording can be, so it is not played");
         }
 
         try
@@ -151,19 +151,19 @@ public sealed class RecordedVoices
                     || (format.Encoding == WaveFormatEncoding.IeeeFloat && format.BitsPerSample == 32));
             if (!ours)
             {
-                throw Refused(file, "not a recording of the kind the game keeps; Tessa's own voice plays instead");
+                throw Refused(file, "not a recording of the kind the game keeps, so it is not played");
             }
 
             if (reader.TotalTime.TotalSeconds > MaxSeconds)
             {
-                throw Refused(file, "longer than a recording can be; Tessa's own voice plays instead");
+                throw Refused(file, "longer than a recording can be, so it is not played");
             }
 
             return (float)reader.TotalTime.TotalSeconds;
         }
         catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException or ArgumentException or InvalidDataException or EndOfStreamException)
         {
-            throw Refused(file, "not a readable WAV recording; Tessa's own voice plays instead");
+            throw Refused(file, "not a readable WAV recording, so it is not played");
         }
     }
 
