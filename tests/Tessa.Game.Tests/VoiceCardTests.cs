@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
 using System.Linq;
 using Tessa.Engine;
@@ -137,5 +138,33 @@ public sealed class VoiceCardTests : IDisposable
         host.TapNode(label);
         Assert.False(ParentsCorner.Settings.OwnVoice);
         Assert.Equal("Tessa speaks with her own voice", label.FindChild("Label")!.GetComponent<UIText>()!.Text);
+    }
+
+    /// <summary>Every text the card can show, in every language, in the box it is shown in, as the game draws it.</summary>
+    [Theory]
+    [MemberData(nameof(LanguageTexts.Languages), MemberType = typeof(LanguageTexts))]
+    public void EveryTextOfTheCardFitsItsBox(string code)
+    {
+        var (_, card) = CardWith(null, code);
+        var texts = new List<UIText>();
+        card.Node.GetComponentsInChildren(texts);
+        var shown = texts.Select(text => (Box: text, text.Text)).ToList();
+
+        var news = card.Node.FindChild("News")!.GetComponent<UIText>()!;
+        var label = card.Node.FindChild("btnVoiceSwitch")!.FindChild("Label")!.GetComponent<UIText>()!;
+        foreach (var key in new[] { "hint", "recording", "taken", "silent", "kept", "keptTessaSpeaks", "notKept", "noMicrophone", "noFolder" })
+        {
+            shown.Add((news, Localization.getText("voice." + key)));
+        }
+
+        shown.Add((label, Localization.getText("voice.ownVoice")));
+        shown.Add((label, Localization.getText("voice.tessaVoice")));
+        foreach (var (box, text) in shown)
+        {
+            var probe = new UIText { Text = text, FontSize = box.FontSize, Bold = box.Bold, Alignment = box.Alignment, Size = box.Size };
+            var (top, bottom) = ParentsPageTextTests.InkOf(probe);
+            Assert.False(text.StartsWith("voice.", StringComparison.Ordinal), $"{code}: {text} has no words");
+            Assert.True(bottom - top <= box.Size.Y, $"{code}: \"{text}\" needs {bottom - top} px of height, its box has {box.Size.Y}");
+        }
     }
 }
