@@ -35,6 +35,7 @@ public static class GameScripts
             .Add<WashCheer>()
             .Add<ParentsGate>()
             .Add<ParentsPage>()
+            .Add<GoodNight>()
             .KeepsRunState(typeof(LanguageManager))
             .KeepsRunState(typeof(ParentsCorner))
             .KeepsRunState(typeof(PlayTime));

@@ -270,7 +270,7 @@ public sealed class AppManager : Script
         }
 
         var music = AudioManager.musicSource;
-        if (music is not null && music.Enabled && !music.IsPlaying && activeScene != "Splash")
+        if (music is not null && music.Enabled && !music.IsPlaying && activeScene is not ("Splash" or PlayTime.GoodNightScene))
         {
             music.Play();
         }
