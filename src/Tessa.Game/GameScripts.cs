@@ -36,6 +36,7 @@ public static class GameScripts
             .Add<VoiceCard>()
             .Add<ParentsGate>()
             .Add<ParentsPage>()
+            .Add<GoodNight>()
             .KeepsRunState(typeof(LanguageManager))
             .KeepsRunState(typeof(ParentsCorner))
             .KeepsRunState(typeof(PlayTime));

@@ -101,4 +101,32 @@ public sealed class ParentsCornerTests
         Assert.True(AudioManager.voiceSource!.Volume > 0);
         Assert.Empty(Directory.GetFileSystemEntries(user.Path));
     }
+
+    [Theory]
+    [InlineData(false, 1.1, true)]
+    [InlineData(true, 1.1, false)]
+    [InlineData(true, 2.9, false)]
+    [InlineData(true, 3.0, true)]
+    public void WithTheToddlerLockOnlyEscapeHeldThreeSecondsOnTheMenuQuits(bool locked, double held, bool quits)
+    {
+        using var user = new UserFolder();
+        SettingsFile.Write(user.Path, new ParentSettings { ToddlerLock = locked }, out _);
+        var host = GameRun.Start("MainMenu", userFolder: user.Path);
+        host.HoldBack();
+        host.StepSeconds(held);
+        Assert.Equal(quits, host.World.QuitRequested);
+    }
+
+    [Fact]
+    public void WithTheToddlerLockEscapeStillLeadsFromAGameToTheMenu()
+    {
+        using var user = new UserFolder();
+        SettingsFile.Write(user.Path, new ParentSettings { ToddlerLock = true }, out _);
+        var host = GameRun.Start("Eat", userFolder: user.Path);
+        host.HoldBack();
+        host.StepSeconds(1.5);
+        host.ReleaseBack();
+        host.StepUntil(() => host.World.Scenes.ActiveSceneName == "MainMenu", 2);
+        Assert.False(host.World.QuitRequested);
+    }
 }

@@ -39,7 +39,7 @@ public sealed class VoiceCardTests : IDisposable
     public void TheCardListsEveryGreetingAndTessasHelloWithTheirWordsInTheCurrentLanguage()
     {
         var (_, card) = CardWith(null, "it-IT");
-        Assert.Equal(["MainMenu", "Eat", "Sleep", "Wash", "Colour", "Play", "Tessa"], card.Lines.Select(l => l.Line.Name));
+        Assert.Equal(["MainMenu", "Eat", "Sleep", "Wash", "Colour", "Play", "GoodNight", "Tessa"], card.Lines.Select(l => l.Line.Name));
         Assert.Equal("Diamo la pappa a Tessa!", LineOf(card, "Eat").Line.Text);
         Assert.Equal("Ciao, ciao!", LineOf(card, "Tessa").Line.Text);
     }

@@ -22,6 +22,8 @@ VARIANT=f4; PITCH=72; SPEED=140; GAP=2
 # so that each tone is heard. Every other language uses PITCH and SPEED.
 declare -A LANG_PITCH=([pl]=70 [da]=70 [fi]=70 [cs]=70 [hu]=70)
 declare -A LANG_SPEED=([pl]=132 [da]=130 [fi]=132 [cs]=132 [hu]=132 [vi]=122)
+# Good night: this much lower, at this share of the pace.
+NIGHT_LOWER=14; NIGHT_PACE=82
 # The baby: a very high, quick, bouncy voice, then shifted up further with sox.
 BABY_VARIANT=f5; BABY_PITCH=99; BABY_SPEED=150; BABY_SHIFT=500
 
@@ -39,7 +41,10 @@ render() { # render <scene> <code> <text>
       compand 0.01,0.15 -70,-70,-40,-26,-20,-14,0,-8 0 -70 0.01
   else
     name="${scene}_$code"
-    espeak-ng -v "$code+$VARIANT" -p "${LANG_PITCH[$code]:-$PITCH}" -s "${LANG_SPEED[$code]:-$SPEED}" -g "$GAP" -w "$raw" "$text"
+    local pitch=${LANG_PITCH[$code]:-$PITCH} speed=${LANG_SPEED[$code]:-$SPEED}
+    # Good night is said lower and slower, as to a child falling asleep.
+    if [[ $scene == GoodNight ]]; then pitch=$((pitch - NIGHT_LOWER)); speed=$((speed * NIGHT_PACE / 100)); fi
+    espeak-ng -v "$code+$VARIANT" -p "$pitch" -s "$speed" -g "$GAP" -w "$raw" "$text"
     sox -D "$raw" -r 44100 -c 1 "$shaped" gain -4 rate -v 44100 highpass 90 lowpass 8500 bass -2 treble -1 \
       silence 1 0.01 0.4% reverse silence 1 0.01 0.4% reverse \
       compand 0.01,0.15 -70,-70,-40,-26,-20,-14,0,-8 0 -70 0.01

@@ -11,7 +11,7 @@ namespace Tessa.Game;
 /// </summary>
 public sealed class VoiceCard : Script
 {
-    public const float LineSpacing = 88;
+    public const float LineSpacing = 78;
     public const float MeterWidth = 124;
 
     /// <summary>The template of one line's row; set in the card.</summary>

@@ -1,12 +1,11 @@
 #!/usr/bin/env python3
 """Builds the parents' corner pictures: the gate's ring in its steps, the settings page's choice chips and its link
-button, and the good-night scene's star and dimming veil.
+button, and the good-night scene's star.
 
 Outputs (UI sprites, 1 SVG unit = 1 logical pixel):
   assets/Sprites/Parents/GateRing_00.svg ... GateRing_24.svg   the ring around the book, empty to full
   assets/Sprites/Parents/Chip.svg, ChipOn.svg                  a choice, and the chosen one
   assets/Sprites/Parents/Link.svg                              a wide button that leads on
-  assets/Sprites/Parents/Veil.svg                              the night that falls over the bedroom
   assets/Sprites/Parents/Star.svg                              the little star a tap brings (world sprite)
 Run from anywhere: python3 tools/art/parents/make_parents_art.py
 """
@@ -74,8 +73,6 @@ def main():
     write("Sprites/Parents/Chip.svg", pill(200, 104, CREAM, "#E8D9BF"))
     write("Sprites/Parents/ChipOn.svg", pill(200, 104, SUN, "#D9A93A"))
     write("Sprites/Parents/Link.svg", pill(460, 112, LAVENDER, "#8E7AB5"))
-    # A deep blue night over the whole screen; the scene fades it in as the lamp dims.
-    write("Sprites/Parents/Veil.svg", svg(1920, 1080, '<rect width="1920" height="1080" fill="#1B2440"/>'))
     write("Sprites/Parents/Star.svg", star())
 
 
