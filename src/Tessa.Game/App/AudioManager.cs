@@ -74,7 +74,7 @@ public sealed class AudioManager : Script
 
         if (Node.IsLive(musicButton))
         {
-            UIImage.SetSprite(musicButton!, on ? imgMusicOn : imgMusicOff);
+            UIImage.SetSprite(musicButton, on ? imgMusicOn : imgMusicOff);
         }
     }
 }

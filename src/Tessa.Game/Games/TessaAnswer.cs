@@ -63,7 +63,7 @@ public sealed class TessaAnswer : TapWatch
     private IEnumerator Turn(int answer)
     {
         float length = answer switch { 0 => 0.6f, 1 => 0.9f, _ => 1.1f };
-        yield return TimedMove.Over(length, progress => SetAngle(restAngle + Angle(answer, MathF.Min(progress, 1))));
+        yield return TimedMove.Over(length, progress => SetAngle(restAngle + Angle(answer, progress)));
         SetAngle(restAngle);
     }
 

@@ -108,10 +108,10 @@ public abstract class TouchGame : Script
             return null;
         }
 
-        element!.LocalScale = restScale;
+        element.LocalScale = restScale;
         if (Node.IsLive(shadow))
         {
-            shadow!.SetActive(shadowShown);
+            shadow.SetActive(shadowShown);
         }
 
         shadow = null;
@@ -123,7 +123,7 @@ public abstract class TouchGame : Script
         if (Node.IsLive(draggedElement))
         {
             var at = HeldPosition;
-            draggedElement!.Position = new Vector3(at.X, at.Y, 0);
+            draggedElement.Position = new Vector3(at.X, at.Y, 0);
         }
     }
 

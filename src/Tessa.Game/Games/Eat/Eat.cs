@@ -148,7 +148,7 @@ public sealed class Eat : TouchGame
             return;
         }
 
-        if (Physics2D.OverlapPointAll(draggedElement!.Position.AsVector2(), hits) > 0)
+        if (Physics2D.OverlapPointAll(draggedElement.Position.AsVector2(), hits) > 0)
         {
             if (isTessaWaiting)
             {

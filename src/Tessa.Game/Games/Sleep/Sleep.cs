@@ -136,7 +136,7 @@ public sealed class Sleep : TouchGame
 
         RestartCryingTimer();
         bedAnimator?.Play(StatePrefix + value);
-        if (value == SleepStatus.Crying && draggedElement is null && elementActive is not null)
+        if (value == SleepStatus.Crying && !Node.IsLive(draggedElement) && Node.IsLive(elementActive))
         {
             SendBack(elementActive);
         }
@@ -168,8 +168,8 @@ public sealed class Sleep : TouchGame
 
         // Never the thing she holds or the one under the finger.
         int n = elements.ChildCount;
-        int held = elementActive is null ? -1 : elementsList.IndexOf(elementActive);
-        int dragged = draggedElement is null ? -1 : elementsList.IndexOf(draggedElement);
+        int held = !Node.IsLive(elementActive) ? -1 : elementsList.IndexOf(elementActive);
+        int dragged = !Node.IsLive(draggedElement) ? -1 : elementsList.IndexOf(draggedElement);
         int candidates = n - (held >= 0 && held < n ? 1 : 0) - (dragged >= 0 && dragged < n && dragged != held ? 1 : 0);
         if (candidates <= 0)
         {

@@ -123,7 +123,7 @@ public sealed partial class Wash : TouchGame
 
     protected override void Help()
     {
-        if (draggedElement is not null && draggedElement.Parent == soaps)
+        if (Node.IsLive(draggedElement) && draggedElement.Parent == soaps)
         {
             AppManager.MoveHand(ToScreen(RubHintStart), ToScreen(RubHintEnd));
         }
@@ -264,7 +264,7 @@ public sealed partial class Wash : TouchGame
 
     protected override void TouchMoved()
     {
-        if (potentialTap is null && draggedElement is not null && draggedElement.CompareTag(SoapTag))
+        if (potentialTap is null && Node.IsLive(draggedElement) && draggedElement.CompareTag(SoapTag))
         {
             RubWith(draggedElement);
         }
