@@ -235,19 +235,6 @@ public sealed class Node
         }
     }
 
-    public void SetSiblingIndex(int index)
-    {
-        var list = Parent?.children ?? Scene?.Roots;
-        if (list is null)
-        {
-            return;
-        }
-
-        list.Remove(this);
-        list.Insert(Math.Clamp(index, 0, list.Count), this);
-        World.MarkHierarchyChanged();
-    }
-
     internal void Attach(Node? parent, Scene? scene)
     {
         Parent = parent;
