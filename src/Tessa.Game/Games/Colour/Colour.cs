@@ -37,7 +37,6 @@ public sealed class Colour : TouchGame
     public List<Node> blackAndWhite = new();
     public List<Node> coloured = new();
 
-    private readonly List<BoxCollider2D> hits = new();
     private readonly List<Node> coloredElements = new();
     private readonly List<SpriteRenderer> tinted = new();
     private readonly List<Effect> liveEffects = new();
@@ -149,25 +148,21 @@ public sealed class Colour : TouchGame
         }
 
         // Only a touch that also ends on the part it began on colours it.
-        Physics2D.OverlapPointAll(touchWorldPosition, hits);
-        foreach (var hit in hits)
+        if (!IsAt(potentialColour, touchWorldPosition))
         {
-            if (hit.Node != potentialColour)
-            {
-                continue;
-            }
-
-            AppManager.RestartHelp();
-            if (effect is not null)
-            {
-                AppManager.AddParticle(effect, touchWorldPosition);
-            }
-
-            AudioManager.soundSource?.PlayOneShot(colorSound);
-            var twin = Coloured(picker.ScenarioIndex).GetChild(potentialColour.SiblingIndex);
-            twin.SetActive(true);
-            StartSequence(ColorAction(potentialColour, twin));
+            return;
         }
+
+        AppManager.RestartHelp();
+        if (effect is not null)
+        {
+            AppManager.AddParticle(effect, touchWorldPosition);
+        }
+
+        AudioManager.soundSource?.PlayOneShot(colorSound);
+        var twin = Coloured(picker.ScenarioIndex).GetChild(potentialColour.SiblingIndex);
+        twin.SetActive(true);
+        StartSequence(ColorAction(potentialColour, twin));
     }
 
     private IEnumerator ColorAction(Node bwElement, Node coloredElement)

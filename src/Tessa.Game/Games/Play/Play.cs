@@ -32,7 +32,6 @@ public sealed class Play : TouchGame
     /// <summary>The scenario buttons on the panel, one per scenario in order; set in the scene.</summary>
     public Node buttons = null!;
 
-    private readonly List<BoxCollider2D> hits = new();
     private readonly List<List<AudioClip>> animalSounds = new();
     private ScenarioPicker picker = null!;
     private float playTime;

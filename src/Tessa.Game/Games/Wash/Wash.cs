@@ -72,7 +72,6 @@ public sealed partial class Wash : TouchGame
 
     private readonly List<Vector2> gamesStartPosition = new();
     private readonly List<Vector2> soapsStartPosition = new();
-    private readonly List<BoxCollider2D> hits = new();
     private readonly List<SpriteRenderer> layerSprites = new();
     private int soapLevel;
     private int activeGameLeftIndex = -1;
@@ -352,10 +351,9 @@ public sealed partial class Wash : TouchGame
         }
 
         var p = HeldPosition;
-        Physics2D.OverlapPointAll(p, hits);
         if (element.CompareTag(GameTag))
         {
-            if (Hit(bathtub))
+            if (IsAt(bathtub, p))
             {
                 DropInTub(element, p);
             }
@@ -375,8 +373,7 @@ public sealed partial class Wash : TouchGame
     /// <summary>The tap counts only when the finger is lifted over the tap it pressed, and never during a rinse.</summary>
     private void ReleaseTap(Node pressed)
     {
-        Physics2D.OverlapPointAll(touchWorldPosition, hits);
-        if (!isCleaning && Hit(pressed))
+        if (!isCleaning && IsAt(pressed, touchWorldPosition))
         {
             clean.SetActive(true);
             StartSequence(nameof(Cleaning));
@@ -481,19 +478,6 @@ public sealed partial class Wash : TouchGame
     }
 
     // ---- helpers --------------------------------------------------------------------------------
-
-    private bool Hit(Node node)
-    {
-        foreach (var hit in hits)
-        {
-            if (hit.Node == node)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
 
     private void SetSoapColliders(bool enabled)
     {
