@@ -49,13 +49,12 @@ public sealed class AudioManager : Script
     {
         imgMusicOn = Resources.Load<Sprite>("MainMenu/MusicON");
         imgMusicOff = Resources.Load<Sprite>("MainMenu/MusicOFF");
-        var sources = Node.GetComponents<AudioSource>();
-        musicSource = sources[0];
-        selectSource = sources[1];
-        voiceSource = sources[2];
-        soundSource = sources[3];
-        secSoundSource = sources[4];
-        fullVolumes = [selectSource.Volume, voiceSource.Volume, soundSource.Volume, secSoundSource.Volume];
+        musicSource = Channel("music");
+        selectSource = Channel("select");
+        voiceSource = Channel("voice");
+        soundSource = Channel("sound");
+        secSoundSource = Channel("secSound");
+        fullVolumes = [selectSource?.Volume ?? 0, voiceSource?.Volume ?? 0, soundSource?.Volume ?? 0, secSoundSource?.Volume ?? 0];
         World.KeepAcrossScenes(Node);
         ApplyLoudness(ParentsCorner.Settings.LoudnessFactor);
     }
@@ -78,6 +77,20 @@ public sealed class AudioManager : Script
         }
     }
 
+    // A channel missing from the template is none, and what would play on it is silent.
+    private AudioSource? Channel(string name)
+    {
+        foreach (var source in Node.GetComponents<AudioSource>())
+        {
+            if (source.Channel == name)
+            {
+                return source;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>Switches the music on or off, with a click, and shows it on the music button.</summary>
     public static void ToggleMusic()
     {
@@ -96,7 +109,7 @@ public sealed class AudioManager : Script
 
         if (Node.IsLive(musicButton))
         {
-            UIImage.SetSprite(musicButton!, on ? imgMusicOn : imgMusicOff);
+            UIImage.SetSprite(musicButton, on ? imgMusicOn : imgMusicOff);
         }
     }
 }

@@ -44,7 +44,6 @@ public sealed class Eat : TouchGame, IPlayAction
     public Node foods = null!;
     public Node foodsArea = null!;
 
-    private readonly List<BoxCollider2D> hits = new();
     private readonly List<Node> hiddenIcons = new();
     // A food on its way, a cut, a piece eaten or flying back: the end of play lets them finish.
     private readonly ActionWatch actions = new();
@@ -150,21 +149,17 @@ public sealed class Eat : TouchGame, IPlayAction
             return;
         }
 
-        if (Physics2D.OverlapPointAll(draggedElement!.Position.AsVector2(), hits) > 0)
+        if (Physics2D.OverlapPointAll(draggedElement.Position.AsVector2(), hits) > 0)
         {
             if (isTessaWaiting)
             {
                 return;
             }
 
-            foreach (var hit in hits)
+            if (WasHit(tessa))
             {
-                if (hit.Node == tessa)
-                {
-                    isTessaWaiting = true;
-                    PlayTessa(WaitingState);
-                    return;
-                }
+                isTessaWaiting = true;
+                PlayTessa(WaitingState);
             }
         }
         else if (isTessaWaiting)
@@ -201,45 +196,35 @@ public sealed class Eat : TouchGame, IPlayAction
     {
         var pressed = potentialTap!;
         potentialTap = null;
-        Physics2D.OverlapPointAll(touchWorldPosition, hits);
-        foreach (var hit in hits)
+        if (!IsAt(pressed, touchWorldPosition))
         {
-            if (hit.Node != pressed)
-            {
-                continue;
-            }
-
-            if (pressed.CompareTag(AnimatedTag))
-            {
-                AudioManager.selectSource?.Play();
-                pressed.GetComponent<Animator>()?.Play(pressed.Name + TapState);
-            }
-            else if (IsIcon(pressed))
-            {
-                ChooseFood(pressed);
-            }
-            else
-            {
-                CutFood(pressed);
-            }
-
             return;
+        }
+
+        if (pressed.CompareTag(AnimatedTag))
+        {
+            AudioManager.selectSource?.Play();
+            pressed.GetComponent<Animator>()?.Play(pressed.Name + TapState);
+        }
+        else if (IsIcon(pressed))
+        {
+            ChooseFood(pressed);
+        }
+        else
+        {
+            CutFood(pressed);
         }
     }
 
     private void Drop(Node piece)
     {
         var dropPoint = HeldPosition;
-        Physics2D.OverlapPointAll(dropPoint, hits);
-        foreach (var hit in hits)
+        if (IsAt(tessa, dropPoint))
         {
-            if (hit.Node == tessa)
-            {
-                PlayTessa(EatingState);
-                actions.Add(StartSequence(TessaEatAction(piece, new Vector3(dropPoint, 0))));
-                actions.Add(StartSequence(nameof(TessaEatSound)));
-                return;
-            }
+            PlayTessa(EatingState);
+            actions.Add(StartSequence(TessaEatAction(piece, new Vector3(dropPoint, 0))));
+            actions.Add(StartSequence(nameof(TessaEatSound)));
+            return;
         }
 
         SendBack(piece);

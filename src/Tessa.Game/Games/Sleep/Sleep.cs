@@ -65,7 +65,6 @@ public sealed class Sleep : TouchGame, IPlayAction
 
     private readonly List<Node> elementsList = new();
     private readonly List<Vector2> elementStartPositions = new();
-    private readonly List<BoxCollider2D> hits = new();
     private readonly List<BoxCollider2D> itemColliders = new();
     private bool isBlanketUp;
     private SleepStatus sleepStatus = SleepStatus.Calm;
@@ -142,7 +141,7 @@ public sealed class Sleep : TouchGame, IPlayAction
 
         RestartCryingTimer();
         bedAnimator?.Play(StatePrefix + value);
-        if (value == SleepStatus.Crying && draggedElement is null && elementActive is not null)
+        if (value == SleepStatus.Crying && !Node.IsLive(draggedElement) && Node.IsLive(elementActive))
         {
             SendBack(elementActive);
         }
@@ -174,8 +173,8 @@ public sealed class Sleep : TouchGame, IPlayAction
 
         // Never the thing she holds or the one under the finger.
         int n = elements.ChildCount;
-        int held = elementActive is null ? -1 : elementsList.IndexOf(elementActive);
-        int dragged = draggedElement is null ? -1 : elementsList.IndexOf(draggedElement);
+        int held = !Node.IsLive(elementActive) ? -1 : elementsList.IndexOf(elementActive);
+        int dragged = !Node.IsLive(draggedElement) ? -1 : elementsList.IndexOf(draggedElement);
         int candidates = n - (held >= 0 && held < n ? 1 : 0) - (dragged >= 0 && dragged < n && dragged != held ? 1 : 0);
         if (candidates <= 0)
         {
@@ -314,31 +313,25 @@ public sealed class Sleep : TouchGame, IPlayAction
     /// <summary>A tap on the lamp counts only when the finger also leaves it over the lamp.</summary>
     private void TapLight(Node light)
     {
-        Physics2D.OverlapPointAll(touchWorldPosition, hits);
-        foreach (var hit in hits)
+        if (!IsAt(light, touchWorldPosition))
         {
-            if (hit.Node != light)
-            {
-                continue;
-            }
-
-            AudioManager.selectSource?.Play();
-            if (light.FindChild(GlowName) is { } glow)
-            {
-                glow.SetActive(!glow.ActiveInHierarchy);
-                nightShade?.SetActive(!glow.ActiveInHierarchy);
-            }
-
-            potentialTap = null;
             return;
         }
+
+        AudioManager.selectSource?.Play();
+        if (light.FindChild(GlowName) is { } glow)
+        {
+            glow.SetActive(!glow.ActiveInHierarchy);
+            nightShade?.SetActive(!glow.ActiveInHierarchy);
+        }
+
+        potentialTap = null;
     }
 
     private void Drop(Node element)
     {
         elementActive = element;
-        Physics2D.OverlapPointAll(HeldPosition, hits);
-        if (HitsTessa())
+        if (IsAt(tessa, HeldPosition))
         {
             AppManager.RestartHelp();
             GiveToTessa(element);
@@ -347,19 +340,6 @@ public sealed class Sleep : TouchGame, IPlayAction
         {
             ReturnDropped(element);
         }
-    }
-
-    private bool HitsTessa()
-    {
-        foreach (var hit in hits)
-        {
-            if (hit.Node == tessa)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private void GiveToTessa(Node element)
