@@ -2,6 +2,7 @@ using System;
 using System.Diagnostics;
 using System.IO;
 using System.Threading;
+using Tessa.Tests.Shared;
 using Xunit;
 
 namespace Tessa.Game.Tests;
@@ -16,7 +17,7 @@ public sealed class ToddlerLockWindowTests
     [SkippableFact]
     public void TheLockedGameOutlastsShortcutsAndASecondStartAndEndsOnlyOnALongEscape()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs a display (CI runs this under xvfb-run)");
+        Display.Require();
         Skip.If(Run(null, "xdotool", "version").Exit != 0, "needs xdotool");
         Skip.If(Run(null, "sh", "-c", "command -v openbox").Exit != 0, "needs openbox");
         using var user = new UserFolder();
