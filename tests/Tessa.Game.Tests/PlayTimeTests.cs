@@ -76,6 +76,23 @@ public sealed class PlayTimeTests
         host.StepUntil(() => host.World.Scenes.ActiveSceneName == PlayTime.GoodNightScene, 2);
     }
 
+    [Theory]
+    [InlineData("MainMenu")]
+    [InlineData("Eat")]
+    [InlineData("Sleep")]
+    [InlineData("Wash")]
+    [InlineData("Colour")]
+    [InlineData("Play")]
+    public void EveryGameLeftAloneEndsInGoodNightOnceTheTimeIsUp(string scene)
+    {
+        using var user = new UserFolder();
+        var host = StartWithLimit(user, scene);
+        RunUntil(host, TenMinutes - 1);
+        Assert.Equal(scene, host.World.Scenes.ActiveSceneName);
+        host.StepSeconds(1);
+        host.StepUntil(() => host.World.Scenes.ActiveSceneName == PlayTime.GoodNightScene, 2);
+    }
+
     [Fact]
     public void WithoutALimitPlayNeverEnds()
     {

@@ -16,6 +16,7 @@ public sealed class SingleCopy : IDisposable
 {
     private static volatile bool frontAsked;
     private readonly Mutex held;
+    private readonly Listener listener = new();
 
     private SingleCopy(Mutex held)
     {
@@ -50,8 +51,9 @@ public sealed class SingleCopy : IDisposable
             return null;
         }
 
-        new Thread(() => Listen(name)) { IsBackground = true, Name = "single copy" }.Start();
-        return new SingleCopy(mutex);
+        var copy = new SingleCopy(mutex);
+        new Thread(() => copy.listener.Listen(name)) { IsBackground = true, Name = "single copy" }.Start();
+        return copy;
     }
 
     /// <summary>True once after a second start asked for the window: the caller brings it to the front.</summary>
@@ -68,6 +70,7 @@ public sealed class SingleCopy : IDisposable
 
     public void Dispose()
     {
+        listener.Stop();
         held.ReleaseMutex();
         held.Dispose();
     }
@@ -93,22 +96,29 @@ public sealed class SingleCopy : IDisposable
         }
     }
 
-    // Every connection is one ask; nothing is read from it but its arrival, so nothing another program sends can steer the game.
-    private static void Listen(string name)
+    /// <summary>The pipe a second start knocks on; stopped, it ends its wait and takes its pipe away with it.</summary>
+    private sealed class Listener
     {
-        while (true)
+        private readonly CancellationTokenSource stop = new();
+
+        // Every connection is one ask; nothing is read from it but its arrival, so nothing another program sends can steer the game.
+        public void Listen(string name)
         {
             try
             {
-                using var pipe = new NamedPipeServerStream(name, PipeDirection.In, 1);
-                pipe.WaitForConnection();
-                frontAsked = true;
+                while (true)
+                {
+                    using var pipe = new NamedPipeServerStream(name, PipeDirection.In, 1, PipeTransmissionMode.Byte, PipeOptions.Asynchronous);
+                    pipe.WaitForConnectionAsync(stop.Token).GetAwaiter().GetResult();
+                    frontAsked = true;
+                }
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or OperationCanceledException or System.Net.Sockets.SocketException)
             {
-                // Without the pipe a second start only says that the game is open.
-                return;
+                // Stopped, or without a pipe at all: a second start then only says that the game is open.
             }
         }
+
+        public void Stop() => stop.Cancel();
     }
 }
