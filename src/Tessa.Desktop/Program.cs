@@ -13,6 +13,11 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (LocaleVariables.Settle() is { } unread)
+        {
+            Console.Error.WriteLine(unread);
+        }
+
         DesktopHost.BeginStart();
         string assets;
         try

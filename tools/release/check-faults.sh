@@ -31,6 +31,12 @@ rows=(
   "write Sprites/MainMenu/GameEat.svg huge_svg|play|1|tessa: Sprites/MainMenu/GameEat.svg: viewBox: declares 200000 x 200000"
   "grow Resources/Voices/MainMenu_en.ogg|play|124|tessa: Resources/Voices/MainMenu_en.ogg: file: larger than 16 MiB"
   "junk Audio/Music/theme.ogg|play|124|"
+  "env LANG=de DE|play|124|tessa: warning: cannot read the locale variable LANG='de DE'"
+  "env LANG=a/b|play|124|tessa: warning: cannot read the locale variable LANG='a/b'"
+  "env LANG=en_US@@@|play|124|tessa: warning: cannot read the locale variable LANG='en_US@@@'"
+  "env LC_ALL=garbage!!|play|124|tessa: warning: cannot read the locale variable LC_ALL='garbage!!'"
+  "env LC_MESSAGES=@@x|play|124|tessa: warning: cannot read the locale variable LC_MESSAGES='@@x'"
+  "env LANG=de DE LANGUAGE=xx:fr|check|0|tessa: speaking fr, from the system's xx, fr"
 )
 
 n=0
@@ -40,6 +46,12 @@ for row in "${rows[@]}"; do
   copy="$work/case$n"
   cp -r "$pristine" "$copy"
   read -r verb file what <<<"$change"
+  # A row that breaks the system's settings, not a file: the rest of the row is the run's locale variables.
+  vars=()
+  [ "$verb" != env ] || { rest=${change#env }; while [[ $rest =~ ^([A-Z_]+)=(.*)$ ]]; do
+    name=${BASH_REMATCH[1]}; value=${BASH_REMATCH[2]}; next=""
+    if [[ $value =~ ^(.*)\ ([A-Z_]+=.*)$ ]]; then value=${BASH_REMATCH[1]}; next=${BASH_REMATCH[2]}; fi
+    vars+=("$name=$value"); rest=$next; done; }
   case $verb in
     rm) rm "$copy/assets/$file" ;;
     write) printf '%s' "${!what}" >"$copy/assets/$file" ;;
@@ -50,10 +62,10 @@ for row in "${rows[@]}"; do
   esac
   status=0
   if [ "$how" = check ]; then
-    xvfb-run -a -s "-screen 0 1280x720x24 -noreset" "$copy/tessa" --check-scenes --seconds 0.5 >"$work/out" 2>&1 || status=$?
+    env "${vars[@]}" xvfb-run -a -s "-screen 0 1280x720x24 -noreset" "$copy/tessa" --check-scenes --seconds 0.5 >"$work/out" 2>&1 || status=$?
   else
     # The music plays to SDL's silent device, so that a music file that breaks its decoder is met as in play.
-    SDL_AUDIO_DRIVER=dummy xvfb-run -a -s "-screen 0 1280x720x24 -noreset" timeout 8 "$copy/tessa" >"$work/out" 2>&1 || status=$?
+    env "${vars[@]}" SDL_AUDIO_DRIVER=dummy xvfb-run -a -s "-screen 0 1280x720x24 -noreset" timeout 8 "$copy/tessa" >"$work/out" 2>&1 || status=$?
   fi
   [ "$status" = "$want" ] || { cat "$work/out" >&2; fail "$change ($how): exit $status, not $want"; }
   if [ -n "$line" ]; then
