@@ -17,6 +17,12 @@ tar -C "$work" -xzf "$release/tessa-$version-linux-x64.tar.gz"
 pristine="$work/tessa-$version-linux-x64"
 
 huge_svg='<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 200000 200000"><rect width="9" height="9"/></svg>'
+# Pictures that would each hold the window black for seconds to minutes if they were drawn.
+svg_open='<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 100 100">'
+fan_svg="$svg_open<defs><rect id=\"g0\" width=\"9\" height=\"9\"/>$(for i in $(seq 1 11); do printf '<g id="g%d">' "$i"; for _ in $(seq 10); do printf '<use href="#g%d"/>' $((i - 1)); done; printf '</g>'; done)</defs><use href=\"#g11\"/></svg>"
+deep_svg="$svg_open$(printf '<g>%.0s' $(seq 100000))<rect width=\"9\" height=\"9\"/>$(printf '</g>%.0s' $(seq 100000))</svg>"
+text_svg="$svg_open<text y=\"50\">$(head -c 1048576 /dev/zero | tr '\0' a)</text></svg>"
+blur_svg="$svg_open<filter id=\"f\"><feGaussianBlur stdDeviation=\"1e5\"/></filter><rect width=\"90\" height=\"90\" filter=\"url(#f)\"/></svg>"
 torn_scene='{ "nodes": [ { "name": "A", "colour": 1 } ] }'
 rows=(
   "rm Scenes/Splash.json|play|1|tessa: Scenes/Splash.json: file:"
@@ -29,6 +35,11 @@ rows=(
   "rm Scenes/Eat.json|check|1|tessa: Scenes/Eat.json: file: the scene is missing"
   "rm Localization/en.json|play|1|tessa: Localization/en.json: file: the texts of the fallback language are missing"
   "write Sprites/MainMenu/GameEat.svg huge_svg|play|1|tessa: Sprites/MainMenu/GameEat.svg: viewBox: declares 200000 x 200000"
+  "write Sprites/Backgrounds/Splash.svg fan_svg|play|1|tessa: Sprites/Backgrounds/Splash.svg: elements: more than 20000 elements once every <use> is drawn"
+  "write Sprites/Backgrounds/Splash.svg deep_svg|play|1|tessa: Sprites/Backgrounds/Splash.svg: nesting: deeper than 64 levels"
+  "write Sprites/Backgrounds/Splash.svg text_svg|play|1|tessa: Sprites/Backgrounds/Splash.svg: text: more than 4000 characters of text"
+  "write Sprites/Backgrounds/Splash.svg blur_svg|play|1|tessa: Sprites/Backgrounds/Splash.svg: filter: <feGaussianBlur stdDeviation=\"1e5\"> is over 100"
+  "write Sprites/MainMenu/GameEat.svg deep_svg|check|1|tessa: Sprites/MainMenu/GameEat.svg: nesting: deeper than 64 levels"
   "grow Resources/Voices/MainMenu_en.ogg|play|124|tessa: Resources/Voices/MainMenu_en.ogg: file: larger than 16 MiB"
   "junk Audio/Music/theme.ogg|play|124|"
   "env LANG=de DE|play|124|tessa: warning: cannot read the locale variable LANG='de DE'"
