@@ -34,6 +34,9 @@ public sealed unsafe class DesktopHost
     private bool closing;
     private ContentException? startFault;
 
+    // The line that ended the start or the run, for the message box.
+    private string? stopLine;
+
     public DesktopHost(DesktopOptions options)
     {
         this.options = options;
@@ -68,21 +71,32 @@ public sealed unsafe class DesktopHost
     /// <summary>Runs until the window closes or the game quits. Returns the process exit code.</summary>
     public int Run()
     {
+        int exit = RunWindow();
+
+        // Once the window is gone, so that the box stands alone on the desktop.
+        if (exit == 1 && options.ShowsFaults && stopLine is { } line)
+        {
+            FaultBox.Show(line);
+        }
+
+        return exit;
+    }
+
+    private int RunWindow()
+    {
         BeginStart();
         LargeBlocks.ReturnWhenFreed();
         loading!.GetAwaiter().GetResult();
         if (SdlWindow.StartVideo() is { } noVideo)
         {
-            Console.Error.WriteLine(noVideo);
-            return 1;
+            return Stop(noVideo);
         }
 
         window = SdlWindow.Open(options.WindowWidth, options.WindowHeight, "Tessa", out string? problem);
         if (window is null)
         {
             SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS);
-            Console.Error.WriteLine(problem);
-            return 1;
+            return Stop(problem!);
         }
 
         try
@@ -98,7 +112,13 @@ public sealed unsafe class DesktopHost
                 return exit;
             }
 
-            return Loop(world, input);
+            int ended = Loop(world, input);
+            if (world.FatalFault is { } fatal)
+            {
+                stopLine ??= "tessa: " + fatal.Message;
+            }
+
+            return ended;
         }
         finally
         {
@@ -135,8 +155,7 @@ public sealed unsafe class DesktopHost
             icon = StartIcon(world);
             if (!world.Scenes.HasScene(options.FirstScene))
             {
-                Console.Error.WriteLine($"tessa: Scenes/{options.FirstScene}.json: file: the first scene is missing");
-                return 1;
+                return Stop($"tessa: Scenes/{options.FirstScene}.json: file: the first scene is missing");
             }
 
             var first = world.Scenes.LoadSceneAsync(options.FirstScene);
@@ -161,8 +180,7 @@ public sealed unsafe class DesktopHost
 
         if (startFault is { } fault)
         {
-            Console.Error.WriteLine("tessa: " + fault.Message);
-            return 1;
+            return Stop("tessa: " + fault.Message);
         }
 
         world.OnScriptFault = ReportFault;
@@ -181,6 +199,14 @@ public sealed unsafe class DesktopHost
         // Once the first scene is up, so that it does not wait for it.
         Task.Run(SvgRasterizer.ReadyText);
         return null;
+    }
+
+    /// <summary>Tells the line that ends the start; the exit code.</summary>
+    private int Stop(string line)
+    {
+        Console.Error.WriteLine(line);
+        stopLine = line;
+        return 1;
     }
 
     /// <summary>Opens the sound device, quietly: without one the game goes on silently and says so once.</summary>

@@ -50,6 +50,16 @@ rows=(
   "env LANG=de DE LANGUAGE=xx:fr|check|0|tessa: speaking fr, from the system's xx, fr"
 )
 
+# Stands in for the parent at the message box that an ending start shows: each window named Tessa smaller than
+# the game's is closed with Return, and noted in the file $1.
+close_box() {
+  while sleep 0.5; do
+    xwininfo -root -children 2>/dev/null | sed -n 's/^ *\(0x[0-9a-f]*\) "Tessa": ()  [0-9]*x\([0-9]*\)+.*/\1 \2/p' \
+      | while read -r box height; do [ "$height" -ge 400 ] || { xdotool key --window "$box" Return && echo shown >>"$1"; }; done
+  done
+}
+export -f close_box
+
 n=0
 for row in "${rows[@]}"; do
   IFS='|' read -r change how want line <<<"$row"
@@ -76,7 +86,12 @@ for row in "${rows[@]}"; do
     env "${vars[@]}" xvfb-run -a -s "-screen 0 1280x720x24 -noreset" "$copy/tessa" --check-scenes --seconds 0.5 >"$work/out" 2>&1 || status=$?
   else
     # The music plays to SDL's silent device, so that a music file that breaks its decoder is met as in play.
-    env "${vars[@]}" SDL_AUDIO_DRIVER=dummy xvfb-run -a -s "-screen 0 1280x720x24 -noreset" timeout 8 "$copy/tessa" >"$work/out" 2>&1 || status=$?
+    rm -f "$work/box"
+    env "${vars[@]}" SDL_AUDIO_DRIVER=dummy xvfb-run -a -s "-screen 0 1280x720x24 -noreset" \
+      bash -c 'close_box "$0" & closer=$!; timeout 8 "$1"; status=$?; kill $closer; exit $status' "$work/box" "$copy/tessa" >"$work/out" 2>&1 || status=$?
+    # An ending start shows its line in the message box as well; a game that plays on shows none.
+    if [ "$status" = 1 ]; then [ -s "$work/box" ] || { cat "$work/out" >&2; fail "$change ($how): no message box"; }
+    else [ ! -e "$work/box" ] || fail "$change ($how): a message box, though the game played on"; fi
   fi
   [ "$status" = "$want" ] || { cat "$work/out" >&2; fail "$change ($how): exit $status, not $want"; }
   if [ -n "$line" ]; then
