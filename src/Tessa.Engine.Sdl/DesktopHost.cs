@@ -25,6 +25,9 @@ public sealed unsafe class DesktopHost
     // A check that opens many windows in one process tells once that there is no sound.
     private static bool toldSilence;
 
+    // And each warning once: a build's check fails on what they tell by itself.
+    private static readonly HashSet<string> ToldWarnings = new();
+
     private readonly DesktopOptions options;
     private readonly FrameStatistics statistics = new();
     private readonly HashSet<string> reportedFaults = new();
@@ -149,6 +152,7 @@ public sealed unsafe class DesktopHost
             }
         };
         world.OnContentFault = fault => startFault ??= fault;
+        world.OnContentWarning = Warn;
         Task<SKBitmap>? icon = null;
         try
         {
@@ -199,6 +203,15 @@ public sealed unsafe class DesktopHost
         // Once the first scene is up, so that it does not wait for it.
         Task.Run(SvgRasterizer.ReadyText);
         return null;
+    }
+
+    /// <summary>Tells once of missing content that the game goes round; the game plays on.</summary>
+    private static void Warn(ContentException fault)
+    {
+        if (ToldWarnings.Add(fault.Message))
+        {
+            Console.Error.WriteLine("tessa: warning: " + fault.Message);
+        }
     }
 
     /// <summary>Tells the line that ends the start; the exit code.</summary>

@@ -159,4 +159,37 @@ public sealed class ContentFaultTests
         GameRun.AppManagerOf(host).ChangeScene("Play");
         host.StepUntil(() => host.World.Scenes.ActiveSceneName == "Play", 2);
     }
+
+    [Theory]
+    [InlineData("fr-FR,nl-NL", "nl")]
+    [InlineData("fr-FR", "en")]
+    public void ALanguageWithoutItsTextsIsNotSpokenAndIsTold(string list, string spoken)
+    {
+        using var assets = new GameAssetsCopy().Without("Localization/fr.json");
+        var cultures = list.Split(',').Select(System.Globalization.CultureInfo.GetCultureInfo).ToList();
+        var host = new HeadlessHost(assets.Root, GameScripts.CreateRegistry(), culture: cultures[0], cultures: cultures);
+        var warned = new System.Collections.Generic.List<string>();
+        host.World.OnContentWarning = fault => warned.Add(fault.Message);
+
+        host.LoadScene("Splash");
+
+        Assert.Equal(spoken, Localization.getLanguage());
+        Assert.StartsWith("Localization/fr.json: file: the texts of French are missing", Assert.Single(warned));
+    }
+
+    [Fact]
+    public void TheGapsOfEachLanguageAreNamedByLanguageAndKeyAndTheGamesOwnHaveNone()
+    {
+        Assert.Empty(LanguageManager.Gaps(new HeadlessHost(GameRun.Assets, GameScripts.CreateRegistry()).World.Assets));
+
+        using var assets = new GameAssetsCopy().Without("Localization/fr.json")
+            .With("Localization/de.json", "{ \"tutorial.title\": \"Anleitung\" }");
+        var english = System.Text.Json.JsonSerializer.Deserialize<System.Collections.Generic.Dictionary<string, string>>(File.ReadAllText(Path.Combine(GameRun.Assets, "Localization/en.json")))!;
+        var gaps = LanguageManager.Gaps(new HeadlessHost(assets.Root, GameScripts.CreateRegistry()).World.Assets).Select(gap => gap.Message).ToList();
+
+        Assert.Equal(2, gaps.Count);
+        Assert.Contains("Localization/fr.json: file: the texts of French are missing", gaps);
+        var german = Assert.Single(gaps, gap => gap.StartsWith("Localization/de.json: keys: German (de) lacks ", StringComparison.Ordinal));
+        Assert.EndsWith(": " + string.Join(", ", english.Keys.Where(key => key != "tutorial.title")), german);
+    }
 }

@@ -42,12 +42,15 @@ rows=(
   "write Sprites/MainMenu/GameEat.svg deep_svg|check|1|tessa: Sprites/MainMenu/GameEat.svg: nesting: deeper than 64 levels"
   "grow Resources/Voices/MainMenu_en.ogg|play|124|tessa: Resources/Voices/MainMenu_en.ogg: file: larger than 16 MiB"
   "junk Audio/Music/theme.ogg|play|124|"
+  "rm Localization/fr.json|check|1|tessa: Localization/fr.json: file: the texts of French are missing"
+  "drop Localization/fr.json tutorial.eat|check|1|tessa: Localization/fr.json: keys: French (fr) lacks 1 of English's texts: tutorial.eat"
   "env LANG=de DE|play|124|tessa: warning: cannot read the locale variable LANG='de DE'"
   "env LANG=a/b|play|124|tessa: warning: cannot read the locale variable LANG='a/b'"
   "env LANG=en_US@@@|play|124|tessa: warning: cannot read the locale variable LANG='en_US@@@'"
   "env LC_ALL=garbage!!|play|124|tessa: warning: cannot read the locale variable LC_ALL='garbage!!'"
   "env LC_MESSAGES=@@x|play|124|tessa: warning: cannot read the locale variable LC_MESSAGES='@@x'"
   "env LANG=de DE LANGUAGE=xx:fr|check|0|tessa: speaking fr, from the system's xx, fr"
+  "rm Localization/fr.json LANG=fr_FR.UTF-8 LANGUAGE=fr:nl|play|124|tessa: warning: Localization/fr.json: file: the texts of French are missing, so the game does not speak it"
 )
 
 # Stands in for the parent at the message box that an ending start shows: each window named Tessa smaller than
@@ -67,14 +70,17 @@ for row in "${rows[@]}"; do
   copy="$work/case$n"
   cp -r "$pristine" "$copy"
   read -r verb file what <<<"$change"
-  # A row that breaks the system's settings, not a file: the rest of the row is the run's locale variables.
-  vars=()
-  [ "$verb" != env ] || { rest=${change#env }; while [[ $rest =~ ^([A-Z_]+)=(.*)$ ]]; do
+  # A row may set the run's locale variables: all that follows env, or the file that rm takes away.
+  vars=() rest=""
+  [ "$verb" != env ] || rest=${change#env }
+  [ "$verb" != rm ] || [ -z "$what" ] || rest="$what"
+  [ -z "${rest:-}" ] || { while [[ $rest =~ ^([A-Z_]+)=(.*)$ ]]; do
     name=${BASH_REMATCH[1]}; value=${BASH_REMATCH[2]}; next=""
     if [[ $value =~ ^(.*)\ ([A-Z_]+=.*)$ ]]; then value=${BASH_REMATCH[1]}; next=${BASH_REMATCH[2]}; fi
     vars+=("$name=$value"); rest=$next; done; }
   case $verb in
     rm) rm "$copy/assets/$file" ;;
+    drop) python3 -c 'import json, sys; texts = json.load(open(sys.argv[1])); del texts[sys.argv[2]]; json.dump(texts, open(sys.argv[1], "w"))' "$copy/assets/$file" "$what" ;;
     write) printf '%s' "${!what}" >"$copy/assets/$file" ;;
     grow) truncate -s 150M "$copy/assets/$file" ;;
     # 64 KB of zeros after the last page of a short clip standing in for the music, whose end then comes, and
