@@ -159,7 +159,7 @@ public sealed unsafe class DesktopHost
             icon = StartIcon(world);
             if (!world.Scenes.HasScene(options.FirstScene))
             {
-                return Stop($"tessa: Scenes/{options.FirstScene}.json: file: the first scene is missing");
+                return Stop("tessa: " + world.Scenes.Missing(options.FirstScene, "the first scene").Message);
             }
 
             var first = world.Scenes.LoadSceneAsync(options.FirstScene);

@@ -48,6 +48,7 @@ public sealed class ContentFaultTests
         { "Sprites/Eat/Shadow.svg", LongText, "MainMenu/btnEat", "Sprites/Eat/Shadow.svg: text: more than 4000 characters of text", false },
         { "Sprites/Eat/Shadow.svg", WideBlur, "MainMenu/btnEat", "Sprites/Eat/Shadow.svg: filter: <feGaussianBlur stdDeviation=\"1e5\"> is over 100", false },
         { "Resources/Voices/MainMenu_en.ogg", "huge", "MainMenu", "Resources/Voices/MainMenu_en.ogg: file: larger than 16 MiB", false },
+        { "Resources/Voices/MainMenu_en.ogg", "", "MainMenu", "Resources/Voices/MainMenu_en.ogg: file: the file is empty", false },
     };
 
     [Theory]

@@ -23,6 +23,7 @@ fan_svg="$svg_open<defs><rect id=\"g0\" width=\"9\" height=\"9\"/>$(for i in $(s
 deep_svg="$svg_open$(printf '<g>%.0s' $(seq 100000))<rect width=\"9\" height=\"9\"/>$(printf '</g>%.0s' $(seq 100000))</svg>"
 text_svg="$svg_open<text y=\"50\">$(head -c 1048576 /dev/zero | tr '\0' a)</text></svg>"
 blur_svg="$svg_open<filter id=\"f\"><feGaussianBlur stdDeviation=\"1e5\"/></filter><rect width=\"90\" height=\"90\" filter=\"url(#f)\"/></svg>"
+png_ogg=$(printf '\x89PNG\r\n\x1a\n')IHDR
 torn_scene='{ "nodes": [ { "name": "A", "colour": 1 } ] }'
 rows=(
   "rm Scenes/Splash.json|play|1|tessa: Scenes/Splash.json: file:"
@@ -32,6 +33,7 @@ rows=(
   "write Templates/Tessa.json torn_scene|play|1|tessa: Templates/Tessa.json: (root).nodes"
   "rm Scenes/MainMenu.json|play|1|tessa: Scenes/MainMenu.json: file: the scene is missing"
   "rm Scenes/MainMenu.json|check|1|tessa: Scenes/MainMenu.json: file: the scene is missing"
+  "link Scenes/MainMenu.json /etc/passwd|play|1|tessa: Scenes/MainMenu.json: file: the scene's file leads outside the game's folder"
   "rm Scenes/Eat.json|check|1|tessa: Scenes/Eat.json: file: the scene is missing"
   "rm Localization/en.json|play|1|tessa: Localization/en.json: file: the texts of the fallback language are missing"
   "write Sprites/MainMenu/GameEat.svg huge_svg|play|1|tessa: Sprites/MainMenu/GameEat.svg: viewBox: declares 200000 x 200000"
@@ -42,6 +44,8 @@ rows=(
   "write Sprites/MainMenu/GameEat.svg deep_svg|check|1|tessa: Sprites/MainMenu/GameEat.svg: nesting: deeper than 64 levels"
   "grow Resources/Voices/MainMenu_en.ogg|play|124|tessa: Resources/Voices/MainMenu_en.ogg: file: larger than 16 MiB"
   "junk Audio/Music/theme.ogg|play|124|"
+  "empty Resources/Voices/MainMenu_en.ogg|play|124|tessa: Resources/Voices/MainMenu_en.ogg: file: the file is empty"
+  "write Resources/Voices/MainMenu_en.ogg png_ogg|play|124|tessa: Resources/Voices/MainMenu_en.ogg:"
   "rm Localization/fr.json|check|1|tessa: Localization/fr.json: file: the texts of French are missing"
   "drop Localization/fr.json tutorial.eat|check|1|tessa: Localization/fr.json: keys: French (fr) lacks 1 of English's texts: tutorial.eat"
   "env LANG=de DE|play|124|tessa: warning: cannot read the locale variable LANG='de DE'"
@@ -80,6 +84,8 @@ for row in "${rows[@]}"; do
     vars+=("$name=$value"); rest=$next; done; }
   case $verb in
     rm) rm "$copy/assets/$file" ;;
+    empty) : >"$copy/assets/$file" ;;
+    link) ln -sf "$what" "$copy/assets/$file" ;;
     drop) python3 -c 'import json, sys; texts = json.load(open(sys.argv[1])); del texts[sys.argv[2]]; json.dump(texts, open(sys.argv[1], "w"))' "$copy/assets/$file" "$what" ;;
     write) printf '%s' "${!what}" >"$copy/assets/$file" ;;
     grow) truncate -s 150M "$copy/assets/$file" ;;
