@@ -33,6 +33,8 @@ rows=(
   "write Templates/Tessa.json torn_scene|play|1|tessa: Templates/Tessa.json: (root).nodes"
   "rm Scenes/MainMenu.json|play|1|tessa: Scenes/MainMenu.json: file: the scene is missing"
   "rm Scenes/MainMenu.json|check|1|tessa: Scenes/MainMenu.json: file: the scene is missing"
+  "sed Animations/Tessa/Idle.json s/1.025/1e309/|play|1|tessa: Animations/Tessa/Idle.json: tracks[1].keys[1]: 1e309 is not a finite number"
+  "sed Animations/Tessa/Idle.json s/4\\.0,$/0,/|play|1|tessa: Animations/Tessa/Idle.json: length: expected a length in seconds, more than 0"
   "link Scenes/MainMenu.json /etc/passwd|play|1|tessa: Scenes/MainMenu.json: file: the scene's file leads outside the game's folder"
   "rm Scenes/Eat.json|check|1|tessa: Scenes/Eat.json: file: the scene is missing"
   "rm Localization/en.json|play|1|tessa: Localization/en.json: file: the texts of the fallback language are missing"
@@ -84,6 +86,7 @@ for row in "${rows[@]}"; do
     vars+=("$name=$value"); rest=$next; done; }
   case $verb in
     rm) rm "$copy/assets/$file" ;;
+    sed) sed -i "$what" "$copy/assets/$file" ;;
     empty) : >"$copy/assets/$file" ;;
     link) ln -sf "$what" "$copy/assets/$file" ;;
     drop) python3 -c 'import json, sys; texts = json.load(open(sys.argv[1])); del texts[sys.argv[2]]; json.dump(texts, open(sys.argv[1], "w"))' "$copy/assets/$file" "$what" ;;
