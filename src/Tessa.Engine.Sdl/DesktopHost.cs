@@ -205,6 +205,10 @@ public sealed unsafe class DesktopHost
         return null;
     }
 
+    /// <summary>The line for a machine without sound, with SDL's reason where it gives one.</summary>
+    internal static string NoSound(string? reason) =>
+        "tessa: warning: no sound device; the game goes on silently" + (string.IsNullOrWhiteSpace(reason) ? "." : $" ({reason}).");
+
     /// <summary>Tells once of missing content that the game goes round; the game plays on.</summary>
     private static void Warn(ContentException fault)
     {
@@ -229,7 +233,7 @@ public sealed unsafe class DesktopHost
         if (audio is null && !toldSilence)
         {
             toldSilence = true;
-            Console.Error.WriteLine("tessa: warning: no sound device; the game goes on silently (" + SDL_GetError() + ").");
+            Console.Error.WriteLine(NoSound(SDL_GetError()));
         }
     }
 
