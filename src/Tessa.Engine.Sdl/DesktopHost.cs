@@ -20,6 +20,11 @@ public sealed unsafe class DesktopHost
     // How long the main thread waits for a scene's last pictures before it shows a black frame instead.
     private static readonly TimeSpan WaitBeforeBlack = TimeSpan.FromMilliseconds(12);
 
+    // The longest a scene is held black for its pictures: one that takes longer (a picture within its limits, but
+    // slow to draw on this machine) comes in once it is done, and the scene opens without it meanwhile.
+    // A run of fixed frames (the checks' screenshots) waits for every picture instead.
+    private static readonly TimeSpan PictureBudget = TimeSpan.FromSeconds(3);
+
     private static Task? loading;
 
     // A check that opens many windows in one process tells once that there is no sound.
@@ -260,8 +265,15 @@ public sealed unsafe class DesktopHost
     {
         var prepared = renderer!.Prepare(world);
         long since = Stopwatch.GetTimestamp();
+        long began = since;
         while (!renderer.TakePrepared(prepared))
         {
+            if (!options.FixedFrameTime && Stopwatch.GetElapsedTime(began) > PictureBudget)
+            {
+                renderer.ShowWithout(prepared);
+                break;
+            }
+
             // Most of a scene's pictures were made while the one before faded out: for what is left, waiting
             // a little beats showing one more black frame.
             if (Stopwatch.GetElapsedTime(since) < WaitBeforeBlack)
