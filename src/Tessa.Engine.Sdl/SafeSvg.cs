@@ -25,6 +25,11 @@ internal static class SafeSvg
     /// <summary>The picture, ready to draw, from the document read with its file; none when the library cannot make one of it.</summary>
     public static SKSvg? Open(Sprite sprite)
     {
+        if (sprite.Document is null)
+        {
+            return null;
+        }
+
         using var reader = sprite.Document.CreateReader();
         return Open(reader);
     }

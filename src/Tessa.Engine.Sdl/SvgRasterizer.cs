@@ -52,7 +52,9 @@ internal static class SvgRasterizer
         using var recorder = new SKPictureRecorder();
         var canvas = recorder.BeginRecording(loaded.CullRect);
         canvas.DrawPicture(loaded);
-        return recorder.EndRecording();
+        var picture = recorder.EndRecording();
+        sprite.LetGoOfDocument();
+        return picture;
     }
 
     public static SKBitmap Rasterize(Sprite sprite, SKPicture? picture, float pixelsPerUnit, SKAlphaType alpha = SKAlphaType.Premul)

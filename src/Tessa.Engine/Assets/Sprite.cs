@@ -25,10 +25,12 @@ public sealed class Sprite
 
     /// <summary>
     /// The picture's SVG document, parsed once, checked and kept to itself: it refers to nothing outside it.
-    /// Renderers draw this document, never the file, so nothing but the picture itself is ever read. Read it
-    /// only: pictures are opened from it on several threads.
+    /// Renderers draw this document, never the file, so nothing but the picture itself is ever read. None once
+    /// the renderer has made the picture it keeps for the run: the tree costs several times its text.
     /// </summary>
-    public XElement Document { get; }
+    public XElement? Document { get; private set; }
+
+    internal void LetGoOfDocument() => Document = null;
 
     public Vector2 Size { get; }
 
