@@ -52,9 +52,7 @@ internal static class SvgRasterizer
         using var recorder = new SKPictureRecorder();
         var canvas = recorder.BeginRecording(loaded.CullRect);
         canvas.DrawPicture(loaded);
-        var picture = recorder.EndRecording();
-        sprite.LetGoOfDocument();
-        return picture;
+        return recorder.EndRecording();
     }
 
     public static SKBitmap Rasterize(Sprite sprite, SKPicture? picture, float pixelsPerUnit, SKAlphaType alpha = SKAlphaType.Premul)
