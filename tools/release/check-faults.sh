@@ -60,14 +60,14 @@ rows=(
 )
 
 # Stands in for the parent at the message box that an ending start shows: each window named Tessa smaller than
-# the game's is closed with Return, and noted in the file $1.
-close_box() {
-  while sleep 0.5; do
-    xwininfo -root -children 2>/dev/null | sed -n 's/^ *\(0x[0-9a-f]*\) "Tessa": ()  [0-9]*x\([0-9]*\)+.*/\1 \2/p' \
-      | while read -r box height; do [ "$height" -ge 400 ] || { xdotool key --window "$box" Return && echo shown >>"$1"; }; done
-  done
-}
-export -f close_box
+# the game's is closed with Return, and noted in the file given. (A script of its own: xvfb-run's shell would
+# drop an exported function.)
+cat >"$work/close-box.sh" <<'CLOSER'
+while sleep 0.5; do
+  xwininfo -root -children 2>/dev/null | sed -n 's/^ *\(0x[0-9a-f]*\) "Tessa": ()  [0-9]*x\([0-9]*\)+.*/\1 \2/p' \
+    | while read -r box height; do [ "$height" -ge 400 ] || { xdotool key --window "$box" Return && echo shown >>"$1"; }; done
+done
+CLOSER
 
 n=0
 for row in "${rows[@]}"; do
@@ -103,7 +103,7 @@ for row in "${rows[@]}"; do
     # The music plays to SDL's silent device, so that a music file that breaks its decoder is met as in play.
     rm -f "$work/box"
     env "${vars[@]}" SDL_AUDIO_DRIVER=dummy xvfb-run -a -s "-screen 0 1280x720x24 -noreset" \
-      bash -c 'close_box "$0" & closer=$!; timeout 8 "$1"; status=$?; kill $closer; exit $status' "$work/box" "$copy/tessa" >"$work/out" 2>&1 || status=$?
+      bash -c 'bash "$0/close-box.sh" "$0/box" & closer=$!; timeout 8 "$1"; status=$?; kill $closer; exit $status' "$work" "$copy/tessa" >"$work/out" 2>&1 || status=$?
     # An ending start shows its line in the message box as well; a game that plays on shows none.
     if [ "$status" = 1 ]; then [ -s "$work/box" ] || { cat "$work/out" >&2; fail "$change ($how): no message box"; }
     else [ ! -e "$work/box" ] || fail "$change ($how): a message box, though the game played on"; fi
