@@ -56,6 +56,7 @@ rows=(
   "env LC_ALL=garbage!!|play|124|tessa: warning: cannot read the locale variable LC_ALL='garbage!!'"
   "env LC_MESSAGES=@@x|play|124|tessa: warning: cannot read the locale variable LC_MESSAGES='@@x'"
   "env LANG=de DE LANGUAGE=xx:fr|check|0|tessa: speaking fr, from the system's xx, fr"
+  "rm Localization/fr.json LANG=fr_FR.UTF-8 LANGUAGE=fr:nl|check|1|tessa: speaking nl, from the system's fr-FR, fr, nl"
   "rm Localization/fr.json LANG=fr_FR.UTF-8 LANGUAGE=fr:nl|play|124|tessa: warning: Localization/fr.json: file: the texts of French are missing, so the game does not speak it"
 )
 
