@@ -6,8 +6,9 @@ namespace Tessa.Game;
 
 /// <summary>
 /// Watches the first finger for a tap on its node's box: a press and a release that both find the box first
-/// under the finger, what holds the node aside, and no button over it, with no move between them. It only reads the touch, so the games
-/// read it exactly as before; a finger that moves drags, swipes or rocks, and that is the game's.
+/// under the finger, what holds the node aside, and no button over it, with no move between them. It only reads the
+/// touch and never takes it, so a game sees every touch whether or not it was a tap; a finger that moves drags,
+/// swipes or rocks, and that is the game's.
 /// </summary>
 public abstract class TapWatch : Script
 {
