@@ -30,7 +30,7 @@ public sealed unsafe class DesktopHost
     // A check that opens many windows in one process tells once that there is no sound.
     private static bool toldSilence;
 
-    // And each warning once: a build's check fails on what they tell by itself.
+    // And each warning once a run, however many windows a check opens.
     private static readonly HashSet<string> ToldWarnings = new();
 
     private readonly DesktopOptions options;
@@ -211,7 +211,7 @@ public sealed unsafe class DesktopHost
     }
 
     /// <summary>The line for a machine without sound, with SDL's reason where it gives one.</summary>
-    internal static string NoSound(string? reason) =>
+    private static string NoSound(string? reason) =>
         "tessa: warning: no sound device; the game goes on silently" + (string.IsNullOrWhiteSpace(reason) ? "." : $" ({reason}).");
 
     /// <summary>Tells once of missing content that the game goes round; the game plays on.</summary>
