@@ -133,7 +133,7 @@ public sealed class AppManager : Script
         // A scene that does not exist would leave the screen black for good: refuse it before anything happens.
         if (!World.Scenes.HasScene(scene))
         {
-            var fault = new ContentException(SceneManager.FileOf(scene), "file", "the scene is missing");
+            var fault = World.Scenes.Missing(scene);
             World.ReportContentFault(fault);
             EndRunIfStranded(fault);
             return;
