@@ -11,6 +11,11 @@ public sealed unsafe partial class DesktopHost
     // How long the main thread waits for a scene's last pictures before it shows a black frame instead.
     private static readonly TimeSpan WaitBeforeBlack = TimeSpan.FromMilliseconds(12);
 
+    // The longest a scene is held black for its pictures: one that takes longer (a picture within its limits, but
+    // slow to draw on this machine) comes in once it is done, and the scene opens without it meanwhile.
+    // A run of fixed frames (the checks' screenshots) waits for every picture instead.
+    private static readonly TimeSpan PictureBudget = TimeSpan.FromSeconds(3);
+
     /// <summary>The phases of the finger that <see cref="DesktopOptions.LogTouches"/> writes a line for.</summary>
     private static bool IsLogged(TouchPhase phase) => phase is TouchPhase.Began or TouchPhase.Ended;
 
@@ -22,8 +27,15 @@ public sealed unsafe partial class DesktopHost
     {
         var prepared = renderer!.Prepare(world);
         long since = Stopwatch.GetTimestamp();
+        long began = since;
         while (!renderer.TakePrepared(prepared))
         {
+            if (!options.FixedFrameTime && Stopwatch.GetElapsedTime(began) > PictureBudget)
+            {
+                renderer.ShowWithout(prepared);
+                break;
+            }
+
             // Most of a scene's pictures were made while the one before faded out: for what is left, waiting
             // a little beats showing one more black frame.
             if (Stopwatch.GetElapsedTime(since) < WaitBeforeBlack)
@@ -100,6 +112,12 @@ public sealed unsafe partial class DesktopHost
 
             FollowScript(world);
             screenSaver.Follow(world.SleepTimeout);
+            toddlerLock.Follow(world, window);
+            if (SingleCopy.TakeFrontRequest())
+            {
+                window.BringToFront();
+            }
+
             world.Step(options.FixedFrameTime ? 1f / 60f : clock.Next(pacer.LastFrameSeconds));
             LogTouch(world);
             if (drawnActivations != world.Scenes.Activations)

@@ -22,15 +22,22 @@ public sealed unsafe partial class DesktopHost
     // A check that opens many windows in one process tells once that there is no sound.
     private static bool toldSilence;
 
+    // And each warning once a run, however many windows a check opens.
+    private static readonly HashSet<string> ToldWarnings = new();
+
     private readonly DesktopOptions options;
     private readonly FrameStatistics statistics = new();
     private readonly HashSet<string> reportedFaults = new();
+    private readonly ToddlerLock toddlerLock = new();
     private SdlWindow? window;
     private SdlRenderer? renderer;
     private SdlAudioOutput? audio;
     private readonly WindowPresence presence = new();
     private bool closing;
     private ContentException? startFault;
+
+    // The line that ended the start or the run, for the message box.
+    private string? stopLine;
 
     /// <summary>How many frames of the world the window has presented so far.</summary>
     internal int FramesPresented { get; private set; }
@@ -66,21 +73,32 @@ public sealed unsafe partial class DesktopHost
     /// <summary>Runs until the window closes or the game quits. Returns the process exit code.</summary>
     public int Run()
     {
+        int exit = RunWindow();
+
+        // Once the window is gone, so that the box stands alone on the desktop.
+        if (exit == 1 && options.ShowsFaults && stopLine is { } line)
+        {
+            FaultBox.Show(line);
+        }
+
+        return exit;
+    }
+
+    private int RunWindow()
+    {
         BeginStart();
         LargeBlocks.ReturnWhenFreed();
         loading!.GetAwaiter().GetResult();
         if (SdlWindow.StartVideo() is { } noVideo)
         {
-            Console.Error.WriteLine(noVideo);
-            return 1;
+            return Stop(noVideo);
         }
 
         window = SdlWindow.Open(options.WindowWidth, options.WindowHeight, "Tessa", out string? problem);
         if (window is null)
         {
             SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS);
-            Console.Error.WriteLine(problem);
-            return 1;
+            return Stop(problem!);
         }
 
         try
@@ -96,7 +114,13 @@ public sealed unsafe partial class DesktopHost
                 return exit;
             }
 
-            return Loop(world, input);
+            int ended = Loop(world, input);
+            if (world.FatalFault is { } fatal)
+            {
+                stopLine ??= "tessa: " + fatal.Message;
+            }
+
+            return ended;
         }
         finally
         {
@@ -127,14 +151,14 @@ public sealed unsafe partial class DesktopHost
             }
         };
         world.OnContentFault = fault => startFault ??= fault;
+        world.OnContentWarning = Warn;
         Task<SKBitmap>? icon = null;
         try
         {
             icon = StartIcon(world);
             if (!world.Scenes.HasScene(options.FirstScene))
             {
-                Console.Error.WriteLine($"tessa: Scenes/{options.FirstScene}.json: file: the first scene is missing");
-                return 1;
+                return Stop("tessa: " + world.Scenes.Missing(options.FirstScene, "the first scene").Message);
             }
 
             var first = world.Scenes.LoadSceneAsync(options.FirstScene);
@@ -159,8 +183,7 @@ public sealed unsafe partial class DesktopHost
 
         if (startFault is { } fault)
         {
-            Console.Error.WriteLine("tessa: " + fault.Message);
-            return 1;
+            return Stop("tessa: " + fault.Message);
         }
 
         world.OnScriptFault = ReportFault;
@@ -181,6 +204,27 @@ public sealed unsafe partial class DesktopHost
         return null;
     }
 
+    /// <summary>The line for a machine without sound, with SDL's reason where it gives one.</summary>
+    private static string NoSound(string? reason) =>
+        "tessa: warning: no sound device; the game goes on silently" + (string.IsNullOrWhiteSpace(reason) ? "." : $" ({reason}).");
+
+    /// <summary>Tells once of missing content that the game goes round; the game plays on.</summary>
+    private static void Warn(ContentException fault)
+    {
+        if (ToldWarnings.Add(fault.Message))
+        {
+            Console.Error.WriteLine("tessa: warning: " + fault.Message);
+        }
+    }
+
+    /// <summary>Tells the line that ends the start; the exit code.</summary>
+    private int Stop(string line)
+    {
+        Console.Error.WriteLine(line);
+        stopLine = line;
+        return 1;
+    }
+
     /// <summary>Opens the sound device, quietly: without one the game goes on silently and says so once.</summary>
     private void OpenAudio()
     {
@@ -188,7 +232,7 @@ public sealed unsafe partial class DesktopHost
         if (audio is null && !toldSilence)
         {
             toldSilence = true;
-            Console.Error.WriteLine("tessa: warning: no sound device; the game goes on silently (" + SDL_GetError() + ").");
+            Console.Error.WriteLine(NoSound(SDL_GetError()));
         }
     }
 
@@ -218,6 +262,7 @@ public sealed unsafe partial class DesktopHost
             Platform = RuntimePlatform.Desktop,
             UserFolder = options.UserFolder ?? UserFolders.Find(),
         });
+        world.Audio.Microphone = new SdlMicrophone();
         return world;
     }
 

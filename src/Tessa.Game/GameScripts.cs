@@ -33,6 +33,12 @@ public static class GameScripts
             .Add<EatCheer>()
             .Add<SleepCheer>()
             .Add<WashCheer>()
-            .KeepsRunState(typeof(LanguageManager));
+            .Add<VoiceCard>()
+            .Add<ParentsGate>()
+            .Add<ParentsPage>()
+            .Add<GoodNight>()
+            .KeepsRunState(typeof(LanguageManager))
+            .KeepsRunState(typeof(ParentsCorner))
+            .KeepsRunState(typeof(PlayTime));
     }
 }

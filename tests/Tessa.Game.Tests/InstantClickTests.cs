@@ -4,6 +4,7 @@ using System.Diagnostics;
 using System.IO;
 using System.Linq;
 using System.Threading;
+using Tessa.Tests.Shared;
 using Xunit;
 
 namespace Tessa.Game.Tests;
@@ -21,7 +22,7 @@ public sealed class InstantClickTests
     [SkippableFact]
     public void EveryInstantClickIsATouchThatBeginsAndEnds()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs a display (CI runs this under xvfb-run)");
+        Display.Require();
         Skip.If(Run(null, "xdotool", "version").Exit != 0, "needs xdotool");
         var phases = new ConcurrentQueue<string>();
         using var display = PrivateDisplay.Start();

@@ -14,14 +14,28 @@ namespace Tessa.Game.Tests;
 /// </summary>
 public sealed class ParentsPageTextTests
 {
-    [Theory]
-    [MemberData(nameof(LanguageTexts.Languages), MemberType = typeof(LanguageTexts))]
-    public void EveryTextOfTheParentsPagesFitsItsBox(string code)
+    public static TheoryData<string, string> ScenesAndLanguages()
     {
-        var host = GameRun.Start("Tutorial", code);
+        var cases = new TheoryData<string, string>();
+        foreach (var page in new[] { "Canvas/AppManager/pnlTutorial/Tutorial/Pages", "Canvas/AppManager/pnlParents" })
+        {
+            foreach (var language in LanguageTexts.Codes())
+            {
+                cases.Add(page, language);
+            }
+        }
+
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(ScenesAndLanguages))]
+    public void EveryTextOfTheParentsPagesFitsItsBox(string page, string code)
+    {
+        var host = GameRun.Start(page.Contains("Tutorial") ? "Tutorial" : "Parents", code);
         Assert.Equal(code, Localization.getLanguage());
         var texts = new List<UIText>();
-        host.Find("Canvas/AppManager/pnlTutorial/Tutorial/Pages").GetComponentsInChildren(texts);
+        host.Find(page).GetComponentsInChildren(texts);
         Assert.NotEmpty(texts);
 
         foreach (var text in texts)
@@ -39,7 +53,7 @@ public sealed class ParentsPageTextTests
     /// The first and last rows that hold ink when the text is drawn in a box of its own width but three times its
     /// height, so that lines which would spill out of the real box are drawn and counted rather than cut.
     /// </summary>
-    private static (int Top, int Bottom) InkOf(UIText text)
+    internal static (int Top, int Bottom) InkOf(UIText text)
     {
         var probe = new UIText { Text = text.Text, FontSize = text.FontSize, Bold = text.Bold, Alignment = text.Alignment, Size = text.Size * new Vector2(1, 3) };
         using var bitmap = TextRasterizer.Rasterize(probe, 1);

@@ -5,6 +5,7 @@ using System.Threading.Tasks;
 using SDL;
 using Tessa.Engine;
 using Tessa.Engine.Sdl;
+using Tessa.Tests.Shared;
 using Xunit;
 using static SDL.SDL3;
 
@@ -18,7 +19,7 @@ public sealed class PutAwayTests
     [InlineData(SDL_EventType.SDL_EVENT_WINDOW_HIDDEN, SDL_EventType.SDL_EVENT_WINDOW_SHOWN)]
     public void AWindowPutAwayDrawsNothingAndItsWorldGoesOnFromWhereItWas(SDL_EventType away, SDL_EventType back)
     {
-        Skip.IfNot(DesktopRun.HasDisplay, DesktopRun.NeedsDisplay);
+        Skip.IfNot(Display.IsPresent, Display.Needed);
         const double AwaySeconds = 0.5;
         DesktopHost? host = null;
         var wall = Stopwatch.StartNew();

@@ -4,6 +4,7 @@ using System.Threading;
 using SkiaSharp;
 using Tessa.Engine;
 using Tessa.Engine.Sdl;
+using Tessa.Tests.Shared;
 using Xunit;
 
 namespace Tessa.Game.Tests;
@@ -20,6 +21,8 @@ public sealed class StillLayerTests
     [InlineData("Sleep", 1280, 720)]
     [InlineData("Eat", 1280, 720)]
     [InlineData("Wash", 1280, 720)]
+    [InlineData("GoodNight", 1280, 720)]
+    [InlineData("Parents", 1280, 720)]
 
     // One window pixel a logical pixel: many edges fall on whole pixels.
     [InlineData("Sleep", 1920, 1080)]
@@ -29,7 +32,7 @@ public sealed class StillLayerTests
     [InlineData("MainMenu", 1000, 700)]
     public void AFrameDrawnOverTheLayerIsTheFrameDrawnWhole(string scene, int width, int height)
     {
-        Skip.IfNot(DesktopRun.HasDisplay, DesktopRun.NeedsDisplay);
+        Skip.IfNot(Display.IsPresent, Display.Needed);
         Assert.Null(SdlWindow.StartVideo());
         using var window = SdlWindow.Open(width, height, "Tessa still layer", out string? problem) ?? throw new InvalidOperationException(problem);
         var renderer = new SdlRenderer(window);

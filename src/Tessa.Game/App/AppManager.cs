@@ -1,3 +1,4 @@
+using System;
 using System.Collections;
 using System.Collections.Generic;
 using System.Numerics;
@@ -12,8 +13,15 @@ namespace Tessa.Game;
 public sealed class AppManager : Script
 {
     public const string HelpHandName = "HelpHand";
+
+    // The hand fades in over half a second and shows a drag once a second.
+    private const float HandAppearTime = 0.5f;
+    private const float HandMoveTime = 1;
     public const string IgnorableTag = "IgnorableUI";
     public static readonly Vector3 HiddenHandPosition = new(-1300, 1300, 0);
+
+    /// <summary>How long Escape must be held on the menu to quit while the toddler lock is on.</summary>
+    public const float LockedQuitSeconds = 3;
 
     public static HelpStatus helpStatus;
     public static Node? hand;
@@ -73,19 +81,43 @@ public sealed class AppManager : Script
 
     protected override void Update()
     {
-        if (Input.BackKeyDown && Application.HasBackKey)
+        if (Application.HasBackKey)
         {
-            if (activeScene is "Splash" or "MainMenu")
+            FollowBackKey();
+        }
+
+        PlayTime.Follow(this);
+        HelpStep();
+    }
+
+    private void FollowBackKey()
+    {
+        bool quits = activeScene is "Splash" or "MainMenu";
+        if (quits && Application.KeyboardLock)
+        {
+            // With the toddler lock on, only a grown-up leaves: Escape held for three seconds.
+            if (Input.BackKeyHeldSeconds >= LockedQuitSeconds - 1e-4f)
             {
                 Application.Quit();
             }
-            else
-            {
-                ChangeScene("MainMenu");
-            }
+
+            return;
         }
 
-        HelpStep();
+        // Good night leads nowhere but through the parents' gate.
+        if (!Input.BackKeyDown || activeScene == PlayTime.GoodNightScene)
+        {
+            return;
+        }
+
+        if (quits)
+        {
+            Application.Quit();
+        }
+        else
+        {
+            ChangeScene("MainMenu");
+        }
     }
 
     // ---- scene flow -----------------------------------------------------------------------------
@@ -101,7 +133,7 @@ public sealed class AppManager : Script
         // A scene that does not exist would leave the screen black for good: refuse it before anything happens.
         if (!World.Scenes.HasScene(scene))
         {
-            var fault = new ContentException(SceneManager.FileOf(scene), "file", "the scene is missing");
+            var fault = World.Scenes.Missing(scene);
             World.ReportContentFault(fault);
             EndRunIfStranded(fault);
             return;
@@ -180,14 +212,8 @@ public sealed class AppManager : Script
             async.AllowSceneActivation = false;
         }
 
-        float elapsedTime = 0, progress = 0, startAlpha = imgBlackScreen.Color.A;
-        while (progress < 1)
-        {
-            elapsedTime += Time.DeltaTime;
-            progress = elapsedTime / fadeTime;
-            SetBlackAlpha(startAlpha + (1 - startAlpha) * Min1(progress));
-            yield return null;
-        }
+        float startAlpha = imgBlackScreen.Color.A;
+        yield return TimedMove.OverFrames(fadeTime, progress => SetBlackAlpha(startAlpha + (1 - startAlpha) * progress));
 
         if (loadingScene.Length > 0)
         {
@@ -217,7 +243,7 @@ public sealed class AppManager : Script
                 panel.SetActive(false);
             }
 
-            loadingPanel!.SetActive(true);
+            loadingPanel.SetActive(true);
             activePanel = loadingPanel;
             loadingPanel = null;
             yield return new Wait(0.1f);
@@ -231,7 +257,7 @@ public sealed class AppManager : Script
         hand = null;
         yield return FadeIn();
 
-        var voice = Resources.Load<AudioClip>("Voices/" + activeScene + "_" + Localization.getLanguage());
+        var voice = SpokenLines.GreetingOf(activeScene, Localization.getLanguage());
         if (voice is not null)
         {
             yield return new Wait(1);
@@ -243,7 +269,7 @@ public sealed class AppManager : Script
         }
 
         var music = AudioManager.musicSource;
-        if (music is not null && music.Enabled && !music.IsPlaying && activeScene != "Splash")
+        if (music is not null && music.Enabled && !music.IsPlaying && activeScene is not ("Splash" or PlayTime.GoodNightScene))
         {
             music.Play();
         }
@@ -253,14 +279,8 @@ public sealed class AppManager : Script
 
     private IEnumerator FadeIn()
     {
-        float elapsedTime = 0, progress = 0, startAlpha = imgBlackScreen.Color.A;
-        while (progress < 1)
-        {
-            elapsedTime += Time.DeltaTime;
-            progress = elapsedTime / fadeTime;
-            SetBlackAlpha(startAlpha * (1 - Min1(progress)));
-            yield return null;
-        }
+        float startAlpha = imgBlackScreen.Color.A;
+        return TimedMove.OverFrames(fadeTime, progress => SetBlackAlpha(startAlpha * (1 - progress)));
     }
 
     private void StartHelp()
@@ -280,8 +300,6 @@ public sealed class AppManager : Script
     }
 
     private void SetBlackAlpha(float alpha) => imgBlackScreen.Color = imgBlackScreen.Color.WithAlpha(alpha);
-
-    private static float Min1(float value) => value < 1 ? value : 1;
 
     // ---- help hand ------------------------------------------------------------------------------
 
@@ -337,9 +355,8 @@ public sealed class AppManager : Script
                 StartAppearing();
                 break;
             case HelpStatus.Pointing when Node.IsLive(hand):
-                float t = Time.Now;
-                float bob = 15 - System.MathF.Abs((30 * t % 30) - 15);
-                hand!.Position = new Vector3(handStartPosition.X, handStartPosition.Y - bob, 0);
+                float bob = Interp.Triangle(30 * Time.Now, 15);
+                hand.Position = new Vector3(handStartPosition.X, handStartPosition.Y - bob, 0);
                 break;
             case HelpStatus.DragAsked:
                 helpStatus = HelpStatus.Dragging;
@@ -406,7 +423,7 @@ public sealed class AppManager : Script
     {
         if (Node.IsLive(hand))
         {
-            hand!.Position = HiddenHandPosition;
+            hand.Position = HiddenHandPosition;
         }
     }
 
@@ -426,7 +443,7 @@ public sealed class AppManager : Script
             return;
         }
 
-        float progress = (Time.Now - appearStart) * 2;
+        float progress = TimedMove.Share(appearStart, HandAppearTime);
         if (handImage is not null && Node.IsLive(handImage.Node))
         {
             handImage.Color = Interp.Lerp(Color.FadedOut, Color.White, progress);
@@ -450,11 +467,11 @@ public sealed class AppManager : Script
             moveStart = Time.Now;
         }
 
-        moveProgress = Time.Now - moveStart;
+        moveProgress = TimedMove.Share(moveStart, HandMoveTime);
         if (Node.IsLive(hand))
         {
-            var at = handStartPosition + (handEndPosition - handStartPosition) * Min1(moveProgress);
-            hand!.Position = new Vector3(at.X, at.Y, 0);
+            var at = Vector2.Lerp(handStartPosition, handEndPosition, Math.Min(moveProgress, 1));
+            hand.Position = new Vector3(at.X, at.Y, 0);
         }
     }
 }

@@ -21,6 +21,8 @@ public sealed class AudioManager : Script
     public static AudioSource? soundSource;
     public static AudioSource? secSoundSource;
 
+    // The template's own volumes of the effect and voice channels, which the parents' loudness scales.
+    private static float[]? fullVolumes;
 
     /// <summary>
     /// The creation rule of every scene script: make the audio manager from its template when none is alive.
@@ -47,13 +49,46 @@ public sealed class AudioManager : Script
     {
         imgMusicOn = Resources.Load<Sprite>("MainMenu/MusicON");
         imgMusicOff = Resources.Load<Sprite>("MainMenu/MusicOFF");
-        var sources = Node.GetComponents<AudioSource>();
-        musicSource = sources[0];
-        selectSource = sources[1];
-        voiceSource = sources[2];
-        soundSource = sources[3];
-        secSoundSource = sources[4];
+        musicSource = Channel("music");
+        selectSource = Channel("select");
+        voiceSource = Channel("voice");
+        soundSource = Channel("sound");
+        secSoundSource = Channel("secSound");
+        fullVolumes = [selectSource?.Volume ?? 0, voiceSource?.Volume ?? 0, soundSource?.Volume ?? 0, secSoundSource?.Volume ?? 0];
         World.KeepAcrossScenes(Node);
+        ApplyLoudness(ParentsCorner.Settings.LoudnessFactor);
+    }
+
+    /// <summary>Sets the effects and voices (not the music, which has its own switch) to a share of their full loudness.</summary>
+    public static void ApplyLoudness(float factor)
+    {
+        if (fullVolumes is null)
+        {
+            return;
+        }
+
+        AudioSource?[] channels = [selectSource, voiceSource, soundSource, secSoundSource];
+        for (int i = 0; i < channels.Length; i++)
+        {
+            if (channels[i] is { } channel)
+            {
+                channel.Volume = fullVolumes[i] * factor;
+            }
+        }
+    }
+
+    // A channel missing from the template is none, and what would play on it is silent.
+    private AudioSource? Channel(string name)
+    {
+        foreach (var source in Node.GetComponents<AudioSource>())
+        {
+            if (source.Channel == name)
+            {
+                return source;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Switches the music on or off, with a click, and shows it on the music button.</summary>
@@ -74,7 +109,7 @@ public sealed class AudioManager : Script
 
         if (Node.IsLive(musicButton))
         {
-            UIImage.SetSprite(musicButton!, on ? imgMusicOn : imgMusicOff);
+            UIImage.SetSprite(musicButton, on ? imgMusicOn : imgMusicOff);
         }
     }
 }

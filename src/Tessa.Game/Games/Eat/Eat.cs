@@ -11,7 +11,7 @@ namespace Tessa.Game;
 /// open while a piece is over her and eats the one dropped on her. A piece dropped anywhere else flies back.
 /// The kitchen things tagged "EatAnimated" play a little animation when tapped.
 /// </summary>
-public sealed class Eat : TouchGame
+public sealed class Eat : TouchGame, IPlayAction
 {
     public const string AnimatedTag = "EatAnimated";
     public const string TapState = "_tap";
@@ -44,8 +44,9 @@ public sealed class Eat : TouchGame
     public Node foods = null!;
     public Node foodsArea = null!;
 
-    private readonly List<BoxCollider2D> hits = new();
     private readonly List<Node> hiddenIcons = new();
+    // A food on its way, a cut, a piece eaten or flying back: the end of play lets them finish.
+    private readonly ActionWatch actions = new();
     private bool isTessaWaiting;
     private Vector2 draggedElementStartPosition;
     private Vector2 foodStartPosition;
@@ -148,21 +149,17 @@ public sealed class Eat : TouchGame
             return;
         }
 
-        if (Physics2D.OverlapPointAll(draggedElement!.Position.AsVector2(), hits) > 0)
+        if (Physics2D.OverlapPointAll(draggedElement.Position.AsVector2(), hits) > 0)
         {
             if (isTessaWaiting)
             {
                 return;
             }
 
-            foreach (var hit in hits)
+            if (WasHit(tessa))
             {
-                if (hit.Node == tessa)
-                {
-                    isTessaWaiting = true;
-                    PlayTessa(WaitingState);
-                    return;
-                }
+                isTessaWaiting = true;
+                PlayTessa(WaitingState);
             }
         }
         else if (isTessaWaiting)
@@ -199,45 +196,35 @@ public sealed class Eat : TouchGame
     {
         var pressed = potentialTap!;
         potentialTap = null;
-        Physics2D.OverlapPointAll(touchWorldPosition, hits);
-        foreach (var hit in hits)
+        if (!IsAt(pressed, touchWorldPosition))
         {
-            if (hit.Node != pressed)
-            {
-                continue;
-            }
-
-            if (pressed.CompareTag(AnimatedTag))
-            {
-                AudioManager.selectSource?.Play();
-                pressed.GetComponent<Animator>()?.Play(pressed.Name + TapState);
-            }
-            else if (IsIcon(pressed))
-            {
-                ChooseFood(pressed);
-            }
-            else
-            {
-                CutFood(pressed);
-            }
-
             return;
+        }
+
+        if (pressed.CompareTag(AnimatedTag))
+        {
+            AudioManager.selectSource?.Play();
+            pressed.GetComponent<Animator>()?.Play(pressed.Name + TapState);
+        }
+        else if (IsIcon(pressed))
+        {
+            ChooseFood(pressed);
+        }
+        else
+        {
+            CutFood(pressed);
         }
     }
 
     private void Drop(Node piece)
     {
         var dropPoint = HeldPosition;
-        Physics2D.OverlapPointAll(dropPoint, hits);
-        foreach (var hit in hits)
+        if (IsAt(tessa, dropPoint))
         {
-            if (hit.Node == tessa)
-            {
-                PlayTessa(EatingState);
-                StartSequence(TessaEatAction(piece, new Vector3(dropPoint, 0)));
-                StartSequence(nameof(TessaEatSound));
-                return;
-            }
+            PlayTessa(EatingState);
+            actions.Add(StartSequence(TessaEatAction(piece, new Vector3(dropPoint, 0))));
+            actions.Add(StartSequence(nameof(TessaEatSound)));
+            return;
         }
 
         SendBack(piece);
@@ -245,7 +232,7 @@ public sealed class Eat : TouchGame
 
     private void SendBack(Node piece)
     {
-        StartSequence(ElementInPlace(new Vector3(draggedElementStartPosition, 0), piece));
+        actions.Add(StartSequence(ElementInPlace(new Vector3(draggedElementStartPosition, 0), piece)));
     }
 
     private void ChooseFood(Node icon)
@@ -302,7 +289,7 @@ public sealed class Eat : TouchGame
         fillingIcon = next;
         icon.SetActive(false);
         icon.Position = new Vector3(foodAreaStartPosition, 0);
-        StartSequence(nameof(AddFood));
+        actions.Add(StartSequence(nameof(AddFood)));
     }
 
     private void CutFood(Node food)
@@ -311,8 +298,11 @@ public sealed class Eat : TouchGame
         AudioManager.soundSource?.PlayOneShot(cutSound);
         food.GetComponent<Animator>()?.Play(food.Name);
         food.GetComponent<BoxCollider2D>()!.Enabled = false;
-        StartSequence(nameof(FoodAnimatorDisable));
+        actions.Add(StartSequence(nameof(FoodAnimatorDisable)));
     }
+
+    /// <summary>A food flies, is cut or is eaten.</summary>
+    public bool ActionUnderWay => actions.UnderWay;
 
     // ---- the sequences -----------------------------------------------------------------------------
 

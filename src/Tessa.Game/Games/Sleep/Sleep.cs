@@ -11,7 +11,7 @@ namespace Tessa.Game;
 /// her go into her mouth or her hands, a swipe across the cradle rocks it, pulls the blanket up and puts her
 /// to sleep, a tap on the lamp switches the light, and when she is left alone for a while she cries.
 /// </summary>
-public sealed class Sleep : TouchGame
+public sealed class Sleep : TouchGame, IPlayAction
 {
     public const string ElementsTag = "SleepElements";
     public const string PacifierTag = "SleepElementsPacifier";
@@ -65,7 +65,6 @@ public sealed class Sleep : TouchGame
 
     private readonly List<Node> elementsList = new();
     private readonly List<Vector2> elementStartPositions = new();
-    private readonly List<BoxCollider2D> hits = new();
     private readonly List<BoxCollider2D> itemColliders = new();
     private bool isBlanketUp;
     private SleepStatus sleepStatus = SleepStatus.Calm;
@@ -84,6 +83,12 @@ public sealed class Sleep : TouchGame
 
     /// <summary>She answers only while she is awake and content: asleep, crying or with her dummy a tap on her is the bed's.</summary>
     public override bool LeavesTessaFree => base.LeavesTessaFree && sleepStatus is SleepStatus.Calm or SleepStatus.Smiling;
+
+    // A thing flying to her or back, the blanket rising, the cradle coming to rest: the end of play lets them finish.
+    private readonly ActionWatch actions = new();
+
+    /// <summary>A thing flies, the blanket rises or the cradle settles.</summary>
+    public bool ActionUnderWay => actions.UnderWay;
 
     protected override void Awake() => AudioManager.EnsureExists();
 
@@ -136,7 +141,7 @@ public sealed class Sleep : TouchGame
 
         RestartCryingTimer();
         bedAnimator?.Play(StatePrefix + value);
-        if (value == SleepStatus.Crying && draggedElement is null && elementActive is not null)
+        if (value == SleepStatus.Crying && !Node.IsLive(draggedElement) && Node.IsLive(elementActive))
         {
             SendBack(elementActive);
         }
@@ -168,8 +173,8 @@ public sealed class Sleep : TouchGame
 
         // Never the thing she holds or the one under the finger.
         int n = elements.ChildCount;
-        int held = elementActive is null ? -1 : elementsList.IndexOf(elementActive);
-        int dragged = draggedElement is null ? -1 : elementsList.IndexOf(draggedElement);
+        int held = !Node.IsLive(elementActive) ? -1 : elementsList.IndexOf(elementActive);
+        int dragged = !Node.IsLive(draggedElement) ? -1 : elementsList.IndexOf(draggedElement);
         int candidates = n - (held >= 0 && held < n ? 1 : 0) - (dragged >= 0 && dragged < n && dragged != held ? 1 : 0);
         if (candidates <= 0)
         {
@@ -253,7 +258,7 @@ public sealed class Sleep : TouchGame
         float dy = lastSwipePosition.Y - touchWorldPosition.Y;
         if (!isBlanketUp && (MathF.Abs(dx) > swipeLimit || MathF.Abs(dy) > swipeLimit))
         {
-            StartSequence(nameof(MoveBlanket));
+            actions.Add(StartSequence(nameof(MoveBlanket)));
         }
 
         if (MathF.Abs(dx) > swipeLimit)
@@ -280,7 +285,7 @@ public sealed class Sleep : TouchGame
     {
         if (potentialTap is not null && potentialTap == bed)
         {
-            StartSequence(nameof(BedInPlace));
+            actions.Add(StartSequence(nameof(BedInPlace)));
             potentialTap = null;
         }
         else if (potentialTap is not null)
@@ -308,31 +313,25 @@ public sealed class Sleep : TouchGame
     /// <summary>A tap on the lamp counts only when the finger also leaves it over the lamp.</summary>
     private void TapLight(Node light)
     {
-        Physics2D.OverlapPointAll(touchWorldPosition, hits);
-        foreach (var hit in hits)
+        if (!IsAt(light, touchWorldPosition))
         {
-            if (hit.Node != light)
-            {
-                continue;
-            }
-
-            AudioManager.selectSource?.Play();
-            if (light.FindChild(GlowName) is { } glow)
-            {
-                glow.SetActive(!glow.ActiveInHierarchy);
-                nightShade?.SetActive(!glow.ActiveInHierarchy);
-            }
-
-            potentialTap = null;
             return;
         }
+
+        AudioManager.selectSource?.Play();
+        if (light.FindChild(GlowName) is { } glow)
+        {
+            glow.SetActive(!glow.ActiveInHierarchy);
+            nightShade?.SetActive(!glow.ActiveInHierarchy);
+        }
+
+        potentialTap = null;
     }
 
     private void Drop(Node element)
     {
         elementActive = element;
-        Physics2D.OverlapPointAll(HeldPosition, hits);
-        if (HitsTessa())
+        if (IsAt(tessa, HeldPosition))
         {
             AppManager.RestartHelp();
             GiveToTessa(element);
@@ -341,19 +340,6 @@ public sealed class Sleep : TouchGame
         {
             ReturnDropped(element);
         }
-    }
-
-    private bool HitsTessa()
-    {
-        foreach (var hit in hits)
-        {
-            if (hit.Node == tessa)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private void GiveToTessa(Node element)
@@ -370,7 +356,7 @@ public sealed class Sleep : TouchGame
         status = mood;
         element.SetParent(holder);
         var target = isMouth ? new Vector3(startMouthPosition, 0) : holder.Position;
-        StartSequence(ElementInPlace(target, element, true));
+        actions.Add(StartSequence(ElementInPlace(target, element, true)));
         if (element.Tag == DrinkTag)
         {
             // The flight has just set it straight; the bottle goes in tilted and stays so.
@@ -380,7 +366,7 @@ public sealed class Sleep : TouchGame
 
     private void ReturnDropped(Node element)
     {
-        StartSequence(ElementInPlace(StartPosition(element), element, false));
+        actions.Add(StartSequence(ElementInPlace(StartPosition(element), element, false)));
         elementActive = null;
         if (sleepStatus is SleepStatus.Smiling or SleepStatus.Pacifier)
         {
@@ -391,7 +377,7 @@ public sealed class Sleep : TouchGame
     private void SendBack(Node element)
     {
         element.SetParent(elements);
-        StartSequence(ElementInPlace(StartPosition(element), element, false));
+        actions.Add(StartSequence(ElementInPlace(StartPosition(element), element, false)));
         elementActive = null;
     }
 
