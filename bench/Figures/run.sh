@@ -45,13 +45,15 @@ echo "building the game at $before_commit, this tree, and the bare program..." >
 rm -rf "$before"
 git clone -q "$repo" "$before"
 git -C "$before" checkout -q "$before_commit"
-cp "$repo/src/Tessa.Engine.Sdl/FrameStatistics.cs" "$before/src/Tessa.Engine.Sdl/FrameStatistics.cs"
+# Wherever each tree keeps it: the backend's files moved into folders by concern.
+statistics=$(cd "$before" && git ls-files '*/Tessa.Engine.Sdl/*FrameStatistics.cs' | head -1)
+cp "$(find "$repo/src/Tessa.Engine.Sdl" -name FrameStatistics.cs | head -1)" "$before/$statistics"
 # ...and its shipped program prints them too when asked, as this tree's does.
 grep -q TESSA_FIGURES "$before/src/Tessa.Desktop/Program.cs" || sed -i 's|^\( *\)FirstScene = GameScripts.FirstScene,|&\n\1PrintFrameStatistics = System.Environment.GetEnvironmentVariable("TESSA_FIGURES") == "1",|' "$before/src/Tessa.Desktop/Program.cs"
 if ! dotnet build -c Release -v q -nologo "$before/tools/Tessa.Screenshot" > "$work/build-before.log"; then
   # An older backend whose frame hooks differ keeps its own, which prints the same figures line.
   echo "the build at $before_commit measures itself with its own FrameStatistics.cs: this tree's does not fit its backend" | tee -a "$log" >&2
-  git -C "$before" checkout -q -- src/Tessa.Engine.Sdl/FrameStatistics.cs
+  git -C "$before" checkout -q -- "$statistics"
   dotnet build -c Release -v q -nologo "$before/tools/Tessa.Screenshot" > "$work/build-before.log"
 fi
 dotnet build -c Release -v q -nologo "$repo/tools/Tessa.Screenshot" > "$work/build-after.log"
