@@ -97,6 +97,9 @@ public sealed class ContentFaultTests
           "Scenes/Wash.json: nodes[4](Bath).components[0](Wash).rings[0]: no node 'Bath/Games/Duck/Ring' in this file" },
         { "Colour", "\"name\": \"Coloured\"", "\"name\": \"Painted\"",
           "Scenes/Colour.json: nodes[3](Pictures).components[0](Colour).coloured[0]: no node 'Pictures/Sun/Coloured' in this file" },
+        // A part bound to another part's twin would colour the wrong shape: the twin must stand at the part's place.
+        { "Colour", "\"twin\": \"Pictures/Sun/Coloured/Cielo\"", "\"twin\": \"Pictures/Sun/Coloured/Cloud\"",
+          "Scenes/Colour.json: nodes[3](Pictures).children[0](Sun).children[0](BlackAndWhite).children[0](Cielo_bw).components[2](ColourPart).twin: 'Pictures/Sun/Coloured/Cloud' is child 1 of its parent; it must be child 0, at this node's own place" },
         { "Tutorial", "\"name\": \"Pages\"", "\"name\": \"Cards\"",
           "Scenes/Tutorial.json: nodes[3](Canvas).children[0](AppManager).children[0](pnlTutorial).children[0](Tutorial).components[0](Tutorial).tutorials: no node 'Canvas/AppManager/pnlTutorial/Tutorial/Pages' in this file" },
         { "Sleep", "Templates/BlackScreen.json", "Templates/HelpHand.json",

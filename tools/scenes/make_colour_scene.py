@@ -120,8 +120,11 @@ def position(part):
 
 
 def black_and_white_part(picture, part):
+    # The twin stands at the part's own place among the coloured twins; the scene reader checks that.
+    twin = f"{PICTURES}/{picture['name']}/Coloured/{part['name']}"
     node = {'name': part['name'] + '_bw', 'position': position(part),
-            'components': [{'type': 'SpriteRenderer', 'sprite': sprite(part['bw'])}, collider(picture, part)]}
+            'components': [{'type': 'SpriteRenderer', 'sprite': sprite(part['bw'])}, collider(picture, part),
+                           {'type': 'ColourPart', 'twin': twin}]}
     hand = part['hand']
     if hand != part['position']:
         # The help hand points at the part's Hand when it has one: a spot the child can see and reach.

@@ -142,7 +142,7 @@ public sealed class Colour : TouchGame
 
     protected override void TouchEnded()
     {
-        if (potentialColour is null)
+        if (potentialColour?.GetComponent<ColourPart>() is not { } part)
         {
             return;
         }
@@ -160,7 +160,7 @@ public sealed class Colour : TouchGame
         }
 
         AudioManager.soundSource?.PlayOneShot(colorSound);
-        var twin = Coloured(picker.ScenarioIndex).GetChild(potentialColour.SiblingIndex);
+        var twin = part.Twin;
         twin.SetActive(true);
         StartSequence(ColorAction(potentialColour, twin));
     }
