@@ -29,6 +29,7 @@ public static class GameScripts
             .Add<Sleep>()
             .Add<Effect>()
             .Add<Wash>()
+            .Add<BathToy>()
             .Add<TessaAnswer>()
             .Add<Prop>()
             .Add<EatCheer>()

@@ -94,7 +94,7 @@ public sealed class ContentFaultTests
     public static TheoryData<string, string, string, string> MissingParts => new()
     {
         { "Wash", "\"name\": \"Ring\"", "\"name\": \"Rim\"",
-          "Scenes/Wash.json: nodes[4](Bath).components[0](Wash).rings[0]: no node 'Bath/Games/Duck/Ring' in this file" },
+          "Scenes/Wash.json: nodes[4](Bath).children[4](Games).children[0](Duck).components[2](BathToy).ring: no node 'Bath/Games/Duck/Ring' in this file" },
         { "Colour", "\"name\": \"Coloured\"", "\"name\": \"Painted\"",
           "Scenes/Colour.json: nodes[3](Pictures).components[0](Colour).coloured[0]: no node 'Pictures/Sun/Coloured' in this file" },
         // A part bound to another part's twin would colour the wrong shape: the twin must stand at the part's place.
