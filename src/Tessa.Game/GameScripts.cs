@@ -26,6 +26,7 @@ public static class GameScripts
             .Add<Colour>()
             .Add<ColourPart>()
             .Add<Eat>()
+            .Add<FoodIcon>()
             .Add<Sleep>()
             .Add<Effect>()
             .Add<Wash>()

@@ -235,6 +235,11 @@ public sealed class Eat : TouchGame
 
     private void ChooseFood(Node icon)
     {
+        if (icon.GetComponent<FoodIcon>() is not { } choice)
+        {
+            return;
+        }
+
         hiddenIcons.Clear();
         foreach (var other in foodsArea.Children)
         {
@@ -259,7 +264,7 @@ public sealed class Eat : TouchGame
             activeFood.Position = new Vector3(foodStartPosition, 0);
         }
 
-        var food = foods.GetChild(icon.SiblingIndex);
+        var food = choice.Food;
         activeFood = food;
         var iconPosition = icon.Position;
         food.Position = new Vector3(iconPosition.X, iconPosition.Y, 0);
