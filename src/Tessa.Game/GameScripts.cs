@@ -24,6 +24,7 @@ public static class GameScripts
             .Add<LocalizedText>()
             .Add<Play>()
             .Add<Colour>()
+            .Add<ColourPicture>()
             .Add<ColourPart>()
             .Add<Eat>()
             .Add<FoodIcon>()

@@ -96,7 +96,7 @@ public sealed class ContentFaultTests
         { "Wash", "\"name\": \"Ring\"", "\"name\": \"Rim\"",
           "Scenes/Wash.json: nodes[4](Bath).children[4](Games).children[0](Duck).components[2](BathToy).ring: no node 'Bath/Games/Duck/Ring' in this file" },
         { "Colour", "\"name\": \"Coloured\"", "\"name\": \"Painted\"",
-          "Scenes/Colour.json: nodes[3](Pictures).components[0](Colour).coloured[0]: no node 'Pictures/Sun/Coloured' in this file" },
+          "Scenes/Colour.json: nodes[3](Pictures).children[0](Sun).components[0](ColourPicture).coloured: no node 'Pictures/Sun/Coloured' in this file" },
         // Where a game pairs two parts by their places (a part and its coloured twin, an icon and its food), a part
         // bound to a partner at another place would colour the wrong shape or serve the wrong food.
         { "Colour", "\"twin\": \"Pictures/Sun/Coloured/Cielo\"", "\"twin\": \"Pictures/Sun/Coloured/Cloud\"",

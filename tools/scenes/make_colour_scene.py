@@ -145,7 +145,9 @@ def coloured_twin(picture, part, files):
 
 def picture_node(index, picture, files):
     parts = picture['parts']
-    node = {'name': picture['name'], 'position': PICTURE_CENTRE, 'children': [
+    here = f"{PICTURES}/{picture['name']}"
+    groups = {'type': 'ColourPicture', 'blackAndWhite': here + '/BlackAndWhite', 'coloured': here + '/Coloured'}
+    node = {'name': picture['name'], 'position': PICTURE_CENTRE, 'components': [groups], 'children': [
         {'name': 'BlackAndWhite', 'children': [black_and_white_part(picture, p) for p in parts]},
         {'name': 'Coloured', 'children': [coloured_twin(picture, p, files) for p in parts]},
     ]}
@@ -184,9 +186,7 @@ def scene(manifest, files):
               'colorSound': 'Audio/Effects/sparkle.ogg',
               'completeSound': 'Audio/Effects/cheer.ogg',
               'effect': 'Templates/ColourBurst.json',
-              'buttons': 'Canvas/AppManager/pnlGame/Buttons',
-              'blackAndWhite': [f"{PICTURES}/{p['name']}/BlackAndWhite" for p in pictures],
-              'coloured': [f"{PICTURES}/{p['name']}/Coloured" for p in pictures]}
+              'buttons': 'Canvas/AppManager/pnlGame/Buttons'}
     return {'nodes': [
         {'name': 'Localization', 'components': [{'type': 'Localization'}]},
         {'name': 'Camera', 'position': [0, 0, -10], 'components': [{'type': 'Camera'}]},

@@ -33,10 +33,6 @@ public sealed class Colour : TouchGame
     /// <summary>The picture buttons on the panel, one per picture in order; set in the scene.</summary>
     public Node buttons = null!;
 
-    /// <summary>Each picture's black-and-white parts and their coloured twins, in the same order; set in the scene.</summary>
-    public List<Node> blackAndWhite = new();
-    public List<Node> coloured = new();
-
     private readonly List<Node> coloredElements = new();
     private readonly List<SpriteRenderer> tinted = new();
     private readonly List<Effect> liveEffects = new();
@@ -50,7 +46,7 @@ public sealed class Colour : TouchGame
     protected override void Start()
     {
         picker = new ScenarioPicker(Node, buttons, normalButtons, pressedButtons);
-        totalElements = BlackAndWhite(picker.ScenarioIndex).ChildCount;
+        totalElements = Shown.BlackAndWhite.ChildCount;
     }
 
     /// <summary>Bound to every picture button: shows the picture of the button just pressed.</summary>
@@ -68,18 +64,18 @@ public sealed class Colour : TouchGame
         AudioManager.selectSource?.Play();
         activedElements = 0;
 
-        foreach (var part in BlackAndWhite(picker.ScenarioIndex).Children)
+        foreach (var part in Shown.BlackAndWhite.Children)
         {
             part.SetActive(true);
         }
 
-        foreach (var twin in Coloured(picker.ScenarioIndex).Children)
+        foreach (var twin in Shown.Coloured.Children)
         {
             twin.SetActive(false);
         }
 
         picker.Show(pressed);
-        totalElements = BlackAndWhite(picker.ScenarioIndex).ChildCount;
+        totalElements = Shown.BlackAndWhite.ChildCount;
     }
 
     protected override void Help()
@@ -91,7 +87,7 @@ public sealed class Colour : TouchGame
             return;
         }
 
-        foreach (var part in BlackAndWhite(picker.ScenarioIndex).Children)
+        foreach (var part in Shown.BlackAndWhite.Children)
         {
             if (part.ActiveInHierarchy)
             {
@@ -112,7 +108,7 @@ public sealed class Colour : TouchGame
         }
 
         Physics2D.OverlapPointAll(touchWorldPosition, hits);
-        var coloured = Coloured(picker.ScenarioIndex);
+        var coloured = Shown.Coloured;
         foreach (var hit in hits)
         {
             var node = hit.Node;
@@ -175,7 +171,7 @@ public sealed class Colour : TouchGame
         {
             // A child knows the picture is done: it cheers as its parts start to move.
             AudioManager.soundSource?.PlayOneShot(completeSound);
-            foreach (var twin in Coloured(picker.ScenarioIndex).Children)
+            foreach (var twin in Shown.Coloured.Children)
             {
                 twin.GetComponent<Animator>()?.Play(twin.Name);
             }
@@ -203,7 +199,6 @@ public sealed class Colour : TouchGame
         }
     }
 
-    private Node BlackAndWhite(int picture) => blackAndWhite[picture];
-
-    private Node Coloured(int picture) => coloured[picture];
+    /// <summary>The picture shown: its parts and their twins.</summary>
+    private ColourPicture Shown => picker.Shown.GetComponent<ColourPicture>()!;
 }
