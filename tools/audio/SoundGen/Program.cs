@@ -40,6 +40,8 @@ public static class Program
         ("Effects", "tink", Answers.Tink),
         ("Effects", "knock", Answers.Knock),
         ("Effects", "rustle", Answers.Rustle),
+        ("Effects", "sigh", Night.Sigh),
+        ("Music", "goodnight", Night.Lullaby),
         ("Animals", "cow", Animals.Cow),
         ("Animals", "pig", Animals.Pig),
         ("Animals", "sheep", Animals.Sheep),
