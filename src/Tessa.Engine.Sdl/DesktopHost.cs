@@ -337,6 +337,7 @@ public sealed unsafe class DesktopHost
             Platform = RuntimePlatform.Desktop,
             UserFolder = options.UserFolder ?? UserFolders.Find(),
         });
+        world.Audio.Microphone = new SdlMicrophone();
         return world;
     }
 

@@ -58,6 +58,7 @@ rows=(
   "env LANG=de DE LANGUAGE=xx:fr|check|0|tessa: speaking fr, from the system's xx, fr"
   "rm Localization/fr.json LANG=fr_FR.UTF-8 LANGUAGE=fr:nl|check|1|tessa: speaking nl, from the system's fr-FR, fr, nl"
   "rm Localization/fr.json LANG=fr_FR.UTF-8 LANGUAGE=fr:nl|play|124|tessa: warning: Localization/fr.json: file: the texts of French are missing, so the game does not speak it"
+  "recording Voices/Tessa_en.wav|play|124|Voices/Tessa_en.wav: recording: not a readable WAV recording"
 )
 
 # Stands in for the parent at the message box that an ending start shows: each window named Tessa smaller than
@@ -96,7 +97,12 @@ for row in "${rows[@]}"; do
     # 64 KB of zeros after the last page of a short clip standing in for the music, whose end then comes, and
     # loops, many times within the run.
     junk) cp "$copy/assets/Audio/Effects/rinse.ogg" "$copy/assets/$file" && head -c 65536 /dev/zero >>"$copy/assets/$file" ;;
+    # A parent's recording of Tessa's hello, which the splash plays, that is no WAV file at all.
+    recording) mkdir -p "$copy/user/Voices" && cp "$copy/assets/Audio/Effects/rinse.ogg" "$copy/user/$file" ;;
   esac
+  # Each case has a user's folder of its own, so that none reads or writes the real one.
+  mkdir -p "$copy/user"
+  export TESSA_USER_DIR="$copy/user"
   status=0
   if [ "$how" = check ]; then
     env "${vars[@]}" xvfb-run -a -s "-screen 0 1280x720x24 -noreset" "$copy/tessa" --check-scenes --seconds 0.5 >"$work/out" 2>&1 || status=$?

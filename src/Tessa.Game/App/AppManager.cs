@@ -257,7 +257,7 @@ public sealed class AppManager : Script
         hand = null;
         yield return FadeIn();
 
-        var voice = Resources.Load<AudioClip>("Voices/" + activeScene + "_" + Localization.getLanguage());
+        var voice = SpokenLines.GreetingOf(activeScene, Localization.getLanguage());
         if (voice is not null)
         {
             yield return new Wait(1);
