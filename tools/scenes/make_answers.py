@@ -210,6 +210,13 @@ PROPS = {
 }
 
 
+def lift_shadow(order):
+    """The shadow a game shows under what the finger holds: a node of the game's own, hidden until a thing is
+    taken up, drawn under the held thing's sorting order."""
+    return {'name': 'LiftShadow', 'active': False,
+            'components': [{'type': 'SpriteRenderer', 'sprite': 'Sprites/Shell/LiftShadow.svg', 'sortingOrder': order}]}
+
+
 def props(scene):
     """The scene's node that holds its props, in drawing order."""
     return {'name': 'Props', 'children': [prop(*p) for p in PROPS[scene]]}

@@ -8,7 +8,7 @@ import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from generated import write_or_check  # noqa: E402
-from make_answers import SITTING_HEAD, props, task_cheer, tessa_answer  # noqa: E402
+from make_answers import SITTING_HEAD, lift_shadow, props, task_cheer, tessa_answer  # noqa: E402
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
 REPO = os.path.join(ROOT, "assets")
@@ -303,7 +303,8 @@ eat = {"name": "Eat", "components": [{
         tessa_node(),
         {"name": "Plate", "position": list(PLATE), "components": [sprite("Sprites/Eat/Plate.svg", PLATE_ORDER)]},
         {"name": "Foods", "children": [food_node(food) for food in layout["foods"]]},
-        {"name": "FoodsArea", "children": [icon_node(food) for food in layout["foods"]]}]}
+        {"name": "FoodsArea", "children": [icon_node(food) for food in layout["foods"]]},
+        lift_shadow(SHADOW_ORDER)]}
 
 home = {"name": "btnHome", "position": [115, 965], "components": [
     {"type": "UIImage", "sprite": "Sprites/Shell/HomeButton.svg"},

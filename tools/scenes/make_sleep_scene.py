@@ -26,7 +26,7 @@ import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from generated import write_or_check  # noqa: E402
-from make_answers import props, task_cheer, tessa_answer  # noqa: E402
+from make_answers import lift_shadow, props, task_cheer, tessa_answer  # noqa: E402
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), '..', '..'))
 ASSETS = os.path.join(ROOT, 'assets')
@@ -212,7 +212,8 @@ def game():
               'handDX': 'Sleep/bed/Tessa/Body/ArmDX/HandDX'}
     # The lullaby sparkle rises from her head on the pillow.
     cheer = task_cheer('Sleep', 'Sleep/bed/Tessa', (0, 3.0))
-    return node('Sleep', [0, 0], [script, cheer], [bed, elements, light, shade])
+    # Under a held thing (19), over the things at rest (17).
+    return node('Sleep', [0, 0], [script, cheer], [bed, elements, light, shade, lift_shadow(18)])
 
 
 def frame():

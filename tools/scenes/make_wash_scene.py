@@ -17,7 +17,7 @@ import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from generated import write_or_check  # noqa: E402
-from make_answers import SITTING_HEAD, props, task_cheer, tessa_answer  # noqa: E402
+from make_answers import SITTING_HEAD, lift_shadow, props, task_cheer, tessa_answer  # noqa: E402
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), '..', '..'))
 ASSETS = os.path.join(ROOT, 'assets')
@@ -279,6 +279,8 @@ def bath():
         tessa(), bathtub(), {'name': 'Balls'}, clean(),
         {'name': 'Games', 'children': [toy(i, name) for i, (name, _) in enumerate(TOYS)]},
         {'name': 'Soaps', 'children': [soap(i, *s) for i, s in enumerate(SOAPS)]},
+        # Under a held toy or soap (19), over everything at rest.
+        lift_shadow(BUBBLE),
     ]}
 
 
