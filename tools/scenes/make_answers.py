@@ -60,7 +60,7 @@ def tracks(name, bits):
         out.append({'path': path, 'property': 'position', 'ease': 'smooth',
                     'keys': [[0] + b['start'], [r(t0)] + b['start'], [r(t1)] + b['end']]})
         out.append({'path': path, 'property': 'scale', 'ease': 'smooth',
-                    'keys': [[0, 0, 0], [r(t0), 0, 0], [r(grown), b['size'], b['size']],
+                    'keys': [[0, 0, 0], [r(t0), r(b['size'] * 0.4), r(b['size'] * 0.4)], [r(grown), b['size'], b['size']],
                              [r(t1), r(b['size'] * 0.8), r(b['size'] * 0.8)]]})
         out.append({'path': path, 'property': 'color',
                     'keys': [[0] + c + [b['alpha']], [r(fade)] + c + [b['alpha']], [r(t1)] + c + [0]]})
@@ -95,22 +95,23 @@ def around(count, radius, turn=0.0):
 
 def all_effects():
     files = {}
+    # Her answers are seen at arm's length: each heart or star is a good finger wide, the whole burst a hand.
     # A giggle: three hearts float up over her head.
     effect('TessaHearts', [
-        bit(HEART, CHEEK, [-0.3, 0], [-1.1, 1.6], 2.4, 0.0, 0.9),
-        bit(HEART, CORAL, [0, 0.1], [0.1, 2.0], 2.1, 0.12, 0.9),
-        bit(HEART, LAVENDER, [0.3, 0], [1.1, 1.5], 2.2, 0.22, 0.85)], files)
-    # A wiggle: little stars twinkle out on both sides of her head.
+        bit(HEART, CHEEK, [-0.4, 0], [-1.8, 2.2], 4.0, 0.0, 1.0),
+        bit(HEART, CORAL, [0, 0.1], [0.1, 2.9], 3.6, 0.12, 1.0),
+        bit(HEART, LAVENDER, [0.4, 0], [1.8, 2.0], 3.8, 0.22, 0.95)], files)
+    # A wiggle: stars twinkle out on both sides of her head.
     effect('TessaTwinkle', [
-        bit(STAR, SUN, [-0.6, 0], [-1.9, 0.5], 2.4, 0.0, 0.8, spin=-90),
-        bit(STAR, MINT, [0.6, 0], [1.9, 0.6], 2.2, 0.08, 0.8, spin=90),
-        bit(DOT, CHEEK, [-0.4, 0.2], [-1.3, 1.4], 1.5, 0.15, 0.7),
-        bit(DOT, SKY, [0.4, 0.2], [1.3, 1.3], 1.5, 0.2, 0.7)], files)
+        bit(STAR, SUN, [-0.8, 0], [-2.8, 0.7], 4.0, 0.0, 0.9, spin=-90),
+        bit(STAR, MINT, [0.8, 0], [2.8, 0.8], 3.8, 0.08, 0.9, spin=90),
+        bit(DOT, CHEEK, [-0.5, 0.3], [-1.8, 2.0], 2.4, 0.15, 0.8),
+        bit(DOT, SKY, [0.5, 0.3], [1.8, 1.9], 2.4, 0.2, 0.8)], files)
     # A look: one bright star shows where she looks, with two sparks beside it.
     effect('TessaWonder', [
-        bit(STAR, SUN, [0.9, 0.3], [1.3, 0.9], 2.4, 0.05, 1.0, spin=72),
-        bit(DOT, WHITE, [0.7, 0.5], [0.6, 1.2], 0.8, 0.2, 0.7),
-        bit(DOT, LAVENDER, [1.3, 0.2], [1.9, 0.4], 0.8, 0.3, 0.7)], files)
+        bit(STAR, SUN, [1.0, 0.3], [2.0, 1.3], 4.4, 0.05, 1.1, spin=72),
+        bit(DOT, WHITE, [0.6, 0.5], [-0.4, 1.8], 2.2, 0.2, 0.8),
+        bit(DOT, LAVENDER, [1.4, 0.2], [3.2, 0.2], 2.2, 0.3, 0.8)], files)
     # Happily full: a ring of hearts rises round her, slower than a giggle's.
     hearts = []
     for i, (x, y) in enumerate(around(6, 1.4)):
@@ -137,13 +138,26 @@ def all_effects():
     return files
 
 
-def tessa_answer(effect_offset):
-    """The script that answers a tap on Tessa, the same in every scene she is in; the offset puts its effects
-    over her head, in her own units."""
+def tessa_answer(effect_offset, face_path='Body/Face', faces=None):
+    """The script that answers a press on Tessa, the same in every scene she is in; the offset puts its effects
+    over her head, in her own units. The face node (from her node) shows her face of each answer: a laugh, a
+    bigger laugh, a surprised look."""
     return {'type': 'TessaAnswer',
             'sounds': ['Audio/Effects/giggle.ogg', 'Audio/Effects/laugh.ogg', 'Audio/Effects/coo.ogg'],
             'effects': ['Templates/TessaHearts.json', 'Templates/TessaTwinkle.json', 'Templates/TessaWonder.json'],
-            'effectOffset': list(effect_offset)}
+            'effectOffset': list(effect_offset),
+            'facePath': face_path, 'faces': faces or SITTING_FACES}
+
+
+SITTING_FACES = ['Sprites/Tessa/Tessa_smiling.svg', 'Sprites/Tessa/Tessa_full.svg', 'Sprites/Tessa/Tessa_waiting.svg']
+
+
+def face(picture, order, layer=None):
+    """The hidden picture over Tessa's that her answers show their faces on, in her picture's framing."""
+    renderer = {'type': 'SpriteRenderer', 'sprite': picture, 'sortingOrder': order}
+    if layer:
+        renderer['sortingLayer'] = layer
+    return {'name': 'Face', 'active': False, 'components': [renderer]}
 
 
 # The cheer of each game's finished task: its script, its sound and its effect.
@@ -234,7 +248,8 @@ def sitting_tessa():
                            tessa_answer(SITTING_HEAD)],
             'children': [{'name': 'Body', 'components': [
                 {'type': 'SpriteRenderer', 'sprite': 'Sprites/Tessa/Tessa_idle.svg', 'sortingOrder': 10},
-                {'type': 'Animator', 'controller': 'Animations/Tessa/Idle.controller.json'}]}]}
+                {'type': 'Animator', 'controller': 'Animations/Tessa/Idle.controller.json'}],
+                'children': [face(SITTING_FACES[0], 10)]}]}
 
 
 HEADER = '// {what}, written by tools/scenes/make_answers.py: edit the script, not this file.\n'
