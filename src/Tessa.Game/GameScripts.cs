@@ -30,6 +30,7 @@ public static class GameScripts
             .Add<Wash>()
             .Add<TessaAnswer>()
             .Add<Prop>()
+            .Add<SceneryAnswer>()
             .Add<EatCheer>()
             .Add<SleepCheer>()
             .Add<WashCheer>()

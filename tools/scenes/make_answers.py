@@ -135,7 +135,34 @@ def all_effects():
         sparkles.append(bit(STAR if star else DOT, colours[i % 4], [r(x * 0.3), r(y * 0.3)], [x, r(y + 0.5)],
                             3.2 if star else 1.9, 0.03 * (i % 4), 1.1, spin=120 if star else 0))
     effect('WashSparkle', sparkles, files)
+    scenery_effects(files)
     return files
+
+
+RIPPLE = 'Sprites/Play/Ripple.svg'
+LEAF, LEAF_LIGHT = '#7CB342', '#AED581'
+
+
+def scenery_effects(files):
+    """The answers of the farm's big still things, each a hand wide or more at 1080 px."""
+    # A finger in the water: three rings spread out from it, one after the other.
+    effect('PondRipple', [bit(RIPPLE, WHITE, [0, 0], [0, 0], s, d, 1.0, alpha=0.9)
+                          for s, d in ((1.2, 0.0), (2.0, 0.15), (2.8, 0.3))], files)
+    # The sun beams: stars shoot out all round it.
+    beams = [bit(STAR if i % 2 == 0 else DOT, [SUN, CREAM][i % 2], [r(x * 0.3), r(y * 0.3)], [x, y],
+                 3.6 if i % 2 == 0 else 2.2, 0.02 * (i % 4), 0.9, spin=90 if i % 2 == 0 else 0)
+             for i, (x, y) in enumerate(around(10, 2.6))]
+    effect('SunBeams', beams, files)
+    # A cloud pressed: white puffs round the finger.
+    effect('CloudPuff', [bit(DOT, WHITE, [r(x * 0.2), r(y * 0.2)], [x, y], 3.0, 0.03 * i, 0.8, alpha=0.95)
+                         for i, (x, y) in enumerate(around(7, 1.6, turn=0.3))], files)
+    # A tree shaken: leaves fall from where the finger is.
+    effect('TreeLeaves', [bit(HEART, [LEAF, LEAF_LIGHT][i % 2], [r(-1.2 + 0.5 * i), 0.3],
+                              [r(-1.6 + 0.65 * i + 0.3 * math.sin(i)), r(-1.8 - 0.3 * (i % 2))], 2.8, 0.06 * i, 1.1,
+                              spin=180 if i % 2 else -180) for i in range(6)], files)
+    # The grass pressed: flowers pop up round the finger.
+    effect('GrassBlooms', [bit(STAR, [CHEEK, SUN, LAVENDER, CORAL, WHITE][i % 5], [0, 0], [x, r(abs(y) * 0.6 + 0.4)],
+                               3.2, 0.04 * i, 0.9, spin=72) for i, (x, y) in enumerate(around(6, 2.0, turn=0.5))], files)
 
 
 def tessa_answer(effect_offset, face_path='Body/Face', faces=None):
