@@ -21,6 +21,7 @@ public sealed class PropTests
         { "Eat", "Plant", "rustle" },
         { "Eat", "Utensils", "tink" },
         { "Eat", "Jars", "knock" },
+        { "Eat", "Teapot", "whistle" },
         { "Wash", "Plant", "rustle" },
         { "Sleep", "Curtains", "rustle" },
         { "Sleep", "Bunny", "boing" },

@@ -238,6 +238,8 @@ PROPS = {
         ('Plant', 'Sprites/Eat/Plant.svg', (1612, 388, 196, 186), (1710, 572), 'sway', 'rustle'),
         ('Utensils', 'Sprites/Eat/Utensils.svg', (2200, 754, 520, 262), (2455, 760), 'sway', 'tink'),
         ('Jars', 'Sprites/Eat/Jars.svg', (2364, 404, 322, 140), (2520, 541), 'hop', 'knock'),
+        # on the worktop's empty right end, clear of the plate and the food icons
+        ('Teapot', 'Sprites/Eat/Teapot.svg', (2016, 1036, 290, 214), (2160, 1242), 'sway', 'whistle'),
     ],
     'Wash': [
         ('Plant', 'Sprites/Wash/Plant.svg', (150, 300, 290, 356), (270, 653), 'sway', 'rustle'),

@@ -237,4 +237,15 @@ public static class Answers
         LowPass(b, 6000);
         return Finish(b, -12);
     }
+
+    /// <summary>A toy teapot rocked on the worktop: a soft little whistle that rises and settles, with a lid's clink.</summary>
+    public static float[] Whistle()
+    {
+        var b = Buffer(0.7);
+        Tone(b, 0, 0.6, t => 1100 + 350 * Math.Sin(Math.PI * Math.Min(1, t / 0.6)), t => 0.3 * Hump(t, 0.6));
+        Noise(b, new Rng(301), 0, 0.6, t => 0.08 * Hump(t, 0.6), _ => 1300, 3, FilterMode.Band);
+        Effects.Bell(b, 0.02, 2400, 0.2, 0.05);
+        LowPass(b, 5000);
+        return Finish(b, -13, 0.01, 0.1);
+    }
 }

@@ -45,6 +45,7 @@ public static class Program
         ("Effects", "beam", Answers.Beam),
         ("Effects", "puff", Answers.Puff),
         ("Effects", "bloom", Answers.Bloom),
+        ("Effects", "whistle", Answers.Whistle),
         ("Animals", "cow", Animals.Cow),
         ("Animals", "pig", Animals.Pig),
         ("Animals", "sheep", Animals.Sheep),
