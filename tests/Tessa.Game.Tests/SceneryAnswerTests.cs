@@ -6,7 +6,7 @@ using Xunit;
 
 namespace Tessa.Game.Tests;
 
-/// <summary>The big still things of the farm's pond and meadow, pressed where no animal is, on the real scene.</summary>
+/// <summary>The big still things of the farm's pond and meadow and of the rooms, pressed where nothing else is, on the real scenes.</summary>
 public sealed class SceneryAnswerTests
 {
     private const int Pond = 1;
@@ -68,6 +68,24 @@ public sealed class SceneryAnswerTests
         host.TapWorld(duck.Position + new Vector3(duck.GetComponent<BoxCollider2D>()!.Offset, 0));
         host.Step();
         Assert.Equal(new[] { "duck" }, GameRun.Played(host, AudioManager.soundSource));
+    }
+
+    [Theory]
+    [InlineData("MainMenu", "Bunting", "flutter", "Confetti")]
+    [InlineData("Sleep", "Garland", "sparkle", "GarlandTwinkle")]
+    public void ARoomsBigStillThingAnswersInTheFrameOfThePress(string scene, string name, string sound, string effect)
+    {
+        var host = GameRun.Open(scene);
+        var thing = host.Find("Props/" + name);
+        Assert.Equal(0, Physics2D.OverlapPointAll(new Vector2(thing.Position.X, thing.Position.Y), new List<BoxCollider2D>()));
+        host.World.Audio.ClearLog();
+
+        var screen = host.ToScreen(thing.Position);
+        host.Press(screen.X, screen.Y);
+        host.Step();
+
+        Assert.Equal(new[] { sound }, GameRun.Played(host, AudioManager.soundSource));
+        Assert.Contains(host.World.Scenes.ActiveScene!.RootNodes, n => n.Name == effect);
     }
 
     private static (HeadlessHost Host, Node Thing) Open(int page, string name)

@@ -136,6 +136,7 @@ def all_effects():
                             3.2 if star else 1.9, 0.03 * (i % 4), 1.1, spin=120 if star else 0))
     effect('WashSparkle', sparkles, files)
     scenery_effects(files)
+    room_effects(files)
     return files
 
 
@@ -163,6 +164,17 @@ def scenery_effects(files):
     # The grass pressed: flowers pop up round the finger.
     effect('GrassBlooms', [bit(STAR, [CHEEK, SUN, LAVENDER, CORAL, WHITE][i % 5], [0, 0], [x, r(abs(y) * 0.6 + 0.4)],
                                3.2, 0.04 * i, 0.9, spin=72) for i, (x, y) in enumerate(around(6, 2.0, turn=0.5))], files)
+
+
+def room_effects(files):
+    """The answers of the rooms' big still things."""
+    # The bunting pressed: bright bits of colour shower down from it.
+    effect('Confetti', [bit([STAR, DOT][i % 2], [CHEEK, SUN, MINT, LAVENDER, CORAL, SKY][i % 6], [r(-0.9 + 0.3 * i), 0],
+                            [r(-2.2 + 0.75 * i), r(-2.0 - 0.4 * (i % 3))], 3.0 if i % 2 == 0 else 2.2, 0.03 * i, 1.0,
+                            spin=120 if i % 2 == 0 else 0) for i in range(7)], files)
+    # The star garland pressed: stars twinkle out round the finger.
+    effect('GarlandTwinkle', [bit(STAR, [SUN, CREAM, CHEEK][i % 3], [0, 0], [x, y], 3.4 if i % 2 == 0 else 2.6, 0.05 * i, 0.9,
+                                  spin=72) for i, (x, y) in enumerate(around(6, 1.8))], files)
 
 
 def tessa_answer(effect_offset, face_path='Body/Face', faces=None):
@@ -261,8 +273,24 @@ def lift_shadow(order):
 
 
 def props(scene):
-    """The scene's node that holds its props, in drawing order."""
-    return {'name': 'Props', 'children': [prop(*p) for p in PROPS[scene]]}
+    """The scene's node that holds its props, in drawing order, and then the big still things that answer."""
+    return {'name': 'Props', 'children': [prop(*p) for p in PROPS[scene]] + [still(*s) for s in STILL.get(scene, [])]}
+
+
+def still(name, area, sound, effect):
+    """A big part of a room's background that answers a press where no collider is, with its own sound and
+    an effect at the finger; area is (x, y, width, height) in the background's units."""
+    x, y, w, h = area
+    return {'name': name, 'position': [r((x + w / 2 - 1424) / 100), r((800 - y - h / 2) / 100)],
+            'components': [{'type': 'SceneryAnswer', 'size': [r(w / 100), r(h / 100)], 'sound': f'Audio/Effects/{sound}.ogg',
+                            'effect': f'Templates/{effect}.json', 'effectAtFinger': True}]}
+
+
+# The big still things of each room that a child presses first, on its background.
+STILL = {
+    'MainMenu': [('Bunting', (380, 40, 2100, 190), 'flutter', 'Confetti')],
+    'Sleep': [('Garland', (870, 50, 1110, 220), 'sparkle', 'GarlandTwinkle')],
+}
 
 
 # Sitting up, her head's top is this far over her middle, in her own units.

@@ -7,11 +7,12 @@ using Tessa.Engine;
 namespace Tessa.Game;
 
 /// <summary>
-/// A big still thing of a place that a child presses first (the water, a tree, the grass, a cloud, the sun, a
-/// butterfly): pressed, it plays its own small sound and shows its answer, an effect or a flight off and back.
-/// It has no collider: the farm's rule takes the first collider under a press for an animal, so this one only
-/// answers where the rule finds nothing, and it changes nothing the rule reads. Of the things under one press,
-/// the first in the place's drawing order from the front answers.
+/// A big still thing of a room that a child presses first (the farm's water, trees, grass, clouds, sun and
+/// butterflies, the nursery's bunting, the bedroom's star garland): pressed, it plays its own small sound and
+/// shows its answer, an effect or a flight off and back. It has no collider, so it changes nothing a game's
+/// point query finds (the farm's rule takes the first collider under a press for an animal): it answers only
+/// where no collider lies, where no button is over the finger and nothing is held. Of the things under one
+/// press, the first in the scene's order answers.
 /// </summary>
 public sealed class SceneryAnswer : Script
 {
