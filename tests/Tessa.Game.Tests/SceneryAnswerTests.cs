@@ -73,6 +73,7 @@ public sealed class SceneryAnswerTests
     [Theory]
     [InlineData("MainMenu", "Bunting", "flutter", "Confetti")]
     [InlineData("Sleep", "Garland", "sparkle", "GarlandTwinkle")]
+    [InlineData("Wash", "Shower", "ripple", "ShowerDrops")]
     public void ARoomsBigStillThingAnswersInTheFrameOfThePress(string scene, string name, string sound, string effect)
     {
         var host = GameRun.Open(scene);

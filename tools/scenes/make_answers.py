@@ -172,6 +172,9 @@ def room_effects(files):
     effect('Confetti', [bit([STAR, DOT][i % 2], [CHEEK, SUN, MINT, LAVENDER, CORAL, SKY][i % 6], [r(-0.9 + 0.3 * i), 0],
                             [r(-2.2 + 0.75 * i), r(-2.0 - 0.4 * (i % 3))], 3.0 if i % 2 == 0 else 2.2, 0.03 * i, 1.0,
                             spin=120 if i % 2 == 0 else 0) for i in range(7)], files)
+    # The shower pressed: a few big drops fall from it.
+    effect('ShowerDrops', [bit(DOT, [SKY, WHITE][i % 2], [r(-1.0 + 0.4 * i), 0], [r(-1.3 + 0.5 * i), r(-2.6 - 0.3 * (i % 2))],
+                               2.6, 0.05 * i, 0.8, alpha=0.95) for i in range(6)], files)
     # The star garland pressed: stars twinkle out round the finger.
     effect('GarlandTwinkle', [bit(STAR, [SUN, CREAM, CHEEK][i % 3], [0, 0], [x, y], 3.4 if i % 2 == 0 else 2.6, 0.05 * i, 0.9,
                                   spin=72) for i, (x, y) in enumerate(around(6, 1.8))], files)
@@ -290,6 +293,8 @@ def still(name, area, sound, effect):
 STILL = {
     'MainMenu': [('Bunting', (380, 40, 2100, 190), 'flutter', 'Confetti')],
     'Sleep': [('Garland', (870, 50, 1110, 220), 'sparkle', 'GarlandTwinkle')],
+    # the shower head and its pipe, over the tub and above her foamy hairdo; bubbles that float by come first
+    'Wash': [('Shower', (1150, 450, 540, 130), 'ripple', 'ShowerDrops')],
 }
 
 
