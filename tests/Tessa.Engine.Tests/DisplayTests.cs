@@ -2,6 +2,7 @@ using System;
 using System.IO;
 using SkiaSharp;
 using Tessa.Engine.Sdl;
+using Tessa.Tests.Shared;
 using Xunit;
 
 namespace Tessa.Engine.Tests;
@@ -12,7 +13,7 @@ public sealed class DisplayTests
     [SkippableFact]
     public void FixtureSceneDrawsEachKindOfThingWhereItBelongs()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs a display (CI runs this under xvfb-run)");
+        Display.Require();
         string png = Path.Combine(Path.GetTempPath(), $"tessa-display-{Environment.ProcessId}.png");
         var host = new DesktopHost(new DesktopOptions
         {

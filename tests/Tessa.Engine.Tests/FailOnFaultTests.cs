@@ -1,5 +1,6 @@
 using System;
 using Tessa.Engine.Sdl;
+using Tessa.Tests.Shared;
 using Xunit;
 
 namespace Tessa.Engine.Tests;
@@ -11,7 +12,7 @@ public sealed class FailOnFaultTests
     [SkippableFact]
     public void AScriptFaultEndsTheRunWithOne()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs a display (CI runs this under xvfb-run)");
+        Display.Require();
         var host = new DesktopHost(new DesktopOptions
         {
             AssetsRoot = Fixtures.Assets,

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.IO;
 using System.Linq;
 using Tessa.Engine.Sdl;
+using Tessa.Tests.Shared;
 using Xunit;
 
 namespace Tessa.Engine.Tests;
@@ -137,7 +138,7 @@ public sealed class PictureTests
     /// <summary>Runs a check with a renderer in a real window, over the picture scene and a plain one of one sprite.</summary>
     private static void InAWindow(Action<SdlRenderer, HeadlessHost> check)
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs a display (CI runs this under xvfb-run)");
+        Display.Require();
         using var assets = PictureScene().With("Scenes/Plain.json", """
             { "nodes": [ { "name": "Only", "components": [ { "type": "SpriteRenderer", "sprite": "Sprites/RedSquare.svg" } ] } ] }
             """);

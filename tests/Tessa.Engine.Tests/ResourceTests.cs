@@ -1,4 +1,6 @@
 using System.IO;
+using System.Linq;
+using System.Threading;
 using Xunit;
 
 namespace Tessa.Engine.Tests;
@@ -15,6 +17,34 @@ public sealed class ResourceTests
         Assert.Same(clip, host.World.Assets.LoadResource<AudioClip>("Voices/Hello_en"));
         Assert.Null(host.World.Assets.LoadResource<AudioClip>("Voices/Hello_xx"));
         Assert.Null(host.World.Assets.LoadResource<Sprite>("Voices/Hello_en"));
+    }
+
+    [Fact]
+    public void ThreadsAskingForOneAssetAtOnceGetOneBuildOfIt()
+    {
+        for (int round = 0; round < 10; round++)
+        {
+            var assets = Fixtures.Host().World.Assets;
+            using var start = new Barrier(8);
+            var found = new Sprite?[8];
+            var threads = Enumerable.Range(0, 8).Select(i => new Thread(() =>
+            {
+                start.SignalAndWait();
+                found[i] = assets.Load<Sprite>("Sprites/BlueBadge.svg");
+            })).ToArray();
+            foreach (var thread in threads)
+            {
+                thread.Start();
+            }
+
+            foreach (var thread in threads)
+            {
+                thread.Join();
+            }
+
+            Assert.NotNull(found[0]);
+            Assert.Single(found.Distinct());
+        }
     }
 
     [Theory]

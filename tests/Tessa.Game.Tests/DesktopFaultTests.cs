@@ -3,6 +3,7 @@ using System.IO;
 using System.Numerics;
 using SkiaSharp;
 using Tessa.Engine.Sdl;
+using Tessa.Tests.Shared;
 using Xunit;
 
 namespace Tessa.Game.Tests;
@@ -13,18 +14,9 @@ public sealed class DesktopFaultTests
     [SkippableFact]
     public void ASplashWithNoMenuToGoToEndsTheProgramWithOneLineAndExitOne()
     {
-        Skip.IfNot(DesktopRun.HasDisplay, DesktopRun.NeedsDisplay);
+        Display.Require();
         using var assets = new GameAssetsCopy().Without("Scenes/MainMenu.json");
-        var (exit, lines) = DesktopRun.Told(new DesktopOptions
-        {
-            AssetsRoot = assets.Root,
-            Registry = GameScripts.CreateRegistry(),
-            FirstScene = GameScripts.FirstScene,
-            WindowWidth = 480,
-            WindowHeight = 270,
-            FixedFrameTime = true,
-            StopAfterSeconds = 10,
-        });
+        var (exit, lines) = DesktopRun.Told(DesktopRun.SmallWindow(assets.Root, 10));
 
         Assert.Equal(1, exit);
         Assert.Equal("tessa: Scenes/MainMenu.json: file: the scene is missing", Assert.Single(lines, line => !line.Contains("warning", StringComparison.Ordinal)));
@@ -33,7 +25,7 @@ public sealed class DesktopFaultTests
     [SkippableFact]
     public void AGameThatFailsToLoadMidPlayLeavesTheChildInTheLitMenuAndIsToldOnce()
     {
-        Skip.IfNot(DesktopRun.HasDisplay, DesktopRun.NeedsDisplay);
+        Display.Require();
         using var assets = new GameAssetsCopy().With("Scenes/Eat.json", "{ \"nodes\": [ { \"name\": \"A\", \"colour\": 1 } ] }");
         string png = Path.Combine(Path.GetTempPath(), $"tessa-fault-{Environment.ProcessId}.png");
         // The child taps the feeding game twice; it cannot open, and she stays in the menu.

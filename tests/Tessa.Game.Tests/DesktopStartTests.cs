@@ -1,6 +1,7 @@
 using System;
 using System.IO;
 using Tessa.Engine.Sdl;
+using Tessa.Tests.Shared;
 using Xunit;
 
 namespace Tessa.Game.Tests;
@@ -15,18 +16,9 @@ public sealed class DesktopStartTests
     [InlineData("Localization/en.json", null, "tessa: Localization/en.json: file")]
     public void ABrokenOrMissingFirstSceneIsToldInOneLineAndEndsTheProgram(string file, string? content, string told)
     {
-        Skip.IfNot(DesktopRun.HasDisplay, DesktopRun.NeedsDisplay);
+        Display.Require();
         using var assets = content is null ? new GameAssetsCopy().Without(file) : new GameAssetsCopy().With(file, content);
-        var (exit, lines) = DesktopRun.Told(new DesktopOptions
-        {
-            AssetsRoot = assets.Root,
-            Registry = GameScripts.CreateRegistry(),
-            FirstScene = GameScripts.FirstScene,
-            WindowWidth = 480,
-            WindowHeight = 270,
-            FixedFrameTime = true,
-            StopAfterSeconds = 3,
-        });
+        var (exit, lines) = DesktopRun.Told(DesktopRun.SmallWindow(assets.Root, 3));
 
         Assert.Equal(1, exit);
         Assert.StartsWith(told, Assert.Single(lines, line => !line.Contains("warning", StringComparison.Ordinal)), StringComparison.Ordinal);

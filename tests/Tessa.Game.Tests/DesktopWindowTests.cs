@@ -2,6 +2,7 @@ using System;
 using System.IO;
 using SkiaSharp;
 using Tessa.Engine.Sdl;
+using Tessa.Tests.Shared;
 using Xunit;
 
 namespace Tessa.Game.Tests;
@@ -12,7 +13,7 @@ public sealed class DesktopWindowTests
     [SkippableFact]
     public void TheSplashFadesInInsteadOfJumpingPastItsFirstFrame()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs a display (CI runs this under xvfb-run)");
+        Display.Require();
 
         // The first frame uploads every picture of the splash; if that wait counted as game time, the fade
         // would be over by the second frame. A twentieth of a second in, the screen is still mostly black.

@@ -4,6 +4,7 @@ using System.Diagnostics;
 using System.IO;
 using System.Linq;
 using System.Threading;
+using Tessa.Tests.Shared;
 using Xunit;
 
 namespace Tessa.Game.Tests;
@@ -22,7 +23,7 @@ public sealed class InstantClickTests
     [SkippableFact]
     public void EveryInstantClickIsATouchThatBeginsAndEnds()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs a display (CI runs this under xvfb-run)");
+        Display.Require();
         Skip.If(Run(null, "xdotool", "version").Exit != 0, "needs xdotool");
         Skip.If(Run(null, "openbox", "--version").Exit != 0, "needs openbox");
         var phases = new ConcurrentQueue<string>();

@@ -18,6 +18,27 @@ public sealed class MusicTests
     }
 
     [Fact]
+    public void EachChannelIsFoundByItsNameWhereverItStandsInTheTemplate()
+    {
+        const string shuffled = """
+            { "name": "AudioManager", "components": [
+              { "type": "AudioSource", "channel": "secSound", "volume": 0.5 },
+              { "type": "AudioSource", "channel": "select", "clip": "Audio/Effects/click.ogg" },
+              { "type": "AudioManager" },
+              { "type": "AudioSource", "channel": "sound", "volume": 0.6 },
+              { "type": "AudioSource", "channel": "music", "clip": "Audio/Music/theme.ogg", "loop": true },
+              { "type": "AudioSource", "channel": "voice", "volume": 0.7 } ] }
+            """;
+        using var assets = new GameAssetsCopy().With("Resources/AudioManager.json", shuffled);
+        GameRun.Start("MainMenu", assetsRoot: assets.Root);
+
+        Assert.Equal("theme", AudioManager.musicSource?.Clip?.Name);
+        Assert.True(AudioManager.musicSource!.Loop);
+        Assert.Equal("click", AudioManager.selectSource?.Clip?.Name);
+        Assert.Equal(new[] { 0.7f, 0.6f, 0.5f }, new[] { AudioManager.voiceSource!.Volume, AudioManager.soundSource!.Volume, AudioManager.secSoundSource!.Volume });
+    }
+
+    [Fact]
     public void TheSplashIsSilentAndTheMusicStartsAtTheFirstMainMenu()
     {
         var host = GameRun.Start("Splash");

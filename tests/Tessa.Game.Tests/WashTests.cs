@@ -322,25 +322,19 @@ public sealed class WashTests
 
     // ---- the help hand ----------------------------------------------------------------------------
 
-    [Fact]
-    public void WithTheLeftSideFreeTheHandDragsAToyToTheLeftOfTheTub()
+    // The left side is offered first; with it taken, the right, with any toy but the one in the water.
+    [Theory]
+    [InlineData(false, -2)]
+    [InlineData(true, 2)]
+    public void TheHandDragsAToyToTheFreeSideOfTheTub(bool leftTaken, float side)
     {
         var bath = WashBath.Open();
-        var (start, end) = bath.HintSlide();
-        AssertAtAToy(bath, start, except: -1);
-        AssertNear(bath.ToScreen(WashBath.Centre(bath.Tub) - new Vector2(2, 0)), end);
-    }
-
-    [Fact]
-    public void WithTheRightSideFreeTheHandDragsAnotherToyToTheRightOfTheTub()
-    {
-        var bath = WashBath.Open();
-        var duck = bath.Land("Duck", left: true);
+        int except = leftTaken ? bath.Land("Duck", left: true).SiblingIndex : -1;
         for (int i = 0; i < 5; i++)
         {
             var (start, end) = bath.HintSlide();
-            AssertAtAToy(bath, start, except: duck.SiblingIndex);
-            AssertNear(bath.ToScreen(WashBath.Centre(bath.Tub) + new Vector2(2, 0)), end);
+            AssertAtAToy(bath, start, except);
+            AssertNear(bath.ToScreen(WashBath.Centre(bath.Tub) + new Vector2(side, 0)), end);
             AppManager.RestartHelp();
         }
     }

@@ -4,7 +4,7 @@ namespace Tessa.Packaging;
 
 /// <summary>
 /// What the release script needs besides the SDK and dpkg-deb:
-/// icons SVG FOLDER (the program's icon as PNGs, an .ico and an .icns) and
+/// icons SVG FOLDER (the program's icon as PNGs, at every size the release wraps) and
 /// notices PUBLISH_FOLDER PACKAGES_FOLDER LICENSES_FOLDER OUT (the third-party notices of everything a build carries).
 /// </summary>
 public static class Program

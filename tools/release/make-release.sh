@@ -40,6 +40,10 @@ trap 'rm -rf "$work"' EXIT
 dotnet build "$root/tools/Tessa.Packaging/Tessa.Packaging.csproj" -c Release -v quiet -nologo -o "$work/packaging"
 packaging() { dotnet "$work/packaging/Tessa.Packaging.dll" "$@"; }
 packaging icons "$root/assets/Sprites/Tessa/Tessa_smiling.svg" "$work/icons"
+# The icon's PNGs wrapped for Windows (ImageMagick's .ico) and macOS (icnsutils' .icns), each with the sizes
+# its desktop asks for.
+convert "$work"/icons/tessa-{16,24,32,48,64,128,256}.png "$work/icons/tessa.ico"
+png2icns "$work/icons/tessa.icns" "$work"/icons/tessa-{16,32,48,128,256,512,1024}.png >/dev/null
 
 # The fonts the game draws with, regular and bold, from Debian's font packages, and a notice for each package:
 # the repository holds no font files, and a Windows or macOS machine has neither family.

@@ -24,9 +24,24 @@ public sealed class AssetStore
     private readonly Dictionary<string, object> cache = new(StringComparer.Ordinal);
     private static readonly object NotUsable = new();
 
+    // One reader per asset kind: the ending of its resource paths (none where it is never loaded by one) and
+    // how it is built from its file.
+    private static readonly Dictionary<Type, AssetKind> Kinds = new()
+    {
+        [typeof(Sprite)] = new(".svg", static (store, assetPath, full) => store.ReadSprite(assetPath, full)),
+        [typeof(AudioClip)] = new(".ogg", static (store, assetPath, full) => store.ReadClip(assetPath, full)),
+        [typeof(NodeTemplate)] = new(".json", static (store, assetPath, full) => store.ReadTemplate(assetPath, full)),
+        [typeof(AnimatorController)] = new(null, static (store, assetPath, full) => AnimationReader.ReadController(store, assetPath, ReadFile(full, assetPath))),
+        [typeof(AnimationClip)] = new(null, static (store, assetPath, full) => AnimationReader.ReadClip(store, assetPath, Path.GetFileNameWithoutExtension(full), ReadFile(full, assetPath))),
+    };
+
     // Asset paths already loaded, so that a cached asset costs no trip to the file system.
     private readonly Dictionary<(string Path, Type Kind), object> byAssetPath = new();
     private readonly object gate = new();
+
+    // Held while an asset is built, so that two threads asking for the same one at once build it once; the
+    // second finds it cached. A template builds the templates it includes inside it, on the same thread.
+    private readonly object buildGate = new();
     private readonly System.Threading.ThreadLocal<HashSet<string>> templatesBeingRead = new(() => new HashSet<string>(StringComparer.Ordinal));
 
     internal AssetStore(string root, World world)
@@ -100,21 +115,25 @@ public sealed class AssetStore
             return null;
         }
 
-        lock (gate)
+        lock (buildGate)
         {
-            if (cache.TryGetValue(full, out var cached))
+            object? loaded;
+            lock (gate)
             {
-                return Remember(assetPath, cached as T);
+                cache.TryGetValue(full, out loaded);
             }
-        }
 
-        object loaded = Create(typeof(T), assetPath, full);
-        lock (gate)
-        {
-            cache[full] = loaded;
-        }
+            if (loaded is null)
+            {
+                loaded = KindOf(typeof(T)).Build(this, assetPath, full);
+                lock (gate)
+                {
+                    cache[full] = loaded;
+                }
+            }
 
-        return Remember(assetPath, loaded as T);
+            return Remember(assetPath, loaded as T);
+        }
     }
 
     private T? Remember<T>(string assetPath, T? asset)
@@ -131,14 +150,18 @@ public sealed class AssetStore
         return asset;
     }
 
-    // A clip that does not decode is as good as none: the scene goes on without that sound.
-    private object Create(Type type, string assetPath, string full)
-    {
-        if (type != typeof(AudioClip))
-        {
-            return CreateFromText(type, assetPath, full);
-        }
+    private static AssetKind KindOf(Type type) =>
+        Kinds.TryGetValue(type, out var kind) ? kind : throw new ArgumentException($"{type.Name} is not an asset kind.");
 
+    private Sprite ReadSprite(string assetPath, string full)
+    {
+        var (document, size, pivot) = SvgContent.Read(ReadFile(full, assetPath), assetPath);
+        return new Sprite(Path.GetFileNameWithoutExtension(full), assetPath, document, size, pivot);
+    }
+
+    // A clip that does not decode is as good as none: the scene goes on without that sound.
+    private object ReadClip(string assetPath, string full)
+    {
         try
         {
             RefuseLargeFile(full, assetPath);
@@ -151,38 +174,12 @@ public sealed class AssetStore
         }
     }
 
-    private object CreateFromText(Type type, string assetPath, string full)
+    // A template being read is marked, so one that includes itself, at any depth, is a content error and
+    // not an endless descent.
+    private NodeTemplate ReadTemplate(string assetPath, string full)
     {
         string name = Path.GetFileNameWithoutExtension(full);
         string text = ReadFile(full, assetPath);
-        if (type == typeof(Sprite))
-        {
-            var (document, size, pivot) = SvgContent.Read(text, assetPath);
-            return new Sprite(name, assetPath, document, size, pivot);
-        }
-
-        if (type == typeof(NodeTemplate))
-        {
-            return ReadTemplate(name, assetPath, text);
-        }
-
-        if (type == typeof(AnimatorController))
-        {
-            return AnimationReader.ReadController(this, assetPath, text);
-        }
-
-        if (type == typeof(AnimationClip))
-        {
-            return AnimationReader.ReadClip(this, assetPath, name, text);
-        }
-
-        throw new ArgumentException($"{type.Name} is not an asset kind.");
-    }
-
-    // A template being read is marked, so one that includes itself, at any depth, is a content error and
-    // not an endless descent.
-    private NodeTemplate ReadTemplate(string name, string assetPath, string text)
-    {
         var reading = templatesBeingRead.Value!;
         if (!reading.Add(assetPath))
         {
@@ -258,23 +255,7 @@ public sealed class AssetStore
         }
     }
 
-    internal static string? ExtensionOf(Type type)
-    {
-        if (type == typeof(Sprite))
-        {
-            return ".svg";
-        }
+    internal static string? ExtensionOf(Type type) => Kinds.TryGetValue(type, out var kind) ? kind.ResourceExtension : null;
 
-        if (type == typeof(AudioClip))
-        {
-            return ".ogg";
-        }
-
-        if (type == typeof(NodeTemplate))
-        {
-            return ".json";
-        }
-
-        return null;
-    }
+    private sealed record AssetKind(string? ResourceExtension, Func<AssetStore, string, string, object> Build);
 }

@@ -19,8 +19,5 @@ public sealed class AudioClip
 
     public float Length { get; }
 
-    /// <summary>Whatever the audio backend keeps for this clip.</summary>
-    public object? BackendData { get; set; }
-
     public override string ToString() => Name;
 }

@@ -13,6 +13,10 @@ public sealed class AudioSource : Component
     private bool ownPlaying;
     private float volume = 1;
 
+    /// <summary>The channel's name, by which a script finds it among its node's sources.</summary>
+    [SceneMember]
+    public string Channel { get; set; } = "";
+
     [SceneMember]
     public AudioClip? Clip { get; set; }
 

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Tessa.Engine;
@@ -48,7 +49,7 @@ public sealed class Node
     /// "Alive?", the one test of it: false for none, for destroyed nodes, for nodes of an unloaded scene and
     /// for nodes of an earlier run.
     /// </summary>
-    public static bool IsLive(Node? node) => node is not null && node.IsAlive;
+    public static bool IsLive([NotNullWhen(true)] Node? node) => node is not null && node.IsAlive;
 
     public int ChildCount => children.Count;
 
@@ -232,19 +233,6 @@ public sealed class Node
             var parentScale = newParent?.LossyScale ?? Vector3.One;
             localScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y), Divide(worldScale.Z, parentScale.Z));
         }
-    }
-
-    public void SetSiblingIndex(int index)
-    {
-        var list = Parent?.children ?? Scene?.Roots;
-        if (list is null)
-        {
-            return;
-        }
-
-        list.Remove(this);
-        list.Insert(Math.Clamp(index, 0, list.Count), this);
-        World.MarkHierarchyChanged();
     }
 
     internal void Attach(Node? parent, Scene? scene)

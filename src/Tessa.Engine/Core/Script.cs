@@ -42,7 +42,7 @@ public abstract class Script : Component
     /// <summary>Starts the sequence method of that name with one argument.</summary>
     public Sequence StartSequence(string methodName, object? argument) => StartNamed(methodName, new[] { argument });
 
-    /// <summary>Starts a sequence from an iterator; only <see cref="StopAllSequences"/> stops it.</summary>
+    /// <summary>Starts a sequence from an iterator; its handle or <see cref="StopAllSequences"/> stops it.</summary>
     public Sequence StartSequence(IEnumerator routine) => World.Sequences.Start(this, null, routine);
 
     /// <summary>Stops every running instance of the sequence started by this name on this script.</summary>

@@ -182,14 +182,7 @@ public sealed class World
             if (!script.Started && script.Awoken && script.IsActiveAndEnabled)
             {
                 script.Started = true;
-                try
-                {
-                    script.Start();
-                }
-                catch (Exception e) when (OnScriptFault is not null)
-                {
-                    OnScriptFault(e, Describe(script));
-                }
+                Run(script, static s => s.Start());
             }
         }
     }
@@ -202,14 +195,7 @@ public sealed class World
             var script = scripts[i];
             if (script.Started && script.IsActiveAndEnabled)
             {
-                try
-                {
-                    script.Update();
-                }
-                catch (Exception e) when (OnScriptFault is not null)
-                {
-                    OnScriptFault(e, Describe(script));
-                }
+                Run(script, static s => s.Update());
             }
         }
     }
@@ -248,9 +234,15 @@ public sealed class World
 
         script.Awoken = true;
         script.FindSequences();
+        Run(script, static s => s.Awake());
+    }
+
+    // A script's fault is told to the host, where one listens, and the frame goes on; without one it is thrown.
+    private void Run(Script script, Action<Script> call)
+    {
         try
         {
-            script.Awake();
+            call(script);
         }
         catch (Exception e) when (OnScriptFault is not null)
         {

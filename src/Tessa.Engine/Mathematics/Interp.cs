@@ -6,14 +6,14 @@ namespace Tessa.Engine;
 /// <summary>The interpolations that the scene scripts share. Every t is clamped to [0, 1].</summary>
 public static class Interp
 {
-    public static float Clamp01(float t) => t < 0 ? 0 : t > 1 ? 1 : t;
+    private static float Clamp01(float t) => Math.Clamp(t, 0, 1);
 
     // At t = 1 each blend gives exactly b, so a flight or a fade that ends lands on its target to the bit.
     public static float Lerp(float a, float b, float t) => t >= 1 ? b : a + (b - a) * Clamp01(t);
 
-    public static Vector2 Lerp(Vector2 a, Vector2 b, float t) => t >= 1 ? b : a + (b - a) * Clamp01(t);
+    public static Vector2 Lerp(Vector2 a, Vector2 b, float t) => Vector2.Lerp(a, b, Clamp01(t));
 
-    public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => t >= 1 ? b : a + (b - a) * Clamp01(t);
+    public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => Vector3.Lerp(a, b, Clamp01(t));
 
     public static Color Lerp(Color a, Color b, float t)
     {

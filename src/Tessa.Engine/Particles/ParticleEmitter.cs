@@ -8,13 +8,17 @@ namespace Tessa.Engine;
 /// Emits sprite particles in the world from its node's position: a burst at play, then a steady rate while
 /// it plays. Particles fly, fall with gravity, turn, shrink from their start size to their end size and fade.
 /// </summary>
-public sealed class ParticleEmitter : Component
+public sealed class ParticleEmitter : SortedComponent
 {
     private Particle[] particles = Array.Empty<Particle>();
-    private string sortingLayer = SortingLayers.Particles;
     private float playTime;
     private float emitDebt;
     private bool awakeChecked;
+
+    public ParticleEmitter()
+        : base(SortingLayers.Particles)
+    {
+    }
 
     [SceneMember]
     public Sprite? Sprite { get; set; }
@@ -65,22 +69,6 @@ public sealed class ParticleEmitter : Component
 
     [SceneMember]
     public float EndSize { get; set; } = 0.3f;
-
-    [SceneMember]
-    public string SortingLayer
-    {
-        get => sortingLayer;
-        set
-        {
-            LayerIndex = SortingLayers.IndexOf(value);
-            sortingLayer = value;
-        }
-    }
-
-    [SceneMember]
-    public int SortingOrder { get; set; }
-
-    internal int LayerIndex { get; private set; } = SortingLayers.IndexOf(SortingLayers.Particles);
 
     public bool IsEmitting { get; private set; }
 

@@ -11,9 +11,6 @@ public static class Application
     /// <summary>Every platform the game runs on offers a Back key: the device key, or Escape on the desktop.</summary>
     public static bool HasBackKey => true;
 
-    /// <summary>The operating system's UI language.</summary>
-    public static CultureInfo SystemCulture => World.Current.Culture;
-
     /// <summary>The user's languages as the system lists them, most wanted first; never empty.</summary>
     public static IReadOnlyList<CultureInfo> SystemCultures => World.Current.Cultures;
 

@@ -6,14 +6,12 @@ namespace Tessa.Engine;
 public sealed class Rng
 {
     private const int FloatSteps = 1 << 24;
-    private Random random;
+    private readonly Random random;
 
     public Rng(int? seed)
     {
         random = seed is int s ? new Random(s) : new Random();
     }
-
-    public void Reseed(int seed) => random = new Random(seed);
 
     /// <summary>A uniform integer from a to b − 1; a when b is not above a.</summary>
     public int Range(int a, int b) => b <= a ? a : random.Next(a, b);

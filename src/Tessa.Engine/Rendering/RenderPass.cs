@@ -92,7 +92,7 @@ public sealed class RenderPass
         foreach (ref readonly var particle in emitter.Live)
         {
             float size = emitter.SizeAt(particle);
-            float fade = 1f - Interp.Clamp01((particle.Age / particle.Lifetime - 0.6f) / 0.4f);
+            float fade = 1f - Math.Clamp((particle.Age / particle.Lifetime - 0.6f) / 0.4f, 0, 1);
             var placement = Matrix3x2.CreateScale(size) * Matrix3x2.CreateRotation(particle.Rotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(particle.Position);
             renderer.DrawSprite(emitter.Sprite!, local * placement * camera, particle.Color.WithAlpha(particle.Color.A * fade));
         }

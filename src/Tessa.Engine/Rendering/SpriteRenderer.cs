@@ -1,9 +1,12 @@
 namespace Tessa.Engine;
 
 /// <summary>A world sprite with a tint, a sorting layer and a sorting order.</summary>
-public sealed class SpriteRenderer : Component
+public sealed class SpriteRenderer : SortedComponent
 {
-    private string sortingLayer = SortingLayers.Default;
+    public SpriteRenderer()
+        : base(SortingLayers.Default)
+    {
+    }
 
     [SceneMember]
     public Sprite? Sprite { get; set; }
@@ -12,21 +15,5 @@ public sealed class SpriteRenderer : Component
     public Color Color { get; set; } = Color.White;
 
     [SceneMember]
-    public string SortingLayer
-    {
-        get => sortingLayer;
-        set
-        {
-            LayerIndex = SortingLayers.IndexOf(value);
-            sortingLayer = value;
-        }
-    }
-
-    [SceneMember]
-    public int SortingOrder { get; set; }
-
-    [SceneMember]
     public bool FlipX { get; set; }
-
-    internal int LayerIndex { get; private set; } = SortingLayers.IndexOf(SortingLayers.Default);
 }

@@ -12,8 +12,6 @@ public sealed class ListenerList
 
     public void AddListener(Action listener) => listeners.Add(listener);
 
-    public void RemoveListener(Action listener) => listeners.Remove(listener);
-
     public void Invoke()
     {
         for (int i = 0; i < listeners.Count; i++)

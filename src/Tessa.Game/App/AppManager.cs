@@ -1,3 +1,4 @@
+using System;
 using System.Collections;
 using System.Collections.Generic;
 using System.Numerics;
@@ -12,6 +13,10 @@ namespace Tessa.Game;
 public sealed class AppManager : Script
 {
     public const string HelpHandName = "HelpHand";
+
+    // The hand fades in over half a second and shows a drag once a second.
+    private const float HandAppearTime = 0.5f;
+    private const float HandMoveTime = 1;
     public const string IgnorableTag = "IgnorableUI";
     public static readonly Vector3 HiddenHandPosition = new(-1300, 1300, 0);
 
@@ -180,14 +185,8 @@ public sealed class AppManager : Script
             async.AllowSceneActivation = false;
         }
 
-        float elapsedTime = 0, progress = 0, startAlpha = imgBlackScreen.Color.A;
-        while (progress < 1)
-        {
-            elapsedTime += Time.DeltaTime;
-            progress = elapsedTime / fadeTime;
-            SetBlackAlpha(startAlpha + (1 - startAlpha) * Min1(progress));
-            yield return null;
-        }
+        float startAlpha = imgBlackScreen.Color.A;
+        yield return TimedMove.OverFrames(fadeTime, progress => SetBlackAlpha(startAlpha + (1 - startAlpha) * progress));
 
         if (loadingScene.Length > 0)
         {
@@ -217,7 +216,7 @@ public sealed class AppManager : Script
                 panel.SetActive(false);
             }
 
-            loadingPanel!.SetActive(true);
+            loadingPanel.SetActive(true);
             activePanel = loadingPanel;
             loadingPanel = null;
             yield return new Wait(0.1f);
@@ -253,14 +252,8 @@ public sealed class AppManager : Script
 
     private IEnumerator FadeIn()
     {
-        float elapsedTime = 0, progress = 0, startAlpha = imgBlackScreen.Color.A;
-        while (progress < 1)
-        {
-            elapsedTime += Time.DeltaTime;
-            progress = elapsedTime / fadeTime;
-            SetBlackAlpha(startAlpha * (1 - Min1(progress)));
-            yield return null;
-        }
+        float startAlpha = imgBlackScreen.Color.A;
+        return TimedMove.OverFrames(fadeTime, progress => SetBlackAlpha(startAlpha * (1 - progress)));
     }
 
     private void StartHelp()
@@ -280,8 +273,6 @@ public sealed class AppManager : Script
     }
 
     private void SetBlackAlpha(float alpha) => imgBlackScreen.Color = imgBlackScreen.Color.WithAlpha(alpha);
-
-    private static float Min1(float value) => value < 1 ? value : 1;
 
     // ---- help hand ------------------------------------------------------------------------------
 
@@ -337,9 +328,8 @@ public sealed class AppManager : Script
                 StartAppearing();
                 break;
             case HelpStatus.Pointing when Node.IsLive(hand):
-                float t = Time.Now;
-                float bob = 15 - System.MathF.Abs((30 * t % 30) - 15);
-                hand!.Position = new Vector3(handStartPosition.X, handStartPosition.Y - bob, 0);
+                float bob = Interp.Triangle(30 * Time.Now, 15);
+                hand.Position = new Vector3(handStartPosition.X, handStartPosition.Y - bob, 0);
                 break;
             case HelpStatus.DragAsked:
                 helpStatus = HelpStatus.Dragging;
@@ -406,7 +396,7 @@ public sealed class AppManager : Script
     {
         if (Node.IsLive(hand))
         {
-            hand!.Position = HiddenHandPosition;
+            hand.Position = HiddenHandPosition;
         }
     }
 
@@ -426,7 +416,7 @@ public sealed class AppManager : Script
             return;
         }
 
-        float progress = (Time.Now - appearStart) * 2;
+        float progress = TimedMove.Share(appearStart, HandAppearTime);
         if (handImage is not null && Node.IsLive(handImage.Node))
         {
             handImage.Color = Interp.Lerp(Color.FadedOut, Color.White, progress);
@@ -450,11 +440,11 @@ public sealed class AppManager : Script
             moveStart = Time.Now;
         }
 
-        moveProgress = Time.Now - moveStart;
+        moveProgress = TimedMove.Share(moveStart, HandMoveTime);
         if (Node.IsLive(hand))
         {
-            var at = handStartPosition + (handEndPosition - handStartPosition) * Min1(moveProgress);
-            hand!.Position = new Vector3(at.X, at.Y, 0);
+            var at = Vector2.Lerp(handStartPosition, handEndPosition, Math.Min(moveProgress, 1));
+            hand.Position = new Vector3(at.X, at.Y, 0);
         }
     }
 }

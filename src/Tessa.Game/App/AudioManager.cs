@@ -47,13 +47,26 @@ public sealed class AudioManager : Script
     {
         imgMusicOn = Resources.Load<Sprite>("MainMenu/MusicON");
         imgMusicOff = Resources.Load<Sprite>("MainMenu/MusicOFF");
-        var sources = Node.GetComponents<AudioSource>();
-        musicSource = sources[0];
-        selectSource = sources[1];
-        voiceSource = sources[2];
-        soundSource = sources[3];
-        secSoundSource = sources[4];
+        musicSource = Channel("music");
+        selectSource = Channel("select");
+        voiceSource = Channel("voice");
+        soundSource = Channel("sound");
+        secSoundSource = Channel("secSound");
         World.KeepAcrossScenes(Node);
+    }
+
+    // A channel missing from the template is none, and what would play on it is silent.
+    private AudioSource? Channel(string name)
+    {
+        foreach (var source in Node.GetComponents<AudioSource>())
+        {
+            if (source.Channel == name)
+            {
+                return source;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Switches the music on or off, with a click, and shows it on the music button.</summary>
@@ -74,7 +87,7 @@ public sealed class AudioManager : Script
 
         if (Node.IsLive(musicButton))
         {
-            UIImage.SetSprite(musicButton!, on ? imgMusicOn : imgMusicOff);
+            UIImage.SetSprite(musicButton, on ? imgMusicOn : imgMusicOff);
         }
     }
 }

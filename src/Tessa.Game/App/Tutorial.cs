@@ -1,5 +1,4 @@
 using System;
-using System.Collections;
 using System.Numerics;
 using Tessa.Engine;
 
@@ -23,10 +22,7 @@ public sealed class Tutorial : Script
     private float firstPageX;
 
     // The slide under way: it runs from where the last press found the panel to the target page.
-    private bool sliding;
-    private float elapsedTime;
-    private Vector2 initialPosition;
-    private Vector2 finalPosition;
+    private Sequence? slide;
 
     protected override void Awake() => AudioManager.EnsureExists();
 
@@ -41,7 +37,7 @@ public sealed class Tutorial : Script
 
         if (Node.IsLive(AppManager.activePanel))
         {
-            firstPageX = AppManager.activePanel!.Position.X;
+            firstPageX = AppManager.activePanel.Position.X;
         }
     }
 
@@ -66,26 +62,16 @@ public sealed class Tutorial : Script
         }
 
         targetPage = Math.Clamp(targetPage + pages, 0, Math.Max(pageCount - 1, 0));
-        elapsedTime = 0;
-        initialPosition = new Vector2(panel!.Position.X, panel.Position.Y);
-        finalPosition = new Vector2(firstPageX - Screen.Width * targetPage, initialPosition.Y);
-        if (!sliding)
+        var initialPosition = new Vector2(panel.Position.X, panel.Position.Y);
+        var finalPosition = new Vector2(firstPageX - Screen.Width * targetPage, initialPosition.Y);
+        slide?.Stop();
+        slide = StartSequence(TimedMove.OverFrames(moveHorizontalTime, progress =>
         {
-            StartSequence(nameof(HorizontalTransition));
-        }
-    }
-
-    private IEnumerator HorizontalTransition()
-    {
-        sliding = true;
-        while (elapsedTime <= moveHorizontalTime && AppManager.activePanel is { } panel && Node.IsLive(panel))
-        {
-            elapsedTime += Time.DeltaTime;
-            var at = initialPosition + (finalPosition - initialPosition) * MathF.Min(elapsedTime / moveHorizontalTime, 1);
-            panel.Position = new Vector3(at.X, at.Y, 0);
-            yield return null;
-        }
-
-        sliding = false;
+            if (AppManager.activePanel is { } shown && Node.IsLive(shown))
+            {
+                var at = Vector2.Lerp(initialPosition, finalPosition, progress);
+                shown.Position = new Vector3(at.X, at.Y, 0);
+            }
+        }));
     }
 }

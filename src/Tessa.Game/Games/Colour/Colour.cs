@@ -37,35 +37,26 @@ public sealed class Colour : TouchGame
     public List<Node> blackAndWhite = new();
     public List<Node> coloured = new();
 
-    private readonly List<BoxCollider2D> hits = new();
     private readonly List<Node> coloredElements = new();
     private readonly List<SpriteRenderer> tinted = new();
     private readonly List<Effect> liveEffects = new();
-    private int scenarioIndex;
+    private ScenarioPicker picker = null!;
     private int activedElements;
     private int totalElements;
-    private Node scenarios = null!;
     private Node? potentialColour;
 
     protected override void Awake() => AudioManager.EnsureExists();
 
     protected override void Start()
     {
-        scenarios = Node;
-        totalElements = BlackAndWhite(scenarioIndex).ChildCount;
+        picker = new ScenarioPicker(Node, buttons, normalButtons, pressedButtons);
+        totalElements = BlackAndWhite(picker.ScenarioIndex).ChildCount;
     }
 
     /// <summary>Bound to every picture button: shows the picture of the button just pressed.</summary>
     public void ChangeScenario()
     {
-        var selected = EventSystem.CurrentSelected;
-        if (selected is null)
-        {
-            return;
-        }
-
-        int k = selected.SiblingIndex;
-        if (k == scenarioIndex)
+        if (!picker.TryPressed(out var pressed))
         {
             return;
         }
@@ -77,23 +68,18 @@ public sealed class Colour : TouchGame
         AudioManager.selectSource?.Play();
         activedElements = 0;
 
-        foreach (var part in BlackAndWhite(scenarioIndex).Children)
+        foreach (var part in BlackAndWhite(picker.ScenarioIndex).Children)
         {
             part.SetActive(true);
         }
 
-        foreach (var twin in Coloured(scenarioIndex).Children)
+        foreach (var twin in Coloured(picker.ScenarioIndex).Children)
         {
             twin.SetActive(false);
         }
 
-        UIImage.SetSprite(buttons.GetChild(scenarioIndex), normalButtons[scenarioIndex]);
-        scenarios.GetChild(scenarioIndex).SetActive(false);
-
-        scenarioIndex = k;
-        UIImage.SetSprite(selected, pressedButtons[k]);
-        scenarios.GetChild(k).SetActive(true);
-        totalElements = BlackAndWhite(k).ChildCount;
+        picker.Show(pressed);
+        totalElements = BlackAndWhite(picker.ScenarioIndex).ChildCount;
     }
 
     protected override void Help()
@@ -105,7 +91,7 @@ public sealed class Colour : TouchGame
             return;
         }
 
-        foreach (var part in BlackAndWhite(scenarioIndex).Children)
+        foreach (var part in BlackAndWhite(picker.ScenarioIndex).Children)
         {
             if (part.ActiveInHierarchy)
             {
@@ -126,7 +112,7 @@ public sealed class Colour : TouchGame
         }
 
         Physics2D.OverlapPointAll(touchWorldPosition, hits);
-        var coloured = Coloured(scenarioIndex);
+        var coloured = Coloured(picker.ScenarioIndex);
         foreach (var hit in hits)
         {
             var node = hit.Node;
@@ -162,25 +148,21 @@ public sealed class Colour : TouchGame
         }
 
         // Only a touch that also ends on the part it began on colours it.
-        Physics2D.OverlapPointAll(touchWorldPosition, hits);
-        foreach (var hit in hits)
+        if (!IsAt(potentialColour, touchWorldPosition))
         {
-            if (hit.Node != potentialColour)
-            {
-                continue;
-            }
-
-            AppManager.RestartHelp();
-            if (effect is not null)
-            {
-                AppManager.AddParticle(effect, touchWorldPosition);
-            }
-
-            AudioManager.soundSource?.PlayOneShot(colorSound);
-            var twin = Coloured(scenarioIndex).GetChild(potentialColour.SiblingIndex);
-            twin.SetActive(true);
-            StartSequence(ColorAction(potentialColour, twin));
+            return;
         }
+
+        AppManager.RestartHelp();
+        if (effect is not null)
+        {
+            AppManager.AddParticle(effect, touchWorldPosition);
+        }
+
+        AudioManager.soundSource?.PlayOneShot(colorSound);
+        var twin = Coloured(picker.ScenarioIndex).GetChild(potentialColour.SiblingIndex);
+        twin.SetActive(true);
+        StartSequence(ColorAction(potentialColour, twin));
     }
 
     private IEnumerator ColorAction(Node bwElement, Node coloredElement)
@@ -193,7 +175,7 @@ public sealed class Colour : TouchGame
         {
             // A child knows the picture is done: it cheers as its parts start to move.
             AudioManager.soundSource?.PlayOneShot(completeSound);
-            foreach (var twin in Coloured(scenarioIndex).Children)
+            foreach (var twin in Coloured(picker.ScenarioIndex).Children)
             {
                 twin.GetComponent<Animator>()?.Play(twin.Name);
             }

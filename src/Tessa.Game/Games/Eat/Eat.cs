@@ -44,7 +44,6 @@ public sealed class Eat : TouchGame
     public Node foods = null!;
     public Node foodsArea = null!;
 
-    private readonly List<BoxCollider2D> hits = new();
     private readonly List<Node> hiddenIcons = new();
     private bool isTessaWaiting;
     private Vector2 draggedElementStartPosition;
@@ -148,21 +147,17 @@ public sealed class Eat : TouchGame
             return;
         }
 
-        if (Physics2D.OverlapPointAll(draggedElement!.Position.AsVector2(), hits) > 0)
+        if (Physics2D.OverlapPointAll(draggedElement.Position.AsVector2(), hits) > 0)
         {
             if (isTessaWaiting)
             {
                 return;
             }
 
-            foreach (var hit in hits)
+            if (WasHit(tessa))
             {
-                if (hit.Node == tessa)
-                {
-                    isTessaWaiting = true;
-                    PlayTessa(WaitingState);
-                    return;
-                }
+                isTessaWaiting = true;
+                PlayTessa(WaitingState);
             }
         }
         else if (isTessaWaiting)
@@ -199,45 +194,35 @@ public sealed class Eat : TouchGame
     {
         var pressed = potentialTap!;
         potentialTap = null;
-        Physics2D.OverlapPointAll(touchWorldPosition, hits);
-        foreach (var hit in hits)
+        if (!IsAt(pressed, touchWorldPosition))
         {
-            if (hit.Node != pressed)
-            {
-                continue;
-            }
-
-            if (pressed.CompareTag(AnimatedTag))
-            {
-                AudioManager.selectSource?.Play();
-                pressed.GetComponent<Animator>()?.Play(pressed.Name + TapState);
-            }
-            else if (IsIcon(pressed))
-            {
-                ChooseFood(pressed);
-            }
-            else
-            {
-                CutFood(pressed);
-            }
-
             return;
+        }
+
+        if (pressed.CompareTag(AnimatedTag))
+        {
+            AudioManager.selectSource?.Play();
+            pressed.GetComponent<Animator>()?.Play(pressed.Name + TapState);
+        }
+        else if (IsIcon(pressed))
+        {
+            ChooseFood(pressed);
+        }
+        else
+        {
+            CutFood(pressed);
         }
     }
 
     private void Drop(Node piece)
     {
         var dropPoint = HeldPosition;
-        Physics2D.OverlapPointAll(dropPoint, hits);
-        foreach (var hit in hits)
+        if (IsAt(tessa, dropPoint))
         {
-            if (hit.Node == tessa)
-            {
-                PlayTessa(EatingState);
-                StartSequence(TessaEatAction(piece, new Vector3(dropPoint, 0)));
-                StartSequence(nameof(TessaEatSound));
-                return;
-            }
+            PlayTessa(EatingState);
+            StartSequence(TessaEatAction(piece, new Vector3(dropPoint, 0)));
+            StartSequence(nameof(TessaEatSound));
+            return;
         }
 
         SendBack(piece);

@@ -32,11 +32,9 @@ public sealed class Play : TouchGame
     /// <summary>The scenario buttons on the panel, one per scenario in order; set in the scene.</summary>
     public Node buttons = null!;
 
-    private readonly List<BoxCollider2D> hits = new();
     private readonly List<List<AudioClip>> animalSounds = new();
-    private int scenarioIndex;
+    private ScenarioPicker picker = null!;
     private float playTime;
-    private Node scenarios = null!;
     private Node? animalPlaying;
     private AudioClip? animalPlayingSound;
 
@@ -47,7 +45,7 @@ public sealed class Play : TouchGame
 
     protected override void Start()
     {
-        scenarios = Node;
+        picker = new ScenarioPicker(Node, buttons, normalButtons, pressedButtons);
         animalSounds.Add(animalSounds0);
         animalSounds.Add(animalSounds1);
         animalSounds.Add(animalSounds2);
@@ -56,14 +54,7 @@ public sealed class Play : TouchGame
     /// <summary>Bound to the scenario buttons: shows the scenario of the button just pressed.</summary>
     public void ChangeScenario()
     {
-        var pressed = EventSystem.CurrentSelected;
-        if (pressed is null)
-        {
-            return;
-        }
-
-        int i = pressed.SiblingIndex;
-        if (i == scenarioIndex)
+        if (!picker.TryPressed(out var pressed))
         {
             return;
         }
@@ -71,11 +62,7 @@ public sealed class Play : TouchGame
         animalPlaying = null;
         AppManager.RestartHelp();
         AudioManager.selectSource?.Play();
-        UIImage.SetSprite(buttons.GetChild(scenarioIndex), normalButtons[scenarioIndex]);
-        scenarios.GetChild(scenarioIndex).SetActive(false);
-        scenarioIndex = i;
-        UIImage.SetSprite(pressed, pressedButtons[i]);
-        scenarios.GetChild(i).SetActive(true);
+        picker.Show(pressed);
     }
 
     private IEnumerator AnimalPlayWait(Node animal, float time)
@@ -94,7 +81,7 @@ public sealed class Play : TouchGame
 
     protected override void Help()
     {
-        var scenario = scenarios.GetChild(scenarioIndex);
+        var scenario = picker.Shown;
 
         // The last child of a place is its shy one: the hand never points at it.
         int j = Rng.RangeInt(0, scenario.ChildCount - 1);
@@ -142,7 +129,7 @@ public sealed class Play : TouchGame
         AppManager.RestartHelp();
         var animal = hits[0].Node;
         animalPlaying = animal;
-        var sounds = animalSounds[scenarioIndex];
+        var sounds = animalSounds[picker.ScenarioIndex];
         int index = animal.SiblingIndex;
         animalPlayingSound = index < sounds.Count ? sounds[index] : null;
         animal.GetComponent<Animator>()?.Play(animal.Name + TapState);

@@ -65,7 +65,6 @@ public sealed class Sleep : TouchGame
 
     private readonly List<Node> elementsList = new();
     private readonly List<Vector2> elementStartPositions = new();
-    private readonly List<BoxCollider2D> hits = new();
     private readonly List<BoxCollider2D> itemColliders = new();
     private bool isBlanketUp;
     private SleepStatus sleepStatus = SleepStatus.Calm;
@@ -136,7 +135,7 @@ public sealed class Sleep : TouchGame
 
         RestartCryingTimer();
         bedAnimator?.Play(StatePrefix + value);
-        if (value == SleepStatus.Crying && draggedElement is null && elementActive is not null)
+        if (value == SleepStatus.Crying && !Node.IsLive(draggedElement) && Node.IsLive(elementActive))
         {
             SendBack(elementActive);
         }
@@ -168,8 +167,8 @@ public sealed class Sleep : TouchGame
 
         // Never the thing she holds or the one under the finger.
         int n = elements.ChildCount;
-        int held = elementActive is null ? -1 : elementsList.IndexOf(elementActive);
-        int dragged = draggedElement is null ? -1 : elementsList.IndexOf(draggedElement);
+        int held = !Node.IsLive(elementActive) ? -1 : elementsList.IndexOf(elementActive);
+        int dragged = !Node.IsLive(draggedElement) ? -1 : elementsList.IndexOf(draggedElement);
         int candidates = n - (held >= 0 && held < n ? 1 : 0) - (dragged >= 0 && dragged < n && dragged != held ? 1 : 0);
         if (candidates <= 0)
         {
@@ -308,31 +307,25 @@ public sealed class Sleep : TouchGame
     /// <summary>A tap on the lamp counts only when the finger also leaves it over the lamp.</summary>
     private void TapLight(Node light)
     {
-        Physics2D.OverlapPointAll(touchWorldPosition, hits);
-        foreach (var hit in hits)
+        if (!IsAt(light, touchWorldPosition))
         {
-            if (hit.Node != light)
-            {
-                continue;
-            }
-
-            AudioManager.selectSource?.Play();
-            if (light.FindChild(GlowName) is { } glow)
-            {
-                glow.SetActive(!glow.ActiveInHierarchy);
-                nightShade?.SetActive(!glow.ActiveInHierarchy);
-            }
-
-            potentialTap = null;
             return;
         }
+
+        AudioManager.selectSource?.Play();
+        if (light.FindChild(GlowName) is { } glow)
+        {
+            glow.SetActive(!glow.ActiveInHierarchy);
+            nightShade?.SetActive(!glow.ActiveInHierarchy);
+        }
+
+        potentialTap = null;
     }
 
     private void Drop(Node element)
     {
         elementActive = element;
-        Physics2D.OverlapPointAll(HeldPosition, hits);
-        if (HitsTessa())
+        if (IsAt(tessa, HeldPosition))
         {
             AppManager.RestartHelp();
             GiveToTessa(element);
@@ -341,19 +334,6 @@ public sealed class Sleep : TouchGame
         {
             ReturnDropped(element);
         }
-    }
-
-    private bool HitsTessa()
-    {
-        foreach (var hit in hits)
-        {
-            if (hit.Node == tessa)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private void GiveToTessa(Node element)

@@ -39,8 +39,6 @@ public sealed class Effect : Script
     private BoxCollider2D? box;
     private Vector2 boxSize;
     private Vector3 scaleFinal;
-    private float progress;
-    private float elapsedTime;
 
     protected override void Awake()
     {
@@ -50,26 +48,19 @@ public sealed class Effect : Script
             scaleFinal = new Vector3(s, s, s);
             box = Node.GetComponent<BoxCollider2D>();
             boxSize = box?.Size ?? Vector2.Zero;
-            Grow(0);
         }
 
-        progress = 0;
-        elapsedTime = 0;
+        StartSequence(TimedMove.Over(effectTime, Live));
     }
 
-    protected override void Update()
+    // A bubble grows over its effect time; a short-lived effect keeps its size and is gone at the end of it.
+    private void Live(float progress)
     {
-        if (progress < 1)
+        if (!isParticle)
         {
-            elapsedTime += Time.DeltaTime;
-            progress = elapsedTime / effectTime;
-            if (!isParticle)
-            {
-                Grow(progress);
-            }
+            Grow(progress);
         }
-
-        if (progress >= 1 && isParticle)
+        else if (progress >= 1)
         {
             Destroy(Node);
         }

@@ -17,20 +17,20 @@ public sealed partial class Wash
     private Sequence?[] flights = Array.Empty<Sequence?>();
 
     /// <summary>
-    /// Flies a toy into the water in a straight line (side 1 left, 2 right), or a toy or a soap back to its
-    /// place on an arc about the world's middle, taking twice as long (side 0); then hands it over.
+    /// Flies a toy into the water on one side in a straight line, or a toy or a soap back to its place on an
+    /// arc about the world's middle, taking twice as long; then hands it over.
     /// </summary>
-    private void Fly(Node element, Vector3 target, int leftOrRightGame)
+    private void Fly(Node element, Vector3 target, BathSide side)
     {
         EndFlight(element);
-        flights[FlightSlot(element)] = StartSequence(ElementInPlace(target, element, leftOrRightGame));
+        flights[FlightSlot(element)] = StartSequence(ElementInPlace(target, element, side));
     }
 
-    private IEnumerator ElementInPlace(Vector3 startPosition, Node elementActive, int leftOrRightGame)
+    private IEnumerator ElementInPlace(Vector3 startPosition, Node elementActive, BathSide side)
     {
         FlyingSprite(elementActive).SortingOrder = HeldOrder;
         var elementActivePosition = elementActive.Position;
-        if (leftOrRightGame == 0)
+        if (side == BathSide.Home)
         {
             yield return TimedMove.Over(2 * gameInPlaceTime, progress => elementActive.Position = Interp.Slerp(elementActivePosition, startPosition, progress));
         }
@@ -45,7 +45,7 @@ public sealed partial class Wash
         }
         else
         {
-            ToyArrived(elementActive, leftOrRightGame);
+            ToyArrived(elementActive, side);
         }
     }
 
@@ -69,17 +69,13 @@ public sealed partial class Wash
         }
     }
 
-    private void ToyArrived(Node toy, int leftOrRightGame)
+    private void ToyArrived(Node toy, BathSide side)
     {
         int index = toy.SiblingIndex;
         SpriteOf(toySprites[index]).SortingOrder = RestOrder;
-        if (leftOrRightGame == 1 && activeGameLeftIndex == index)
+        if (side != BathSide.Home && ToyOn(side) == index)
         {
-            StartSequence(GameInWater(true));
-        }
-        else if (leftOrRightGame == 2 && activeGameRightIndex == index)
-        {
-            StartSequence(GameInWater(false));
+            StartSequence(GameInWater(side));
         }
         else
         {
@@ -89,11 +85,11 @@ public sealed partial class Wash
     }
 
     /// <summary>A toy lands: its sound, Tessa's splashing, its own animation and its ring; then it rocks until it leaves its side.</summary>
-    private IEnumerator GameInWater(bool isLeft)
+    private IEnumerator GameInWater(BathSide side)
     {
         AudioManager.soundSource?.PlayOneShot(gameSound);
         tessaAnimator.Play(RideState);
-        int index = isLeft ? activeGameLeftIndex : activeGameRightIndex;
+        int index = ToyOn(side);
         var elementActive = games.GetChild(index);
         var water = rings[index];
         splashes[index].SetActive(true);
@@ -109,7 +105,7 @@ public sealed partial class Wash
         float progress = 0;
 
         // Picked up or replaced, the toy has been straightened already: the rocking just ends.
-        while ((isLeft ? activeGameLeftIndex : activeGameRightIndex) == index)
+        while (ToyOn(side) == index)
         {
             progress += Time.DeltaTime;
             elementActive.EulerAngles = new Vector3(0, 0, actualElementAngle + 9 * MathF.Sin(2 * progress));

@@ -72,7 +72,6 @@ public sealed partial class Wash : TouchGame
 
     private readonly List<Vector2> gamesStartPosition = new();
     private readonly List<Vector2> soapsStartPosition = new();
-    private readonly List<BoxCollider2D> hits = new();
     private readonly List<SpriteRenderer> layerSprites = new();
     private int soapLevel;
     private int activeGameLeftIndex = -1;
@@ -123,19 +122,17 @@ public sealed partial class Wash : TouchGame
 
     protected override void Help()
     {
-        if (draggedElement is not null && draggedElement.Parent == soaps)
+        if (Node.IsLive(draggedElement) && draggedElement.Parent == soaps)
         {
             AppManager.MoveHand(ToScreen(RubHintStart), ToScreen(RubHintEnd));
         }
-        else if (activeGameLeftIndex < 0)
+        else if (activeGameLeftIndex < 0 || activeGameRightIndex < 0)
         {
-            int i = DrawToy(activeGameRightIndex);
-            AppManager.MoveHand(ToScreen(gamesStartPosition[i]), ToScreen(Centre(bathtub) - new Vector2(2, 0)));
-        }
-        else if (activeGameRightIndex < 0)
-        {
-            int i = DrawToy(activeGameLeftIndex);
-            AppManager.MoveHand(ToScreen(gamesStartPosition[i]), ToScreen(Centre(bathtub) + new Vector2(2, 0)));
+            // A free side, the left first: a toy from the shelf, not the one already in the water, goes there.
+            var free = activeGameLeftIndex < 0 ? BathSide.Left : BathSide.Right;
+            int i = DrawToy(ToyOn(Other(free)));
+            var beside = new Vector2(free == BathSide.Left ? -2 : 2, 0);
+            AppManager.MoveHand(ToScreen(gamesStartPosition[i]), ToScreen(Centre(bathtub) + beside));
         }
         else if (soapLevel == 3)
         {
@@ -220,26 +217,19 @@ public sealed partial class Wash : TouchGame
         SetCollider(toy, false);
         int index = toy.SiblingIndex;
         SpriteOf(toySprites[index]).SortingOrder = HeldOrder;
-        if (index == activeGameLeftIndex)
+        var side = index == activeGameLeftIndex ? BathSide.Left : index == activeGameRightIndex ? BathSide.Right : BathSide.Home;
+        if (side == BathSide.Home)
         {
-            ResetGame(true);
-            if (activeGameRightIndex == -1)
-            {
-                tessaAnimator.Play(IdleState);
-            }
-
-            activeGameLeftIndex = -1;
+            return;
         }
-        else if (index == activeGameRightIndex)
+
+        ResetGame(side);
+        if (ToyOn(Other(side)) == -1)
         {
-            ResetGame(false);
-            if (activeGameLeftIndex == -1)
-            {
-                tessaAnimator.Play(IdleState);
-            }
-
-            activeGameRightIndex = -1;
+            tessaAnimator.Play(IdleState);
         }
+
+        SetToyOn(side, -1);
     }
 
     private void PickUpSoap(Node soap)
@@ -271,7 +261,7 @@ public sealed partial class Wash : TouchGame
 
     protected override void TouchMoved()
     {
-        if (potentialTap is null && draggedElement is not null && draggedElement.CompareTag(SoapTag))
+        if (potentialTap is null && Node.IsLive(draggedElement) && draggedElement.CompareTag(SoapTag))
         {
             RubWith(draggedElement);
         }
@@ -359,31 +349,29 @@ public sealed partial class Wash : TouchGame
         }
 
         var p = HeldPosition;
-        Physics2D.OverlapPointAll(p, hits);
         if (element.CompareTag(GameTag))
         {
-            if (Hit(bathtub))
+            if (IsAt(bathtub, p))
             {
                 DropInTub(element, p);
             }
             else
             {
-                Fly(element, new Vector3(gamesStartPosition[element.SiblingIndex], 0), 0);
+                Fly(element, new Vector3(gamesStartPosition[element.SiblingIndex], 0), BathSide.Home);
             }
         }
         else
         {
             // Wherever a soap is let go, also on Tessa or the tub, it goes back where it was picked up.
             PutSoapDown(element);
-            Fly(element, new Vector3(soapStartPosition, 0), 0);
+            Fly(element, new Vector3(soapStartPosition, 0), BathSide.Home);
         }
     }
 
     /// <summary>The tap counts only when the finger is lifted over the tap it pressed, and never during a rinse.</summary>
     private void ReleaseTap(Node pressed)
     {
-        Physics2D.OverlapPointAll(touchWorldPosition, hits);
-        if (!isCleaning && Hit(pressed))
+        if (!isCleaning && IsAt(pressed, touchWorldPosition))
         {
             clean.SetActive(true);
             StartSequence(nameof(Cleaning));
@@ -398,34 +386,18 @@ public sealed partial class Wash : TouchGame
         AppManager.RestartHelp();
         Place(toy, p);
         int index = toy.SiblingIndex;
-        Vector3 anchor;
-        int side;
-        if (p.X > SideSplitX)
+        var side = p.X > SideSplitX ? BathSide.Right : BathSide.Left;
+        int before = ToyOn(side);
+        if (before >= 0 && before != index)
         {
-            if (activeGameRightIndex >= 0 && activeGameRightIndex != index)
-            {
-                ResetGame(false);
-                SendHome(activeGameRightIndex);
-            }
-
-            activeGameRightIndex = index;
-            anchor = RightAnchor;
-            side = 2;
+            ResetGame(side);
+            SendHome(before);
         }
-        else
-        {
-            if (activeGameLeftIndex >= 0 && activeGameLeftIndex != index)
-            {
-                ResetGame(true);
-                SendHome(activeGameLeftIndex);
-            }
 
-            activeGameLeftIndex = index;
-            anchor = LeftAnchor;
-            side = 1;
-        }
+        SetToyOn(side, index);
 
         // The toy is placed so that its water ring, not its middle, lands on the anchor.
+        var anchor = side == BathSide.Left ? LeftAnchor : RightAnchor;
         var target = anchor + toy.Position - rings[index].Position;
         Fly(toy, target, side);
     }
@@ -433,7 +405,7 @@ public sealed partial class Wash : TouchGame
     private void SendHome(int toyIndex)
     {
         var toy = games.GetChild(toyIndex);
-        Fly(toy, new Vector3(gamesStartPosition[toyIndex], 0), 0);
+        Fly(toy, new Vector3(gamesStartPosition[toyIndex], 0), BathSide.Home);
     }
 
     /// <summary>A lost touch lets go of what it held, without looking where the finger was.</summary>
@@ -457,7 +429,7 @@ public sealed partial class Wash : TouchGame
         else
         {
             PutSoapDown(element);
-            Fly(element, new Vector3(soapStartPosition, 0), 0);
+            Fly(element, new Vector3(soapStartPosition, 0), BathSide.Home);
         }
     }
 
@@ -478,9 +450,9 @@ public sealed partial class Wash : TouchGame
     }
 
     /// <summary>Puts the toy of one side back into its dry look; the callers free or retake the side.</summary>
-    private void ResetGame(bool isLeft)
+    private void ResetGame(BathSide side)
     {
-        int index = isLeft ? activeGameLeftIndex : activeGameRightIndex;
+        int index = ToyOn(side);
         games.GetChild(index).EulerAngles = Vector3.Zero;
         rings[index].EulerAngles = Vector3.Zero;
         rings[index].SetActive(false);
@@ -489,18 +461,22 @@ public sealed partial class Wash : TouchGame
 
     // ---- helpers --------------------------------------------------------------------------------
 
-    private bool Hit(Node node)
-    {
-        foreach (var hit in hits)
-        {
-            if (hit.Node == node)
-            {
-                return true;
-            }
-        }
+    /// <summary>The index of the toy in the water on that side, or -1.</summary>
+    private int ToyOn(BathSide side) => side == BathSide.Left ? activeGameLeftIndex : activeGameRightIndex;
 
-        return false;
+    private void SetToyOn(BathSide side, int index)
+    {
+        if (side == BathSide.Left)
+        {
+            activeGameLeftIndex = index;
+        }
+        else
+        {
+            activeGameRightIndex = index;
+        }
     }
+
+    private static BathSide Other(BathSide side) => side == BathSide.Left ? BathSide.Right : BathSide.Left;
 
     private void SetSoapColliders(bool enabled)
     {

@@ -35,8 +35,8 @@ internal sealed unsafe class GpuTexture
     /// <summary>Uploads premultiplied RGBA pixels. Main thread only, like every renderer call.</summary>
     public static GpuTexture Upload(SDL_Renderer* renderer, SKBitmap bitmap, float density, int generation)
     {
-        // Skia's RGBA bytes in memory are SDL's ABGR8888 on a little-endian machine.
-        var texture = SDL_CreateTexture(renderer, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC, bitmap.Width, bitmap.Height);
+        // Skia's bytes are R, G, B, A in memory, whatever the machine's byte order: SDL's RGBA32.
+        var texture = SDL_CreateTexture(renderer, SDL_PIXELFORMAT_RGBA32, SDL_TextureAccess.SDL_TEXTUREACCESS_STATIC, bitmap.Width, bitmap.Height);
         if (texture is null)
         {
             throw new System.InvalidOperationException("a texture could not be made: " + SDL_GetError());

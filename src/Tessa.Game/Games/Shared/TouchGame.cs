@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.Numerics;
 using Tessa.Engine;
 
@@ -36,6 +37,9 @@ public abstract class TouchGame : Script
 
     /// <summary>From the finger to the held thing's pivot: it is carried where it was taken, not by its middle.</summary>
     protected Vector2 touchOffset;
+
+    /// <summary>What the last point query of the game met, in the query's order.</summary>
+    protected readonly List<BoxCollider2D> hits = new();
 
     private Vector3 restScale;
     private Node? liftShadow;
@@ -115,7 +119,7 @@ public abstract class TouchGame : Script
         draggedElement = null;
         if (Node.IsLive(liftShadow))
         {
-            liftShadow!.SetActive(false);
+            liftShadow.SetActive(false);
         }
 
         if (!Node.IsLive(element))
@@ -123,7 +127,7 @@ public abstract class TouchGame : Script
             return null;
         }
 
-        element!.LocalScale = restScale;
+        element.LocalScale = restScale;
         return element;
     }
 
@@ -135,12 +139,12 @@ public abstract class TouchGame : Script
             return;
         }
 
-        var thing = draggedElement!;
+        var thing = draggedElement;
         var scale = thing.LocalScale.AsVector2();
         var box = thing.GetComponent<BoxCollider2D>();
         var size = (box?.Size ?? Vector2.One) * scale;
         var centre = thing.Position.AsVector2() + (box?.Offset ?? Vector2.Zero) * scale;
-        liftShadow!.Position = new Vector3(centre.X, centre.Y - size.Y / 2 - LiftShadowDrop, 0);
+        liftShadow.Position = new Vector3(centre.X, centre.Y - size.Y / 2 - LiftShadowDrop, 0);
         liftShadow.LocalScale = new Vector3(size.X, size.X, 1);
     }
 
@@ -149,8 +153,29 @@ public abstract class TouchGame : Script
         if (Node.IsLive(draggedElement))
         {
             var at = HeldPosition;
-            draggedElement!.Position = new Vector3(at.X, at.Y, 0);
+            draggedElement.Position = new Vector3(at.X, at.Y, 0);
         }
+    }
+
+    /// <summary>Whether the node is at a world point, by a point query there that leaves its answer in <see cref="hits"/>.</summary>
+    protected bool IsAt(Node node, Vector2 point)
+    {
+        Physics2D.OverlapPointAll(point, hits);
+        return WasHit(node);
+    }
+
+    /// <summary>Whether the last point query met the node.</summary>
+    protected bool WasHit(Node node)
+    {
+        foreach (var hit in hits)
+        {
+            if (hit.Node == node)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Works out the hint for what is on screen and shows it with the help hand.</summary>

@@ -10,8 +10,8 @@ namespace Tessa.Game;
 /// Tessa answers a press on her: a giggle, a wiggle or a curious look, one after the other, each with its sound,
 /// her face of it and an effect over her. It sits on her node, beside the box the games find her by. A press that
 /// something else lies over, or that a game gives a meaning to, is left to the game, and the answer turns her body
-/// alone and shows a face over hers, which no animator and no collider of hers follows. It draws no random number, so the games' own draws
-/// stay as they were.
+/// alone and shows a face over hers, which no animator and no collider of hers follows. It draws no random
+/// number, so the games' own draws do not depend on her answers.
 /// </summary>
 public sealed class TessaAnswer : TapWatch
 {
@@ -79,7 +79,7 @@ public sealed class TessaAnswer : TapWatch
     private IEnumerator Turn(int answer)
     {
         float length = answer switch { 0 => 0.6f, 1 => 0.9f, _ => 1.1f };
-        yield return TimedMove.Over(length, progress => SetAngle(restAngle + Angle(answer, MathF.Min(progress, 1))));
+        yield return TimedMove.Over(length, progress => SetAngle(restAngle + Angle(answer, progress)));
         SetAngle(restAngle);
         face?.SetActive(false);
     }

@@ -43,7 +43,7 @@ public sealed class Prop : TapWatch
 
     private IEnumerator Move()
     {
-        yield return TimedMove.Over(MoveTime, progress => Pose(MathF.Min(progress, 1)));
+        yield return TimedMove.Over(MoveTime, progress => Pose(progress));
         Node.LocalPosition = restPosition;
         Node.LocalScale = restScale;
         Node.LocalEulerAngles = new Vector3(0, 0, restAngle);

@@ -82,9 +82,8 @@ public sealed class SceneryAnswer : Script
     /// <summary>Off along an arc and back to exactly where it was, bobbing as it goes; already on its way in the frame of the press.</summary>
     private IEnumerator Fly()
     {
-        yield return TimedMove.Over(flightTime, progress =>
+        yield return TimedMove.Over(flightTime, u =>
         {
-            float u = MathF.Min(progress, 1);
             float away = MathF.Sin(MathF.PI * (0.05f + 0.95f * u));
             Node.LocalPosition = rest + new Vector3(flyOff.X * away, flyOff.Y * away + 0.4f * MathF.Sin(6 * MathF.PI * u) * away, 0);
         });

@@ -5,8 +5,8 @@ namespace Tessa.Game;
 
 /// <summary>
 /// The cheer of a finished task: a short sound in the task's mood and a little effect over Tessa. It sits on the
-/// game's node and only watches the game: the game goes on exactly as before, and the effect, being keyframed,
-/// draws no random number.
+/// game's node and only watches the game: it changes nothing the game reads, and the effect, being keyframed,
+/// draws no random number, so the game's own draws are the same with or without it.
 /// </summary>
 public abstract class TaskCheer : Script
 {
