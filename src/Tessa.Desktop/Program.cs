@@ -30,6 +30,12 @@ public static class Program
             return SceneCheck.Run(assets, args[1..]);
         }
 
+        using var onlyCopy = SingleCopy.Claim(UserFolders.Find());
+        if (onlyCopy is null)
+        {
+            return 0;
+        }
+
         // Desktops may add arguments of their own (an old macOS adds a process number): the game goes on without them.
         var host = new DesktopHost(new DesktopOptions
         {

@@ -53,7 +53,7 @@ internal static class SceneCheck
 
         // A scene that the game leads to but the build lacks fails as surely as a broken one: without the first
         // scene or the menu the game never starts, and a card without its scene does nothing.
-        var missing = SceneLinks.Reached(assets, GameScripts.FirstScene).Where(scene => !scenes.Contains(scene)).ToList();
+        var missing = SceneLinks.Reached(assets, GameScripts.FirstScene, PlayTime.GoodNightScene).Where(scene => !scenes.Contains(scene)).ToList();
         foreach (var scene in missing)
         {
             Console.Error.WriteLine($"tessa: Scenes/{scene}.json: file: the scene is missing");

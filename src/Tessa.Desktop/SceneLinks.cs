@@ -5,8 +5,9 @@ using System.Text.Json;
 namespace Tessa.Desktop;
 
 /// <summary>
-/// The scenes that the game can lead to: its first scene, and every scene that a scene file names as where a
-/// button or the splash goes (an <c>AppManager.ChangeScene</c> argument or a <c>destinationScene</c>).
+/// The scenes that the game can lead to: its first scene and those its scripts open by name, and every scene that a
+/// scene file names as where a button, the splash or a parents' gate goes (an <c>AppManager.ChangeScene</c> argument,
+/// a <c>destinationScene</c> or a <c>destination</c>).
 /// </summary>
 internal static class SceneLinks
 {
@@ -14,9 +15,9 @@ internal static class SceneLinks
 
     private static readonly JsonDocumentOptions Lenient = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-    public static SortedSet<string> Reached(string assets, string firstScene)
+    public static SortedSet<string> Reached(string assets, params string[] openedByName)
     {
-        var reached = new SortedSet<string>(System.StringComparer.Ordinal) { firstScene };
+        var reached = new SortedSet<string>(openedByName, System.StringComparer.Ordinal);
         foreach (string file in Directory.GetFiles(Path.Combine(assets, "Scenes"), "*.json"))
         {
             try
@@ -45,9 +46,12 @@ internal static class SceneLinks
                     reached.Add(argument.GetString()!);
                 }
 
-                if (element.TryGetProperty("destinationScene", out var destination) && destination.ValueKind == JsonValueKind.String)
+                foreach (string field in new[] { "destinationScene", "destination" })
                 {
-                    reached.Add(destination.GetString()!);
+                    if (element.TryGetProperty(field, out var destination) && destination.ValueKind == JsonValueKind.String)
+                    {
+                        reached.Add(destination.GetString()!);
+                    }
                 }
 
                 foreach (var property in element.EnumerateObject())

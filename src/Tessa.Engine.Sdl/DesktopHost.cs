@@ -28,6 +28,7 @@ public sealed unsafe class DesktopHost
     private readonly DesktopOptions options;
     private readonly FrameStatistics statistics = new();
     private readonly HashSet<string> reportedFaults = new();
+    private readonly ToddlerLock toddlerLock = new();
     private SdlWindow? window;
     private SdlRenderer? renderer;
     private SdlAudioOutput? audio;
@@ -300,6 +301,12 @@ public sealed unsafe class DesktopHost
 
             FollowScript(world);
             screenSaver.Follow(world.SleepTimeout);
+            toddlerLock.Follow(world, window);
+            if (SingleCopy.TakeFrontRequest())
+            {
+                window.BringToFront();
+            }
+
             world.Step(options.FixedFrameTime ? 1f / 60f : clock.Next(pacer.LastFrameSeconds));
             LogTouch(world);
             if (drawnActivations != world.Scenes.Activations)
@@ -362,7 +369,7 @@ public sealed unsafe class DesktopHost
                 case SDL_EventType.SDL_EVENT_QUIT or SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
                     closing = true;
                     break;
-                case SDL_EventType.SDL_EVENT_KEY_DOWN when e.key.scancode == SDL_Scancode.SDL_SCANCODE_F11 && !e.key.repeat:
+                case SDL_EventType.SDL_EVENT_KEY_DOWN when e.key.scancode == SDL_Scancode.SDL_SCANCODE_F11 && !e.key.repeat && !toddlerLock.Holds:
                     window!.ToggleFullScreen();
                     break;
                 case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED or SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:

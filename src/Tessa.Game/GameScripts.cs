@@ -34,6 +34,11 @@ public static class GameScripts
             .Add<EatCheer>()
             .Add<SleepCheer>()
             .Add<WashCheer>()
-            .KeepsRunState(typeof(LanguageManager));
+            .Add<ParentsGate>()
+            .Add<ParentsPage>()
+            .Add<GoodNight>()
+            .KeepsRunState(typeof(LanguageManager))
+            .KeepsRunState(typeof(ParentsCorner))
+            .KeepsRunState(typeof(PlayTime));
     }
 }

@@ -14,8 +14,8 @@ namespace Tessa.Game.Tests;
 /// </summary>
 public sealed class AudioContentTests
 {
-    // Scenes that greet the player: the menu and every game. The splash is silent; the tutorial is for parents.
-    private static readonly string[] GreetingScenes = { "MainMenu", "Eat", "Sleep", "Wash", "Colour", "Play" };
+    // Scenes that greet the player: the menu, every game and the good night. The splash is silent; the parents' pages are for parents.
+    private static readonly string[] GreetingScenes = { "MainMenu", "Eat", "Sleep", "Wash", "Colour", "Play", "GoodNight" };
 
     private static readonly (string Folder, double Min, double Max)[] Bounds =
     {

@@ -14,14 +14,28 @@ namespace Tessa.Game.Tests;
 /// </summary>
 public sealed class ParentsPageTextTests
 {
-    [Theory]
-    [MemberData(nameof(LanguageTexts.Languages), MemberType = typeof(LanguageTexts))]
-    public void EveryTextOfTheParentsPagesFitsItsBox(string code)
+    public static TheoryData<string, string> ScenesAndLanguages()
     {
-        var host = GameRun.Start("Tutorial", code);
+        var cases = new TheoryData<string, string>();
+        foreach (var page in new[] { "Canvas/AppManager/pnlTutorial/Tutorial/Pages", "Canvas/AppManager/pnlParents" })
+        {
+            foreach (var language in LanguageTexts.Codes())
+            {
+                cases.Add(page, language);
+            }
+        }
+
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(ScenesAndLanguages))]
+    public void EveryTextOfTheParentsPagesFitsItsBox(string page, string code)
+    {
+        var host = GameRun.Start(page.Contains("Tutorial") ? "Tutorial" : "Parents", code);
         Assert.Equal(code, Localization.getLanguage());
         var texts = new List<UIText>();
-        host.Find("Canvas/AppManager/pnlTutorial/Tutorial/Pages").GetComponentsInChildren(texts);
+        host.Find(page).GetComponentsInChildren(texts);
         Assert.NotEmpty(texts);
 
         foreach (var text in texts)

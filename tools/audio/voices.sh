@@ -13,7 +13,8 @@ mkdir -p "$OUT"
 # Phrase table for translators: one line per clip, fields separated by "|".
 #   scene    | code | text
 # Each line is a friendly invitation written the way a parent would say it in
-# that language, not a word-for-word translation. "Tessa" is the baby's
+# that language, not a word-for-word translation. "GoodNight" is said softly
+# and slowly when play time is up and Tessa has gone to sleep. "Tessa" is the baby's
 # greeting (saved as Tessa_fattoria_<code>.ogg) and is spoken in a tiny voice.
 # Where a language's own spelling rules would misread her name, the text spells
 # it as a parent of that language says it: "Tessza" in Hungarian (a plain "s"
@@ -26,6 +27,7 @@ Sleep    | en | Time for bed, Tessa!
 Wash     | en | Bath time! Splish, splash!
 Colour   | en | Let's colour!
 Play     | en | Let's meet the animals!
+GoodNight| en | Good night, Tessa. Sweet dreams.
 Tessa    | en | Hiya! Hello!
 
 MainMenu | it | Ciao! A cosa giochiamo con Tessa?
@@ -34,6 +36,7 @@ Sleep    | it | È ora della nanna, Tessa!
 Wash     | it | È l'ora del bagnetto!
 Colour   | it | Coloriamo insieme!
 Play     | it | Andiamo a conoscere gli animali!
+GoodNight| it | Buonanotte, Tessa. Sogni d'oro.
 Tessa    | it | Ciao, ciao!
 
 MainMenu | fr | Coucou ! À quoi on joue avec Tessa ?
@@ -42,6 +45,7 @@ Sleep    | fr | Au dodo, Tessa !
 Wash     | fr | C'est l'heure du bain !
 Colour   | fr | On colorie ensemble !
 Play     | fr | Allons voir les animaux !
+GoodNight| fr | Bonne nuit, Tessa. Fais de beaux rêves.
 Tessa    | fr | Coucou !
 
 MainMenu | es | ¡Hola! ¿A qué jugamos con Tessa?
@@ -50,6 +54,7 @@ Sleep    | es | ¡A la cama, Tessa!
 Wash     | es | ¡Hora del baño!
 Colour   | es | ¡Vamos a colorear!
 Play     | es | ¡Vamos a conocer a los animales!
+GoodNight| es | Buenas noches, Tessa. Dulces sueños.
 Tessa    | es | ¡Hola, hola!
 
 MainMenu | de | Hallo! Was spielen wir mit Tessa?
@@ -58,6 +63,7 @@ Sleep    | de | Ab ins Bett, Tessa!
 Wash     | de | Zeit zum Baden!
 Colour   | de | Komm, wir malen bunt!
 Play     | de | Komm, wir besuchen die Tiere!
+GoodNight| de | Gute Nacht, Tessa. Schlaf schön.
 Tessa    | de | Hallo, hallo!
 
 MainMenu | pt | Olá! Vamos brincar com a Tessa?
@@ -66,6 +72,7 @@ Sleep    | pt | Hora de dormir, Tessa!
 Wash     | pt | Hora do banho!
 Colour   | pt | Vamos pintar!
 Play     | pt | Vamos conhecer os animais!
+GoodNight| pt | Boa noite, Tessa. Dorme bem.
 Tessa    | pt | Olá, olá!
 
 MainMenu | nl | Hoi! Wat gaan we spelen met Tessa?
@@ -74,6 +81,7 @@ Sleep    | nl | Tijd voor je bedje, Tessa!
 Wash     | nl | In bad! Spetter, spetter!
 Colour   | nl | Kom, we gaan kleuren!
 Play     | nl | Kom, we gaan naar de dieren!
+GoodNight| nl | Welterusten, Tessa. Slaap lekker.
 Tessa    | nl | Hoi! Hallo!
 
 MainMenu | pl | Cześć! W co się dziś pobawimy z Tessą?
@@ -82,6 +90,7 @@ Sleep    | pl | Czas spać, Tessa!
 Wash     | pl | Czas na kąpiel! Chlup, chlup!
 Colour   | pl | Pokolorujemy razem!
 Play     | pl | Chodź, odwiedzimy zwierzątka!
+GoodNight| pl | Dobranoc, Tessa. Słodkich snów.
 Tessa    | pl | Cześć, cześć!
 
 MainMenu | sv | Hej! Vad ska vi leka med Tessa i dag?
@@ -90,6 +99,7 @@ Sleep    | sv | Nu är det läggdags, Tessa!
 Wash     | sv | Nu ska vi bada! Plask, plask!
 Colour   | sv | Kom, så målar vi!
 Play     | sv | Kom, vi hälsar på djuren!
+GoodNight| sv | God natt, Tessa. Sov gott.
 Tessa    | sv | Hejsan!
 
 MainMenu | da | Hej! Hvad skal vi lege med Tessa i dag?
@@ -98,6 +108,7 @@ Sleep    | da | Så er det sovetid, Tessa!
 Wash     | da | Så skal vi i bad! Plask, plask!
 Colour   | da | Kom, så maler vi!
 Play     | da | Kom, vi hilser på dyrene!
+GoodNight| da | Godnat, Tessa. Sov godt.
 Tessa    | da | Hej med dig!
 
 MainMenu | nb | Hei! Hva skal vi leke med Tessa i dag?
@@ -106,6 +117,7 @@ Sleep    | nb | Nå er det leggetid, Tessa!
 Wash     | nb | Nå skal vi bade! Plask, plask!
 Colour   | nb | Kom, så fargelegger vi!
 Play     | nb | Kom, vi hilser på dyrene!
+GoodNight| nb | God natt, Tessa. Sov godt.
 Tessa    | nb | Heisann!
 
 MainMenu | fi | Hei! Mitä leikitään Tessan kanssa?
@@ -114,6 +126,7 @@ Sleep    | fi | Nyt mennään nukkumaan, Tessa!
 Wash     | fi | Kylpyaika! Loiskis, loiskis!
 Colour   | fi | Väritetään yhdessä!
 Play     | fi | Mennään katsomaan eläimiä!
+GoodNight| fi | Hyvää yötä, Tessa. Kauniita unia.
 Tessa    | fi | Hei! Moikka!
 
 MainMenu | cs | Ahoj! Co si dneska s Tessou zahrajeme?
@@ -122,6 +135,7 @@ Sleep    | cs | Hajdy do postýlky, Tesso!
 Wash     | cs | Jdeme se koupat! Šplouch, šplouch!
 Colour   | cs | Pojď, vybarvíme si obrázek!
 Play     | cs | Pojď, podíváme se na zvířátka!
+GoodNight| cs | Dobrou noc, Tesso. Sladké sny.
 Tessa    | cs | Ahoj, ahoj!
 
 MainMenu | tr | Merhaba! Bugün Tessa ile ne oynayalım?
@@ -130,6 +144,7 @@ Sleep    | tr | Uyku vakti, Tessa!
 Wash     | tr | Banyo zamanı! Şıpır şıpır!
 Colour   | tr | Hadi boyayalım!
 Play     | tr | Hadi hayvanlarla tanışalım!
+GoodNight| tr | İyi geceler, Tessa. Tatlı rüyalar.
 Tessa    | tr | Merhaba! Selam!
 
 MainMenu | ro | Bună! Ce ne jucăm azi cu Tessa?
@@ -138,6 +153,7 @@ Sleep    | ro | Hai la nani, Tessa!
 Wash     | ro | E ora de baie! Pleosc, pleosc!
 Colour   | ro | Hai să colorăm!
 Play     | ro | Hai să cunoaștem animalele!
+GoodNight| ro | Noapte bună, Tessa. Vise plăcute.
 Tessa    | ro | Bună, bună!
 
 MainMenu | hu | Szia! Mit játsszunk ma Tesszával?
@@ -146,6 +162,7 @@ Sleep    | hu | Ideje aludni, Tessza!
 Wash     | hu | Fürdés! Pancsoljunk!
 Colour   | hu | Színezzünk együtt!
 Play     | hu | Gyere, nézzük meg az állatokat!
+GoodNight| hu | Jó éjszakát, Tessza. Szép álmokat.
 Tessa    | hu | Szia! Szia!
 
 MainMenu | ca | Hola! A què juguem avui amb la Tessa?
@@ -154,6 +171,7 @@ Sleep    | ca | A fer nonetes, Tessa!
 Wash     | ca | L'hora del bany! Xip, xap!
 Colour   | ca | Anem a pintar!
 Play     | ca | Anem a veure els animals!
+GoodNight| ca | Bona nit, Tessa. Bons somnis.
 Tessa    | ca | Hola, hola!
 
 MainMenu | id | Halo! Mau main apa dengan Tessa hari ini?
@@ -162,6 +180,7 @@ Sleep    | id | Waktunya bobo, Tessa!
 Wash     | id | Waktunya mandi! Byur, byur!
 Colour   | id | Ayo kita mewarnai!
 Play     | id | Ayo kenalan dengan hewan-hewan!
+GoodNight| id | Selamat tidur, Tessa. Mimpi indah.
 Tessa    | id | Halo, halo!
 
 MainMenu | vi | Chào con! Hôm nay mình chơi gì với Tét-xa nào?
@@ -170,6 +189,7 @@ Sleep    | vi | Tét-xa ơi, đi ngủ thôi!
 Wash     | vi | Đến giờ tắm rồi! Tõm, tõm!
 Colour   | vi | Mình cùng tô màu nào!
 Play     | vi | Mình đi gặp các bạn thú nào!
+GoodNight| vi | Chúc Tét-xa ngủ ngon nhé.
 Tessa    | vi | Xin chào! Chào bạn!
 TABLE
 )
@@ -183,6 +203,8 @@ VARIANT=f4; PITCH=72; SPEED=140; GAP=2
 # so that each tone is heard. Every other language uses PITCH and SPEED.
 declare -A LANG_PITCH=([pl]=70 [da]=70 [fi]=70 [cs]=70 [hu]=70)
 declare -A LANG_SPEED=([pl]=132 [da]=130 [fi]=132 [cs]=132 [hu]=132 [vi]=122)
+# Good night: this much lower, at this share of the pace.
+NIGHT_LOWER=14; NIGHT_PACE=82
 # The baby: a very high, quick, bouncy voice, then shifted up further with sox.
 BABY_VARIANT=f5; BABY_PITCH=99; BABY_SPEED=150; BABY_SHIFT=500
 
@@ -200,7 +222,10 @@ render() { # render <scene> <code> <text>
       compand 0.01,0.15 -70,-70,-40,-26,-20,-14,0,-8 0 -70 0.01
   else
     name="${scene}_$code"
-    espeak-ng -v "$code+$VARIANT" -p "${LANG_PITCH[$code]:-$PITCH}" -s "${LANG_SPEED[$code]:-$SPEED}" -g "$GAP" -w "$raw" "$text"
+    local pitch=${LANG_PITCH[$code]:-$PITCH} speed=${LANG_SPEED[$code]:-$SPEED}
+    # Good night is said lower and slower, as to a child falling asleep.
+    if [[ $scene == GoodNight ]]; then pitch=$((pitch - NIGHT_LOWER)); speed=$((speed * NIGHT_PACE / 100)); fi
+    espeak-ng -v "$code+$VARIANT" -p "$pitch" -s "$speed" -g "$GAP" -w "$raw" "$text"
     sox -D "$raw" -r 44100 -c 1 "$shaped" gain -4 rate -v 44100 highpass 90 lowpass 8500 bass -2 treble -1 \
       silence 1 0.01 0.4% reverse silence 1 0.01 0.4% reverse \
       compand 0.01,0.15 -70,-70,-40,-26,-20,-14,0,-8 0 -70 0.01

@@ -105,10 +105,31 @@ internal sealed unsafe class SdlWindow : IDisposable
         return new SdlWindow(window, renderer);
     }
 
-    public void ToggleFullScreen()
+    public void ToggleFullScreen() => SetFullScreen(!IsFullScreen);
+
+    public bool IsFullScreen => (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
+
+    public void SetFullScreen(bool full) => SDL_SetWindowFullscreen(window, full);
+
+    /// <summary>
+    /// Takes the whole keyboard, or gives it back: the system's shortcuts (Super, Alt+Tab, Alt+F4) come to the
+    /// window as plain keys. SDL grabs the X keyboard, hooks the keyboard on Windows and asks a Wayland compositor
+    /// to inhibit its shortcuts.
+    /// </summary>
+    public void HoldKeyboard(bool hold)
     {
-        bool full = (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
-        SDL_SetWindowFullscreen(window, !full);
+        // Without these SDL would still let Alt+Tab out of a grab, and turn Alt+F4 into a close request on Windows.
+        SDL_SetHint(SDL_HINT_ALLOW_ALT_TAB_WHILE_GRABBED, hold ? "0" : "1");
+        SDL_SetHint(SDL_HINT_WINDOWS_CLOSE_ON_ALT_F4, hold ? "0" : "1");
+        SDL_SetWindowKeyboardGrab(window, hold);
+    }
+
+    /// <summary>Shows the window again if it was minimised and brings it in front of the others.</summary>
+    public void BringToFront()
+    {
+        SDL_SetHint(SDL_HINT_FORCE_RAISEWINDOW, "1");
+        SDL_RestoreWindow(window);
+        SDL_RaiseWindow(window);
     }
 
     /// <summary>Gives the window the game's own picture, so a parent finds it among the open windows.</summary>

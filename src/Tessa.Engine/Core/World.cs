@@ -134,6 +134,12 @@ public sealed class World
 
     public SleepTimeout SleepTimeout { get; set; } = SleepTimeout.SystemSetting;
 
+    /// <summary>The game asks for the whole screen; the desktop host follows when this changes.</summary>
+    public bool FullScreen { get; set; }
+
+    /// <summary>The game asks to hold the keyboard (the toddler lock); the desktop host holds it while full screen.</summary>
+    public bool KeyboardLock { get; set; }
+
     public void MakeCurrent() => current = this;
 
     public void Quit() => QuitRequested = true;

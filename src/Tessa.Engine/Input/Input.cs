@@ -24,6 +24,9 @@ public static class Input
     /// <summary>The Back key (Escape on the desktop) went down in this frame.</summary>
     public static bool BackKeyDown => World.Current.Input.BackKeyDown;
 
+    /// <summary>How long Escape has been held down in this scene; 0 when it is up.</summary>
+    public static float BackKeyHeldSeconds => World.Current.Input.BackKeyHeldSeconds;
+
     public static bool MultiTouchEnabled
     {
         get => World.Current.Input.MultiTouchEnabled;

@@ -43,6 +43,9 @@ public sealed class InputState
 
     public bool BackKeyDown { get; private set; }
 
+    /// <summary>How long the desktop's Back key (Escape) has been held in this scene, up to this frame; 0 when it is up.</summary>
+    public float BackKeyHeldSeconds => backHeld ? backHeldFor : 0;
+
     public bool MultiTouchEnabled { get; set; } = true;
 
     /// <summary>The pointer went down at a logical point.</summary>

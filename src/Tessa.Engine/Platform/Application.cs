@@ -17,5 +17,15 @@ public static class Application
     /// <summary>The folder where the parents' settings and recordings last between runs; none when nothing may last.</summary>
     public static string? UserFolder => World.Current.Options.UserFolder;
 
+    /// <summary>
+    /// The toddler lock: while the window is full screen the game holds the keyboard, so that the system's shortcuts
+    /// reach the game and do nothing there.
+    /// </summary>
+    public static bool KeyboardLock
+    {
+        get => World.Current.KeyboardLock;
+        set => World.Current.KeyboardLock = value;
+    }
+
     public static void Quit() => World.Current.Quit();
 }

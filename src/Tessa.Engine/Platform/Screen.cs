@@ -11,4 +11,11 @@ public static class Screen
         get => World.Current.SleepTimeout;
         set => World.Current.SleepTimeout = value;
     }
+
+    /// <summary>Whether the game asks for the whole screen. F11 may still change the window meanwhile.</summary>
+    public static bool FullScreen
+    {
+        get => World.Current.FullScreen;
+        set => World.Current.FullScreen = value;
+    }
 }

@@ -20,6 +20,9 @@ public sealed class AppManager : Script
     public const string IgnorableTag = "IgnorableUI";
     public static readonly Vector3 HiddenHandPosition = new(-1300, 1300, 0);
 
+    /// <summary>How long Escape must be held on the menu to quit while the toddler lock is on.</summary>
+    public const float LockedQuitSeconds = 3;
+
     public static HelpStatus helpStatus;
     public static Node? hand;
     public static float fadeTime = 0.2f;
@@ -78,19 +81,43 @@ public sealed class AppManager : Script
 
     protected override void Update()
     {
-        if (Input.BackKeyDown && Application.HasBackKey)
+        if (Application.HasBackKey)
         {
-            if (activeScene is "Splash" or "MainMenu")
+            FollowBackKey();
+        }
+
+        PlayTime.Follow(this);
+        HelpStep();
+    }
+
+    private void FollowBackKey()
+    {
+        bool quits = activeScene is "Splash" or "MainMenu";
+        if (quits && Application.KeyboardLock)
+        {
+            // With the toddler lock on, only a grown-up leaves: Escape held for three seconds.
+            if (Input.BackKeyHeldSeconds >= LockedQuitSeconds - 1e-4f)
             {
                 Application.Quit();
             }
-            else
-            {
-                ChangeScene("MainMenu");
-            }
+
+            return;
         }
 
-        HelpStep();
+        // Good night leads nowhere but through the parents' gate.
+        if (!Input.BackKeyDown || activeScene == PlayTime.GoodNightScene)
+        {
+            return;
+        }
+
+        if (quits)
+        {
+            Application.Quit();
+        }
+        else
+        {
+            ChangeScene("MainMenu");
+        }
     }
 
     // ---- scene flow -----------------------------------------------------------------------------
@@ -242,7 +269,7 @@ public sealed class AppManager : Script
         }
 
         var music = AudioManager.musicSource;
-        if (music is not null && music.Enabled && !music.IsPlaying && activeScene != "Splash")
+        if (music is not null && music.Enabled && !music.IsPlaying && activeScene is not ("Splash" or PlayTime.GoodNightScene))
         {
             music.Play();
         }

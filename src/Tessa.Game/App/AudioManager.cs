@@ -21,6 +21,8 @@ public sealed class AudioManager : Script
     public static AudioSource? soundSource;
     public static AudioSource? secSoundSource;
 
+    // The template's own volumes of the effect and voice channels, which the parents' loudness scales.
+    private static float[]? fullVolumes;
 
     /// <summary>
     /// The creation rule of every scene script: make the audio manager from its template when none is alive.
@@ -52,7 +54,27 @@ public sealed class AudioManager : Script
         voiceSource = Channel("voice");
         soundSource = Channel("sound");
         secSoundSource = Channel("secSound");
+        fullVolumes = [selectSource?.Volume ?? 0, voiceSource?.Volume ?? 0, soundSource?.Volume ?? 0, secSoundSource?.Volume ?? 0];
         World.KeepAcrossScenes(Node);
+        ApplyLoudness(ParentsCorner.Settings.LoudnessFactor);
+    }
+
+    /// <summary>Sets the effects and voices (not the music, which has its own switch) to a share of their full loudness.</summary>
+    public static void ApplyLoudness(float factor)
+    {
+        if (fullVolumes is null)
+        {
+            return;
+        }
+
+        AudioSource?[] channels = [selectSource, voiceSource, soundSource, secSoundSource];
+        for (int i = 0; i < channels.Length; i++)
+        {
+            if (channels[i] is { } channel)
+            {
+                channel.Volume = fullVolumes[i] * factor;
+            }
+        }
     }
 
     // A channel missing from the template is none, and what would play on it is silent.

@@ -18,8 +18,13 @@ public sealed class MainMenu : Script
         AudioManager.EnsureExists();
         if (!AudioManager.isMusicStarted && AudioManager.musicSource is { } music)
         {
-            music.Enabled = true;
-            music.Play();
+            // A parent may have chosen a quiet start; the music button still brings it.
+            music.Enabled = ParentsCorner.Settings.MusicAtStart;
+            if (music.Enabled)
+            {
+                music.Play();
+            }
+
             AudioManager.isMusicStarted = true;
         }
 

@@ -12,9 +12,9 @@ internal static class GameRun
     public static string Assets => assets ??= HeadlessHost.FindAssets();
 
     /// <summary>Starts a new run in a scene, with the system set to a culture, and lets its fade-in finish.</summary>
-    public static HeadlessHost Start(string scene, string culture = "en-US", int seed = 1, bool settle = true, string? assetsRoot = null)
+    public static HeadlessHost Start(string scene, string culture = "en-US", int seed = 1, bool settle = true, string? assetsRoot = null, string? userFolder = null)
     {
-        var host = new HeadlessHost(assetsRoot ?? Assets, GameScripts.CreateRegistry(), seed, CultureInfo.GetCultureInfo(culture));
+        var host = new HeadlessHost(assetsRoot ?? Assets, GameScripts.CreateRegistry(), seed, CultureInfo.GetCultureInfo(culture), userFolder: userFolder);
         host.LoadScene(scene);
         if (settle)
         {

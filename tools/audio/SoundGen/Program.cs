@@ -46,6 +46,8 @@ public static class Program
         ("Effects", "puff", Answers.Puff),
         ("Effects", "bloom", Answers.Bloom),
         ("Effects", "whistle", Answers.Whistle),
+        ("Effects", "sigh", Night.Sigh),
+        ("Music", "goodnight", Night.Lullaby),
         ("Animals", "cow", Animals.Cow),
         ("Animals", "pig", Animals.Pig),
         ("Animals", "sheep", Animals.Sheep),

@@ -10,7 +10,7 @@ namespace Tessa.Game;
 /// every part; a tap on a part fades its twin in with a sparkle, and a finished picture sets its twins
 /// moving. The buttons on the panel switch pictures, and the picture that is left goes back to black and white.
 /// </summary>
-public sealed class Colour : TouchGame
+public sealed class Colour : TouchGame, IPlayAction
 {
     /// <summary>The name of the twins (or their sprites) that end sky blue instead of white.</summary>
     public const string SkyName = "Cielo";
@@ -40,6 +40,8 @@ public sealed class Colour : TouchGame
     private readonly List<Node> coloredElements = new();
     private readonly List<SpriteRenderer> tinted = new();
     private readonly List<Effect> liveEffects = new();
+    // Colours fading in: the end of play lets them finish, and the finished picture's cheer with them.
+    private readonly ActionWatch actions = new();
     private ScenarioPicker picker = null!;
     private int activedElements;
     private int totalElements;
@@ -162,8 +164,11 @@ public sealed class Colour : TouchGame
         AudioManager.soundSource?.PlayOneShot(colorSound);
         var twin = Coloured(picker.ScenarioIndex).GetChild(potentialColour.SiblingIndex);
         twin.SetActive(true);
-        StartSequence(ColorAction(potentialColour, twin));
+        actions.Add(StartSequence(ColorAction(potentialColour, twin)));
     }
+
+    /// <summary>A colour is fading in.</summary>
+    public bool ActionUnderWay => actions.UnderWay;
 
     private IEnumerator ColorAction(Node bwElement, Node coloredElement)
     {

@@ -11,7 +11,7 @@ namespace Tessa.Game;
 /// open while a piece is over her and eats the one dropped on her. A piece dropped anywhere else flies back.
 /// The kitchen things tagged "EatAnimated" play a little animation when tapped.
 /// </summary>
-public sealed class Eat : TouchGame
+public sealed class Eat : TouchGame, IPlayAction
 {
     public const string AnimatedTag = "EatAnimated";
     public const string TapState = "_tap";
@@ -45,6 +45,8 @@ public sealed class Eat : TouchGame
     public Node foodsArea = null!;
 
     private readonly List<Node> hiddenIcons = new();
+    // A food on its way, a cut, a piece eaten or flying back: the end of play lets them finish.
+    private readonly ActionWatch actions = new();
     private bool isTessaWaiting;
     private Vector2 draggedElementStartPosition;
     private Vector2 foodStartPosition;
@@ -220,8 +222,8 @@ public sealed class Eat : TouchGame
         if (IsAt(tessa, dropPoint))
         {
             PlayTessa(EatingState);
-            StartSequence(TessaEatAction(piece, new Vector3(dropPoint, 0)));
-            StartSequence(nameof(TessaEatSound));
+            actions.Add(StartSequence(TessaEatAction(piece, new Vector3(dropPoint, 0))));
+            actions.Add(StartSequence(nameof(TessaEatSound)));
             return;
         }
 
@@ -230,7 +232,7 @@ public sealed class Eat : TouchGame
 
     private void SendBack(Node piece)
     {
-        StartSequence(ElementInPlace(new Vector3(draggedElementStartPosition, 0), piece));
+        actions.Add(StartSequence(ElementInPlace(new Vector3(draggedElementStartPosition, 0), piece)));
     }
 
     private void ChooseFood(Node icon)
@@ -287,7 +289,7 @@ public sealed class Eat : TouchGame
         fillingIcon = next;
         icon.SetActive(false);
         icon.Position = new Vector3(foodAreaStartPosition, 0);
-        StartSequence(nameof(AddFood));
+        actions.Add(StartSequence(nameof(AddFood)));
     }
 
     private void CutFood(Node food)
@@ -296,8 +298,11 @@ public sealed class Eat : TouchGame
         AudioManager.soundSource?.PlayOneShot(cutSound);
         food.GetComponent<Animator>()?.Play(food.Name);
         food.GetComponent<BoxCollider2D>()!.Enabled = false;
-        StartSequence(nameof(FoodAnimatorDisable));
+        actions.Add(StartSequence(nameof(FoodAnimatorDisable)));
     }
+
+    /// <summary>A food flies, is cut or is eaten.</summary>
+    public bool ActionUnderWay => actions.UnderWay;
 
     // ---- the sequences -----------------------------------------------------------------------------
 

@@ -11,7 +11,7 @@ namespace Tessa.Game;
 /// animation and its sound for as long as the finger stays, then finishes the cycle under way and goes back
 /// to idle. Tessa is one of the animals; her sound is her own voice in the current language.
 /// </summary>
-public sealed class Play : TouchGame
+public sealed class Play : TouchGame, IPlayAction
 {
     public const string TapState = "_tap";
     public const string IdleState = "_idle_0";
@@ -37,6 +37,12 @@ public sealed class Play : TouchGame
     private float playTime;
     private Node? animalPlaying;
     private AudioClip? animalPlayingSound;
+
+    // An animal playing its tune and its move: the end of play lets it finish.
+    private readonly ActionWatch actions = new();
+
+    /// <summary>An animal is playing.</summary>
+    public bool ActionUnderWay => actions.UnderWay;
 
     protected override void Awake()
     {
@@ -113,7 +119,7 @@ public sealed class Play : TouchGame
     {
         if (animalPlaying is not null)
         {
-            StartSequence(AnimalPlayWait(animalPlaying, playTime));
+            actions.Add(StartSequence(AnimalPlayWait(animalPlaying, playTime)));
             animalPlaying = null;
         }
     }

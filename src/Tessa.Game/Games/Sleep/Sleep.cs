@@ -11,7 +11,7 @@ namespace Tessa.Game;
 /// her go into her mouth or her hands, a swipe across the cradle rocks it, pulls the blanket up and puts her
 /// to sleep, a tap on the lamp switches the light, and when she is left alone for a while she cries.
 /// </summary>
-public sealed class Sleep : TouchGame
+public sealed class Sleep : TouchGame, IPlayAction
 {
     public const string ElementsTag = "SleepElements";
     public const string PacifierTag = "SleepElementsPacifier";
@@ -83,6 +83,12 @@ public sealed class Sleep : TouchGame
 
     /// <summary>She answers only while she is awake and content: asleep, crying or with her dummy a tap on her is the bed's.</summary>
     public override bool LeavesTessaFree => base.LeavesTessaFree && sleepStatus is SleepStatus.Calm or SleepStatus.Smiling;
+
+    // A thing flying to her or back, the blanket rising, the cradle coming to rest: the end of play lets them finish.
+    private readonly ActionWatch actions = new();
+
+    /// <summary>A thing flies, the blanket rises or the cradle settles.</summary>
+    public bool ActionUnderWay => actions.UnderWay;
 
     protected override void Awake() => AudioManager.EnsureExists();
 
@@ -252,7 +258,7 @@ public sealed class Sleep : TouchGame
         float dy = lastSwipePosition.Y - touchWorldPosition.Y;
         if (!isBlanketUp && (MathF.Abs(dx) > swipeLimit || MathF.Abs(dy) > swipeLimit))
         {
-            StartSequence(nameof(MoveBlanket));
+            actions.Add(StartSequence(nameof(MoveBlanket)));
         }
 
         if (MathF.Abs(dx) > swipeLimit)
@@ -279,7 +285,7 @@ public sealed class Sleep : TouchGame
     {
         if (potentialTap is not null && potentialTap == bed)
         {
-            StartSequence(nameof(BedInPlace));
+            actions.Add(StartSequence(nameof(BedInPlace)));
             potentialTap = null;
         }
         else if (potentialTap is not null)
@@ -350,7 +356,7 @@ public sealed class Sleep : TouchGame
         status = mood;
         element.SetParent(holder);
         var target = isMouth ? new Vector3(startMouthPosition, 0) : holder.Position;
-        StartSequence(ElementInPlace(target, element, true));
+        actions.Add(StartSequence(ElementInPlace(target, element, true)));
         if (element.Tag == DrinkTag)
         {
             // The flight has just set it straight; the bottle goes in tilted and stays so.
@@ -360,7 +366,7 @@ public sealed class Sleep : TouchGame
 
     private void ReturnDropped(Node element)
     {
-        StartSequence(ElementInPlace(StartPosition(element), element, false));
+        actions.Add(StartSequence(ElementInPlace(StartPosition(element), element, false)));
         elementActive = null;
         if (sleepStatus is SleepStatus.Smiling or SleepStatus.Pacifier)
         {
@@ -371,7 +377,7 @@ public sealed class Sleep : TouchGame
     private void SendBack(Node element)
     {
         element.SetParent(elements);
-        StartSequence(ElementInPlace(StartPosition(element), element, false));
+        actions.Add(StartSequence(ElementInPlace(StartPosition(element), element, false)));
         elementActive = null;
     }
 

@@ -11,7 +11,7 @@ namespace Tessa.Game;
 /// touch rule; the flights, the landing and the foam are in Wash.Water.cs, the rinse and the bubbles in
 /// Wash.Cleaning.cs.
 /// </summary>
-public sealed partial class Wash : TouchGame
+public sealed partial class Wash : TouchGame, IPlayAction
 {
     public const string GameTag = "WashGame";
     public const string SoapTag = "WashSoap";
@@ -93,6 +93,9 @@ public sealed partial class Wash : TouchGame
     public float TotalDistance => totalDistance;
 
     public bool IsCleaning => isCleaning;
+
+    /// <summary>A toy or the soap flies, or the tap rinses: the end of play lets it finish.</summary>
+    public bool ActionUnderWay => isCleaning || System.Array.Exists(flights, static flight => flight is { IsRunning: true });
 
     protected override void Awake()
     {

@@ -1,0 +1,140 @@
+#!/usr/bin/env python3
+"""Writes the parents' settings page, reached from the menu's book through the grown-ups' gate.
+
+The page is one card. Its rows (ROWS) are the settings, top to bottom: a label on the left and a row of large
+choices on the right. The row's node is named after its setting and each choice after its value, which is all
+the script ParentsPage needs: a choice calls ParentsPage.Choose("setting=value") and the chosen one is lit.
+Under the rows lie the buttons that lead on (LINKS), spread evenly across the card; another feature adds its
+own button there (the band has room for three), or nodes of its own to page().
+
+Run from anywhere: python3 tools/scenes/make_parents_scene.py [--check]
+Output: assets/Scenes/Parents.json. Python 3 standard library only.
+"""
+import json
+import os
+import sys
+
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+from generated import write_or_check  # noqa: E402
+
+ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), '..', '..'))
+SCENE = os.path.join(ROOT, 'assets', 'Scenes', 'Parents.json')
+INK = '#5B3A29'
+SOFT_INK = '#8D6E63'
+PAGE = 'Canvas/AppManager/pnlParents'
+
+# (setting, label key, [(value, text key)]): the settings and their choices, top to bottom.
+ON_OFF = [('on', 'parents.on'), ('off', 'parents.off')]
+ROWS = [
+    ('MusicAtStart', 'parents.music', ON_OFF),
+    ('Loudness', 'parents.loudness', [('0', 'parents.loudness.0'), ('1', 'parents.loudness.1'),
+                                      ('2', 'parents.loudness.2'), ('3', 'parents.loudness.3')]),
+    ('PlayMinutes', 'parents.playtime', [('0', 'parents.nolimit'), ('10', 'parents.minutes.10'), ('15', 'parents.minutes.15'),
+                                         ('20', 'parents.minutes.20'), ('30', 'parents.minutes.30')]),
+    ('ToddlerLock', 'parents.lock', ON_OFF),
+    ('FullScreen', 'parents.fullscreen', ON_OFF),
+]
+
+# (node name, text key, the scene it leads to): the buttons under the rows, left to right.
+LINKS = [
+    ('btnHowToPlay', 'parents.howtoplay', 'Tutorial'),
+]
+
+# The card's grid, in pixels from the card's middle: the rows from the top, the labels' column, the choices' first
+# column and step, and the band of links above the help line.
+ROW_TOP, ROW_STEP = 250, 100
+LABEL_X, LABEL_SIZE = -520, [440, 96]
+CHOICE_X, CHOICE_STEP, CHOICE_TEXT = -200, 205, [172, 84]
+LINKS_Y, LINKS_WIDTH = -258, 1300
+
+
+def node(name, position=None, components=None, children=None, **extra):
+    n = {'name': name}
+    if position is not None:
+        n['position'] = position
+    n.update(extra)
+    if components:
+        n['components'] = components
+    if children:
+        n['children'] = children
+    return n
+
+
+def text(key, size, box, colour=INK, bold=True, alignment=None, upper=False):
+    t = {'type': 'UIText', 'fontSize': size, 'size': box, 'color': colour}
+    if not bold:
+        t['bold'] = False
+    if alignment:
+        t['alignment'] = alignment
+    localized = {'type': 'LocalizedText', 'localizedKey': key}
+    if upper:
+        localized['upper'] = True
+    return [t, localized]
+
+
+def press(pressed):
+    return [{'target': 'Canvas/AppManager', 'method': 'AppManager.ToggleButtonPress', 'argument': pressed}]
+
+
+def button(name, position, sprite, call, argument, label):
+    return node(name, position, [
+        {'type': 'UIImage', 'sprite': sprite},
+        {'type': 'Button', 'onClick': [dict(call, argument=argument)], 'onPress': press(True), 'onRelease': press(False)}],
+        [node('Label', [0, 4], text(label, 28, CHOICE_TEXT if sprite.endswith('Chip.svg') else [400, 84]))])
+
+
+def row(index, setting, label, choices):
+    y = ROW_TOP - ROW_STEP * index
+    choose = {'target': PAGE, 'method': 'ParentsPage.Choose'}
+    return node(setting, [0, y], children=[node('Label', [LABEL_X, 0], text(label, 36, LABEL_SIZE, alignment='Left'))] + [
+        button(value, [CHOICE_X + CHOICE_STEP * i, 0], 'Sprites/Parents/Chip.svg', choose, '%s=%s' % (setting, value), key)
+        for i, (value, key) in enumerate(choices)])
+
+
+def links():
+    step = LINKS_WIDTH / len(LINKS)
+    change = {'target': 'Canvas/AppManager', 'method': 'AppManager.ChangeScene'}
+    return [button(name, [-LINKS_WIDTH / 2 + step * (i + 0.5), LINKS_Y], 'Sprites/Parents/Link.svg', change, scene, key)
+            for i, (name, key, scene) in enumerate(LINKS)]
+
+
+def page():
+    script = {'type': 'ParentsPage', 'rows': ['%s/%s' % (PAGE, r[0]) for r in ROWS],
+              'chip': 'Sprites/Parents/Chip.svg', 'chipOn': 'Sprites/Parents/ChipOn.svg'}
+    card = node('Card', [0, 0], [{'type': 'UIImage', 'sprite': 'Sprites/Shell/Card.svg', 'raycastTarget': False}])
+    title = node('Title', [0, 355], text('tutorial.title', 56, [1100, 84], upper=True))
+    help_line = node('Help', [0, -342], text('parents.help', 24, [1340, 64], SOFT_INK, bold=False))
+    return node('pnlParents', [960, 540], [script], [card, title] + [row(i, *r) for i, r in enumerate(ROWS)] + links() + [help_line])
+
+
+def frame():
+    home = node('btnHome', [115, 965], [
+        {'type': 'UIImage', 'sprite': 'Sprites/Shell/HomeButton.svg'},
+        {'type': 'Button', 'onClick': [{'target': 'Canvas/AppManager', 'method': 'AppManager.ChangeScene', 'argument': 'MainMenu'}],
+         'onPress': press(True), 'onRelease': press(False)}])
+    return node('Canvas', None, [{'type': 'Canvas'}], [
+        node('AppManager', None, [{'type': 'AppManager', 'blackScreen': 'Canvas/AppManager/BlackScreen'}], [
+            page(), home,
+            {'template': 'Templates/HelpHand.json'},
+            {'template': 'Templates/BlackScreen.json'}])])
+
+
+def scene():
+    return {'nodes': [
+        node('Localization', None, [{'type': 'Localization'}]),
+        node('Camera', [0, 0, -10], [{'type': 'Camera'}]),
+        node('Background', None, [{'type': 'SpriteRenderer', 'sprite': 'Sprites/Backgrounds/MainMenu.svg',
+                                   'sortingLayer': 'Background', 'color': [0.85, 0.85, 0.85, 1]}]),
+        frame(),
+    ]}
+
+
+HEADER = '// The parents\' settings page, written by tools/scenes/make_parents_scene.py: edit the script, not this file.\n'
+
+
+def main():
+    return write_or_check({SCENE: HEADER + json.dumps(scene(), indent=1) + '\n'}, ROOT)
+
+
+if __name__ == '__main__':
+    sys.exit(main())
