@@ -13,7 +13,13 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (LocaleVariables.Settle() is { } unread)
+        {
+            Console.Error.WriteLine(unread);
+        }
+
         DesktopHost.BeginStart();
+        bool check = args.Length > 0 && args[0] == SceneCheck.Option;
         string assets;
         try
         {
@@ -22,10 +28,15 @@ public static class Program
         catch (DirectoryNotFoundException e)
         {
             Console.Error.WriteLine("tessa: " + e.Message);
+            if (!check)
+            {
+                FaultBox.Show("tessa: " + e.Message);
+            }
+
             return 1;
         }
 
-        if (args.Length > 0 && args[0] == SceneCheck.Option)
+        if (check)
         {
             return SceneCheck.Run(assets, args[1..]);
         }
@@ -43,6 +54,7 @@ public static class Program
             Registry = GameScripts.CreateRegistry(),
             IconPath = GameScripts.IconPath,
             FirstScene = GameScripts.FirstScene,
+            ShowsFaults = true,
 
             // The benchmark's figures of the shipped program itself, printed when its window closes.
             PrintFrameStatistics = Environment.GetEnvironmentVariable("TESSA_FIGURES") == "1",

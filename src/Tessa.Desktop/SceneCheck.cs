@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
 using System.Linq;
+using Tessa.Engine;
 using Tessa.Engine.Sdl;
 using Tessa.Game;
 
@@ -59,6 +60,9 @@ internal static class SceneCheck
             Console.Error.WriteLine($"tessa: Scenes/{scene}.json: file: the scene is missing");
         }
 
+        // A language without its texts, or without some of English's, would show keys where its words belong.
+        var gaps = LanguageGaps(assets);
+
         // Without a display every scene would fail for the same reason: it is told once.
         if (DesktopHost.DisplayProblem() is { } problem)
         {
@@ -86,8 +90,35 @@ internal static class SceneCheck
             return 1;
         }
 
+        if (gaps > 0)
+        {
+            Console.Error.WriteLine($"tessa: the texts of {gaps} language{(gaps == 1 ? "" : "s")} fall short of English's, though every scene ran");
+            return 1;
+        }
+
         Console.WriteLine($"tessa: all {scenes.Count} scenes from {assets} ran without a fault");
         return 0;
+    }
+
+    /// <summary>Tells, one line per language, what a language lacks of English; how many lack anything.</summary>
+    private static int LanguageGaps(string assets)
+    {
+        try
+        {
+            var world = new World(new WorldOptions { AssetsRoot = assets, Registry = GameScripts.CreateRegistry() });
+            var gaps = LanguageManager.Gaps(world.Assets);
+            foreach (var gap in gaps)
+            {
+                Console.Error.WriteLine("tessa: " + gap.Message);
+            }
+
+            return gaps.Count;
+        }
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine("tessa: " + e.Message);
+            return 1;
+        }
     }
 
     /// <summary>Which language the game chose, once a scene has chosen it, and from which of the system's.</summary>

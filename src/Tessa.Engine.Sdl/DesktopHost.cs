@@ -20,10 +20,18 @@ public sealed unsafe class DesktopHost
     // How long the main thread waits for a scene's last pictures before it shows a black frame instead.
     private static readonly TimeSpan WaitBeforeBlack = TimeSpan.FromMilliseconds(12);
 
+    // The longest a scene is held black for its pictures: one that takes longer (a picture within its limits, but
+    // slow to draw on this machine) comes in once it is done, and the scene opens without it meanwhile.
+    // A run of fixed frames (the checks' screenshots) waits for every picture instead.
+    private static readonly TimeSpan PictureBudget = TimeSpan.FromSeconds(3);
+
     private static Task? loading;
 
     // A check that opens many windows in one process tells once that there is no sound.
     private static bool toldSilence;
+
+    // And each warning once a run, however many windows a check opens.
+    private static readonly HashSet<string> ToldWarnings = new();
 
     private readonly DesktopOptions options;
     private readonly FrameStatistics statistics = new();
@@ -34,6 +42,9 @@ public sealed unsafe class DesktopHost
     private SdlAudioOutput? audio;
     private bool closing;
     private ContentException? startFault;
+
+    // The line that ended the start or the run, for the message box.
+    private string? stopLine;
 
     public DesktopHost(DesktopOptions options)
     {
@@ -69,21 +80,32 @@ public sealed unsafe class DesktopHost
     /// <summary>Runs until the window closes or the game quits. Returns the process exit code.</summary>
     public int Run()
     {
+        int exit = RunWindow();
+
+        // Once the window is gone, so that the box stands alone on the desktop.
+        if (exit == 1 && options.ShowsFaults && stopLine is { } line)
+        {
+            FaultBox.Show(line);
+        }
+
+        return exit;
+    }
+
+    private int RunWindow()
+    {
         BeginStart();
         LargeBlocks.ReturnWhenFreed();
         loading!.GetAwaiter().GetResult();
         if (SdlWindow.StartVideo() is { } noVideo)
         {
-            Console.Error.WriteLine(noVideo);
-            return 1;
+            return Stop(noVideo);
         }
 
         window = SdlWindow.Open(options.WindowWidth, options.WindowHeight, "Tessa", out string? problem);
         if (window is null)
         {
             SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS);
-            Console.Error.WriteLine(problem);
-            return 1;
+            return Stop(problem!);
         }
 
         try
@@ -99,7 +121,13 @@ public sealed unsafe class DesktopHost
                 return exit;
             }
 
-            return Loop(world, input);
+            int ended = Loop(world, input);
+            if (world.FatalFault is { } fatal)
+            {
+                stopLine ??= "tessa: " + fatal.Message;
+            }
+
+            return ended;
         }
         finally
         {
@@ -130,14 +158,14 @@ public sealed unsafe class DesktopHost
             }
         };
         world.OnContentFault = fault => startFault ??= fault;
+        world.OnContentWarning = Warn;
         Task<SKBitmap>? icon = null;
         try
         {
             icon = StartIcon(world);
             if (!world.Scenes.HasScene(options.FirstScene))
             {
-                Console.Error.WriteLine($"tessa: Scenes/{options.FirstScene}.json: file: the first scene is missing");
-                return 1;
+                return Stop("tessa: " + world.Scenes.Missing(options.FirstScene, "the first scene").Message);
             }
 
             var first = world.Scenes.LoadSceneAsync(options.FirstScene);
@@ -162,8 +190,7 @@ public sealed unsafe class DesktopHost
 
         if (startFault is { } fault)
         {
-            Console.Error.WriteLine("tessa: " + fault.Message);
-            return 1;
+            return Stop("tessa: " + fault.Message);
         }
 
         world.OnScriptFault = ReportFault;
@@ -184,6 +211,27 @@ public sealed unsafe class DesktopHost
         return null;
     }
 
+    /// <summary>The line for a machine without sound, with SDL's reason where it gives one.</summary>
+    private static string NoSound(string? reason) =>
+        "tessa: warning: no sound device; the game goes on silently" + (string.IsNullOrWhiteSpace(reason) ? "." : $" ({reason}).");
+
+    /// <summary>Tells once of missing content that the game goes round; the game plays on.</summary>
+    private static void Warn(ContentException fault)
+    {
+        if (ToldWarnings.Add(fault.Message))
+        {
+            Console.Error.WriteLine("tessa: warning: " + fault.Message);
+        }
+    }
+
+    /// <summary>Tells the line that ends the start; the exit code.</summary>
+    private int Stop(string line)
+    {
+        Console.Error.WriteLine(line);
+        stopLine = line;
+        return 1;
+    }
+
     /// <summary>Opens the sound device, quietly: without one the game goes on silently and says so once.</summary>
     private void OpenAudio()
     {
@@ -191,7 +239,7 @@ public sealed unsafe class DesktopHost
         if (audio is null && !toldSilence)
         {
             toldSilence = true;
-            Console.Error.WriteLine("tessa: warning: no sound device; the game goes on silently (" + SDL_GetError() + ").");
+            Console.Error.WriteLine(NoSound(SDL_GetError()));
         }
     }
 
@@ -218,8 +266,15 @@ public sealed unsafe class DesktopHost
     {
         var prepared = renderer!.Prepare(world);
         long since = Stopwatch.GetTimestamp();
+        long began = since;
         while (!renderer.TakePrepared(prepared))
         {
+            if (!options.FixedFrameTime && Stopwatch.GetElapsedTime(began) > PictureBudget)
+            {
+                renderer.ShowWithout(prepared);
+                break;
+            }
+
             // Most of a scene's pictures were made while the one before faded out: for what is left, waiting
             // a little beats showing one more black frame.
             if (Stopwatch.GetElapsedTime(since) < WaitBeforeBlack)
@@ -282,6 +337,7 @@ public sealed unsafe class DesktopHost
             Platform = RuntimePlatform.Desktop,
             UserFolder = options.UserFolder ?? UserFolders.Find(),
         });
+        world.Audio.Microphone = new SdlMicrophone();
         return world;
     }
 

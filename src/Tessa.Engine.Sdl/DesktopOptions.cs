@@ -38,6 +38,12 @@ public sealed class DesktopOptions
     /// </summary>
     public System.Collections.Generic.IReadOnlyList<PointerStep>? ScriptedPointer { get; init; }
 
+    /// <summary>
+    /// The line that ends the start or the run (exit code 1) is shown in the system's message box too, for a
+    /// player who never sees stderr. Off for checks and tests, which read stderr and have nobody to close it.
+    /// </summary>
+    public bool ShowsFaults { get; init; }
+
     /// <summary>A fault during play (a failing script, a scene that cannot be read), which the game otherwise tells and goes past, makes the run end with exit code 1 (for checking a build).</summary>
     public bool FailOnFault { get; init; }
 

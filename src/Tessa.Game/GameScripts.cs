@@ -34,6 +34,7 @@ public static class GameScripts
             .Add<EatCheer>()
             .Add<SleepCheer>()
             .Add<WashCheer>()
+            .Add<VoiceCard>()
             .Add<ParentsGate>()
             .Add<ParentsPage>()
             .Add<GoodNight>()

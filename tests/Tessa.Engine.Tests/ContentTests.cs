@@ -80,6 +80,9 @@ public sealed class ContentTests
         { "{ \"nodes\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"Fields\", \"target\": \"A/Nobody\" } ] } ] }", "(Fields).target", "no node 'A/Nobody'" },
         { "{ \"nodes\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"Fields\", \"picture\": \"Sprites/None.svg\" } ] } ] }", "(Fields).picture", "no asset" },
         { "{ \"nodes\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"Animator\", \"controller\": \"Animations/Bad.json\" } ] } ] }", "tracks[0].property", "expected one of" },
+        { "{ \"nodes\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"Animator\", \"controller\": \"Animations/Endless.json\" } ] } ] }", "EndlessClip.json: tracks[0].keys[1]", "1e309 is not a finite number" },
+        { "{ \"nodes\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"Animator\", \"controller\": \"Animations/Instant.json\" } ] } ] }", "InstantClip.json: length", "more than 0" },
+        { "{ \"nodes\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"Fields\", \"speed\": 1e309 } ] } ] }", "(Fields).speed", "1e309 is not a finite number" },
         { "{ \"nodes\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"Button\", \"onClick\": [ { \"target\": \"A\", \"method\": \"Fields.Nope\" } ] } ] } ] }", "onClick[0].method", "no public method" },
         { "{ \"nodes\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"SpriteRenderer\", \"sortingLayer\": \"Middle\" } ] } ] }", "(SpriteRenderer).sortingLayer", "not a sorting layer" },
         { "{ \"nodes\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"Fields\" }, { \"type\": \"Button\", \"onClick\": [ { \"target\": \"A\", \"method\": \"Fields.StartSequence\", \"argument\": \"Hidden\" } ] } ] } ] }", "onClick[0].method", "no public method 'StartSequence'" },
@@ -103,6 +106,10 @@ public sealed class ContentTests
             .With("Scenes/Broken.json", scene)
             .With("Animations/Bad.json", "{ \"clips\": [\"Animations/BadClip.json\"], \"states\": [ { \"name\": \"S\", \"clip\": 0 } ] }")
             .With("Animations/BadClip.json", "{ \"length\": 1, \"tracks\": [ { \"property\": \"wobble\", \"keys\": [[0, 1]] } ] }")
+            .With("Animations/Endless.json", "{ \"clips\": [\"Animations/EndlessClip.json\"], \"states\": [ { \"name\": \"S\", \"clip\": 0 } ] }")
+            .With("Animations/EndlessClip.json", "{ \"length\": 1, \"tracks\": [ { \"property\": \"rotation\", \"keys\": [[0, 0], [1, 1e309]] } ] }")
+            .With("Animations/Instant.json", "{ \"clips\": [\"Animations/InstantClip.json\"], \"states\": [ { \"name\": \"S\", \"clip\": 0 } ] }")
+            .With("Animations/InstantClip.json", "{ \"length\": 0, \"tracks\": [ { \"property\": \"rotation\", \"keys\": [[0, 0]] } ] }")
             .With("Templates/Loop.json", "{ \"name\": \"Loop\", \"children\": [ { \"template\": \"Templates/Loop.json\" } ] }")
             .With("Templates/Outer.json", "{ \"name\": \"Outer\", \"children\": [ { \"template\": \"Templates/Inner.json\" } ] }")
             .With("Templates/Inner.json", "{ \"name\": \"Inner\", \"children\": [ { \"template\": \"Templates/Outer.json\" } ] }")

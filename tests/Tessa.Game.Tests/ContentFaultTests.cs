@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using System.Linq;
 using Tessa.Engine;
 using Xunit;
 
@@ -19,6 +20,19 @@ public sealed class ContentFaultTests
 
     private const string HugePicture = "<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 200000 200000\"><rect width=\"9\" height=\"9\"/></svg>";
 
+    // Small files that would each hold the window black for seconds to minutes if they were drawn.
+    private static string Picture(string body) => "<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 100 100\">" + body + "</svg>";
+
+    private static readonly string FanningUses = Picture("<defs><rect id=\"g0\" width=\"9\" height=\"9\"/>"
+        + string.Concat(Enumerable.Range(1, 11).Select(i => $"<g id=\"g{i}\">" + string.Concat(Enumerable.Repeat($"<use href=\"#g{i - 1}\"/>", 10)) + "</g>"))
+        + "</defs><use href=\"#g11\"/>");
+
+    private static readonly string DeepNesting = Picture(string.Concat(Enumerable.Repeat("<g>", 100_000)) + "<rect width=\"9\" height=\"9\"/>" + string.Concat(Enumerable.Repeat("</g>", 100_000)));
+
+    private static readonly string LongText = Picture("<text y=\"50\">" + new string('a', 1 << 20) + "</text>");
+
+    private const string WideBlur = "<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 100 100\"><filter id=\"f\"><feGaussianBlur stdDeviation=\"1e5\"/></filter><rect width=\"90\" height=\"90\" filter=\"url(#f)\"/></svg>";
+
     /// <summary>
     /// A file broken in play: where the child is when she meets it (the splash that moves on by itself, or a tap
     /// on the feeding game's card in the menu, or the menu's greeting), the line told, and whether the game can go on past it.
@@ -29,7 +43,12 @@ public sealed class ContentFaultTests
         { "Scenes/MainMenu.json", "{ \"nodes\": [ { \"name\": 3 } ] }", "Splash", "Scenes/MainMenu.json: nodes[0].name", true },
         { "Scenes/Eat.json", null, "MainMenu/btnEat", "Scenes/Eat.json: file: the scene is missing", false },
         { "Sprites/Eat/Shadow.svg", HugePicture, "MainMenu/btnEat", "Sprites/Eat/Shadow.svg: viewBox: declares 200000 x 200000, larger than 4096", false },
+        { "Sprites/Eat/Shadow.svg", FanningUses, "MainMenu/btnEat", "Sprites/Eat/Shadow.svg: elements: more than 20000 elements once every <use> is drawn", false },
+        { "Sprites/Eat/Shadow.svg", DeepNesting, "MainMenu/btnEat", "Sprites/Eat/Shadow.svg: nesting: deeper than 64 levels", false },
+        { "Sprites/Eat/Shadow.svg", LongText, "MainMenu/btnEat", "Sprites/Eat/Shadow.svg: text: more than 4000 characters of text", false },
+        { "Sprites/Eat/Shadow.svg", WideBlur, "MainMenu/btnEat", "Sprites/Eat/Shadow.svg: filter: <feGaussianBlur stdDeviation=\"1e5\"> is over 100", false },
         { "Resources/Voices/MainMenu_en.ogg", "huge", "MainMenu", "Resources/Voices/MainMenu_en.ogg: file: larger than 16 MiB", false },
+        { "Resources/Voices/MainMenu_en.ogg", "", "MainMenu", "Resources/Voices/MainMenu_en.ogg: file: the file is empty", false },
     };
 
     [Theory]
@@ -140,5 +159,38 @@ public sealed class ContentFaultTests
         host.StepUntil(() => AppManager.helpStatus != HelpStatus.Idle, 12);
         GameRun.AppManagerOf(host).ChangeScene("Play");
         host.StepUntil(() => host.World.Scenes.ActiveSceneName == "Play", 2);
+    }
+
+    [Theory]
+    [InlineData("fr-FR,nl-NL", "nl")]
+    [InlineData("fr-FR", "en")]
+    public void ALanguageWithoutItsTextsIsNotSpokenAndIsTold(string list, string spoken)
+    {
+        using var assets = new GameAssetsCopy().Without("Localization/fr.json");
+        var cultures = list.Split(',').Select(System.Globalization.CultureInfo.GetCultureInfo).ToList();
+        var host = new HeadlessHost(assets.Root, GameScripts.CreateRegistry(), culture: cultures[0], cultures: cultures);
+        var warned = new System.Collections.Generic.List<string>();
+        host.World.OnContentWarning = fault => warned.Add(fault.Message);
+
+        host.LoadScene("Splash");
+
+        Assert.Equal(spoken, Localization.getLanguage());
+        Assert.StartsWith("Localization/fr.json: file: the texts of French are missing", Assert.Single(warned));
+    }
+
+    [Fact]
+    public void TheGapsOfEachLanguageAreNamedByLanguageAndKeyAndTheGamesOwnHaveNone()
+    {
+        Assert.Empty(LanguageManager.Gaps(new HeadlessHost(GameRun.Assets, GameScripts.CreateRegistry()).World.Assets));
+
+        using var assets = new GameAssetsCopy().Without("Localization/fr.json")
+            .With("Localization/de.json", "{ \"tutorial.title\": \"Anleitung\" }");
+        var english = System.Text.Json.JsonSerializer.Deserialize<System.Collections.Generic.Dictionary<string, string>>(File.ReadAllText(Path.Combine(GameRun.Assets, "Localization/en.json")))!;
+        var gaps = LanguageManager.Gaps(new HeadlessHost(assets.Root, GameScripts.CreateRegistry()).World.Assets).Select(gap => gap.Message).ToList();
+
+        Assert.Equal(2, gaps.Count);
+        Assert.Contains("Localization/fr.json: file: the texts of French are missing", gaps);
+        var german = Assert.Single(gaps, gap => gap.StartsWith("Localization/de.json: keys: German (de) lacks ", StringComparison.Ordinal));
+        Assert.EndsWith(": " + string.Join(", ", english.Keys.Where(key => key != "tutorial.title")), german);
     }
 }

@@ -53,7 +53,7 @@ public sealed class ParentsPageTextTests
     /// The first and last rows that hold ink when the text is drawn in a box of its own width but three times its
     /// height, so that lines which would spill out of the real box are drawn and counted rather than cut.
     /// </summary>
-    private static (int Top, int Bottom) InkOf(UIText text)
+    internal static (int Top, int Bottom) InkOf(UIText text)
     {
         var probe = new UIText { Text = text.Text, FontSize = text.FontSize, Bold = text.Bold, Alignment = text.Alignment, Size = text.Size * new Vector2(1, 3) };
         using var bitmap = TextRasterizer.Rasterize(probe, 1);

@@ -17,6 +17,13 @@ tar -C "$work" -xzf "$release/tessa-$version-linux-x64.tar.gz"
 pristine="$work/tessa-$version-linux-x64"
 
 huge_svg='<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 200000 200000"><rect width="9" height="9"/></svg>'
+# Pictures that would each hold the window black for seconds to minutes if they were drawn.
+svg_open='<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 100 100">'
+fan_svg="$svg_open<defs><rect id=\"g0\" width=\"9\" height=\"9\"/>$(for i in $(seq 1 11); do printf '<g id="g%d">' "$i"; for _ in $(seq 10); do printf '<use href="#g%d"/>' $((i - 1)); done; printf '</g>'; done)</defs><use href=\"#g11\"/></svg>"
+deep_svg="$svg_open$(printf '<g>%.0s' $(seq 100000))<rect width=\"9\" height=\"9\"/>$(printf '</g>%.0s' $(seq 100000))</svg>"
+text_svg="$svg_open<text y=\"50\">$(head -c 1048576 /dev/zero | tr '\0' a)</text></svg>"
+blur_svg="$svg_open<filter id=\"f\"><feGaussianBlur stdDeviation=\"1e5\"/></filter><rect width=\"90\" height=\"90\" filter=\"url(#f)\"/></svg>"
+png_ogg=$(printf '\x89PNG\r\n\x1a\n')IHDR
 torn_scene='{ "nodes": [ { "name": "A", "colour": 1 } ] }'
 rows=(
   "rm Scenes/Splash.json|play|1|tessa: Scenes/Splash.json: file:"
@@ -26,12 +33,43 @@ rows=(
   "write Templates/Tessa.json torn_scene|play|1|tessa: Templates/Tessa.json: (root).nodes"
   "rm Scenes/MainMenu.json|play|1|tessa: Scenes/MainMenu.json: file: the scene is missing"
   "rm Scenes/MainMenu.json|check|1|tessa: Scenes/MainMenu.json: file: the scene is missing"
+  "sed Animations/Tessa/Idle.json s/1.025/1e309/|play|1|tessa: Animations/Tessa/Idle.json: tracks[1].keys[1]: 1e309 is not a finite number"
+  "sed Animations/Tessa/Idle.json s/4\\.0,$/0,/|play|1|tessa: Animations/Tessa/Idle.json: length: expected a length in seconds, more than 0"
+  "link Scenes/MainMenu.json /etc/passwd|play|1|tessa: Scenes/MainMenu.json: file: the scene's file leads outside the game's folder"
   "rm Scenes/Eat.json|check|1|tessa: Scenes/Eat.json: file: the scene is missing"
   "rm Localization/en.json|play|1|tessa: Localization/en.json: file: the texts of the fallback language are missing"
   "write Sprites/MainMenu/GameEat.svg huge_svg|play|1|tessa: Sprites/MainMenu/GameEat.svg: viewBox: declares 200000 x 200000"
+  "write Sprites/Backgrounds/Splash.svg fan_svg|play|1|tessa: Sprites/Backgrounds/Splash.svg: elements: more than 20000 elements once every <use> is drawn"
+  "write Sprites/Backgrounds/Splash.svg deep_svg|play|1|tessa: Sprites/Backgrounds/Splash.svg: nesting: deeper than 64 levels"
+  "write Sprites/Backgrounds/Splash.svg text_svg|play|1|tessa: Sprites/Backgrounds/Splash.svg: text: more than 4000 characters of text"
+  "write Sprites/Backgrounds/Splash.svg blur_svg|play|1|tessa: Sprites/Backgrounds/Splash.svg: filter: <feGaussianBlur stdDeviation=\"1e5\"> is over 100"
+  "write Sprites/MainMenu/GameEat.svg deep_svg|check|1|tessa: Sprites/MainMenu/GameEat.svg: nesting: deeper than 64 levels"
   "grow Resources/Voices/MainMenu_en.ogg|play|124|tessa: Resources/Voices/MainMenu_en.ogg: file: larger than 16 MiB"
   "junk Audio/Music/theme.ogg|play|124|"
+  "empty Resources/Voices/MainMenu_en.ogg|play|124|tessa: Resources/Voices/MainMenu_en.ogg: file: the file is empty"
+  "write Resources/Voices/MainMenu_en.ogg png_ogg|play|124|tessa: Resources/Voices/MainMenu_en.ogg:"
+  "rm Localization/fr.json|check|1|tessa: Localization/fr.json: file: the texts of French are missing"
+  "drop Localization/fr.json tutorial.eat|check|1|tessa: Localization/fr.json: keys: French (fr) lacks 1 of English's texts: tutorial.eat"
+  "env LANG=de DE|play|124|tessa: warning: cannot read the locale variable LANG='de DE'"
+  "env LANG=a/b|play|124|tessa: warning: cannot read the locale variable LANG='a/b'"
+  "env LANG=en_US@@@|play|124|tessa: warning: cannot read the locale variable LANG='en_US@@@'"
+  "env LC_ALL=garbage!!|play|124|tessa: warning: cannot read the locale variable LC_ALL='garbage!!'"
+  "env LC_MESSAGES=@@x|play|124|tessa: warning: cannot read the locale variable LC_MESSAGES='@@x'"
+  "env LANG=de DE LANGUAGE=xx:fr|check|0|tessa: speaking fr, from the system's xx, fr"
+  "rm Localization/fr.json LANG=fr_FR.UTF-8 LANGUAGE=fr:nl|check|1|tessa: speaking nl, from the system's fr-FR, fr, nl"
+  "rm Localization/fr.json LANG=fr_FR.UTF-8 LANGUAGE=fr:nl|play|124|tessa: warning: Localization/fr.json: file: the texts of French are missing, so the game does not speak it"
+  "recording Voices/Tessa_en.wav|play|124|Voices/Tessa_en.wav: recording: not a readable WAV recording"
 )
+
+# Stands in for the parent at the message box that an ending start shows: each window named Tessa smaller than
+# the game's is closed with Return, and noted in the file given. (A script of its own: xvfb-run's shell would
+# drop an exported function.)
+cat >"$work/close-box.sh" <<'CLOSER'
+while sleep 0.5; do
+  xwininfo -root -children 2>/dev/null | sed -n 's/^ *\(0x[0-9a-f]*\) "Tessa": ()  [0-9]*x\([0-9]*\)+.*/\1 \2/p' \
+    | while read -r box height; do [ "$height" -ge 400 ] || { xdotool key --window "$box" Return && echo shown >>"$1"; }; done
+done
+CLOSER
 
 n=0
 for row in "${rows[@]}"; do
@@ -40,20 +78,42 @@ for row in "${rows[@]}"; do
   copy="$work/case$n"
   cp -r "$pristine" "$copy"
   read -r verb file what <<<"$change"
+  # A row may set the run's locale variables: all that follows env, or the file that rm takes away.
+  vars=() rest=""
+  [ "$verb" != env ] || rest=${change#env }
+  [ "$verb" != rm ] || [ -z "$what" ] || rest="$what"
+  [ -z "${rest:-}" ] || { while [[ $rest =~ ^([A-Z_]+)=(.*)$ ]]; do
+    name=${BASH_REMATCH[1]}; value=${BASH_REMATCH[2]}; next=""
+    if [[ $value =~ ^(.*)\ ([A-Z_]+=.*)$ ]]; then value=${BASH_REMATCH[1]}; next=${BASH_REMATCH[2]}; fi
+    vars+=("$name=$value"); rest=$next; done; }
   case $verb in
     rm) rm "$copy/assets/$file" ;;
+    sed) sed -i "$what" "$copy/assets/$file" ;;
+    empty) : >"$copy/assets/$file" ;;
+    link) ln -sf "$what" "$copy/assets/$file" ;;
+    drop) python3 -c 'import json, sys; texts = json.load(open(sys.argv[1])); del texts[sys.argv[2]]; json.dump(texts, open(sys.argv[1], "w"))' "$copy/assets/$file" "$what" ;;
     write) printf '%s' "${!what}" >"$copy/assets/$file" ;;
     grow) truncate -s 150M "$copy/assets/$file" ;;
     # 64 KB of zeros after the last page of a short clip standing in for the music, whose end then comes, and
     # loops, many times within the run.
     junk) cp "$copy/assets/Audio/Effects/rinse.ogg" "$copy/assets/$file" && head -c 65536 /dev/zero >>"$copy/assets/$file" ;;
+    # A parent's recording of Tessa's hello, which the splash plays, that is no WAV file at all.
+    recording) mkdir -p "$copy/user/Voices" && cp "$copy/assets/Audio/Effects/rinse.ogg" "$copy/user/$file" ;;
   esac
+  # Each case has a user's folder of its own, so that none reads or writes the real one.
+  mkdir -p "$copy/user"
+  export TESSA_USER_DIR="$copy/user"
   status=0
   if [ "$how" = check ]; then
-    xvfb-run -a -s "-screen 0 1280x720x24 -noreset" "$copy/tessa" --check-scenes --seconds 0.5 >"$work/out" 2>&1 || status=$?
+    env "${vars[@]}" xvfb-run -a -s "-screen 0 1280x720x24 -noreset" "$copy/tessa" --check-scenes --seconds 0.5 >"$work/out" 2>&1 || status=$?
   else
     # The music plays to SDL's silent device, so that a music file that breaks its decoder is met as in play.
-    SDL_AUDIO_DRIVER=dummy xvfb-run -a -s "-screen 0 1280x720x24 -noreset" timeout 8 "$copy/tessa" >"$work/out" 2>&1 || status=$?
+    rm -f "$work/box"
+    env "${vars[@]}" SDL_AUDIO_DRIVER=dummy xvfb-run -a -s "-screen 0 1280x720x24 -noreset" \
+      bash -c 'bash "$0/close-box.sh" "$0/box" & closer=$!; timeout 8 "$1"; status=$?; kill $closer; exit $status' "$work" "$copy/tessa" >"$work/out" 2>&1 || status=$?
+    # An ending start shows its line in the message box as well; a game that plays on shows none.
+    if [ "$status" = 1 ]; then [ -s "$work/box" ] || { cat "$work/out" >&2; fail "$change ($how): no message box"; }
+    else [ ! -e "$work/box" ] || fail "$change ($how): a message box, though the game played on"; fi
   fi
   [ "$status" = "$want" ] || { cat "$work/out" >&2; fail "$change ($how): exit $status, not $want"; }
   if [ -n "$line" ]; then

@@ -47,6 +47,8 @@ cat "$work/out.log"
 [ "$status" -eq 0 ] || fail "the Windows build did not open every scene under Wine (exit $status)"
 ! grep -q 'Fatal error\|Unhandled exception' "$work/out.log" "$work/err.log" || fail "the Windows build stopped on a fault under Wine"
 grep -q '^tessa: speaking fr, from the system.s fr-FR' "$work/out.log" || fail "the Windows build under a French Windows locale does not speak French"
+# Wine's SDL opens no sound device and gives no reason: the line then ends without empty brackets.
+! grep -q 'silently ()' "$work/out.log" "$work/err.log" || fail "the no-sound line ends in empty brackets"
 echo "check-windows: $(basename "$zip") opens every scene under Wine and speaks French from Windows' fr-FR locale"
 
 # Five instant clicks into the running game's window, each pressed and released at once as xdotool's click sends

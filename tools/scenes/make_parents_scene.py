@@ -35,9 +35,12 @@ ROWS = [
     ('FullScreen', 'parents.fullscreen', ON_OFF),
 ]
 
-# (node name, text key, the scene it leads to): the buttons under the rows, left to right.
+# (node name, text key, the scene flow's call, its argument): the buttons under the rows, left to right. The
+# tutorial is a scene of its own; the "your voice" card is a second panel of this page, behind the same gate.
+VOICE_PANEL = 'Canvas/AppManager/pnlVoice'
 LINKS = [
-    ('btnHowToPlay', 'parents.howtoplay', 'Tutorial'),
+    ('btnHowToPlay', 'parents.howtoplay', 'AppManager.ChangeScene', 'Tutorial'),
+    ('btnVoice', 'voice.title', 'AppManager.ChangePanel', VOICE_PANEL),
 ]
 
 # The card's grid, in pixels from the card's middle: the rows from the top, the labels' column, the choices' first
@@ -93,9 +96,20 @@ def row(index, setting, label, choices):
 
 def links():
     step = LINKS_WIDTH / len(LINKS)
-    change = {'target': 'Canvas/AppManager', 'method': 'AppManager.ChangeScene'}
-    return [button(name, [-LINKS_WIDTH / 2 + step * (i + 0.5), LINKS_Y], 'Sprites/Parents/Link.svg', change, scene, key)
-            for i, (name, key, scene) in enumerate(LINKS)]
+    return [button(name, [-LINKS_WIDTH / 2 + step * (i + 0.5), LINKS_Y], 'Sprites/Parents/Link.svg',
+                   {'target': 'Canvas/AppManager', 'method': method}, argument, key)
+            for i, (name, key, method, argument) in enumerate(LINKS)]
+
+
+def voice_page():
+    """The "your voice" card (a template of its own, which makes its rows) and the way back to the settings."""
+    back = node('btnBack', [-790, 0], [
+        {'type': 'UIImage', 'sprite': 'Sprites/Shell/ArrowBack.svg'},
+        # The card closes the microphone first: an inactive panel's script no longer runs to do it.
+        {'type': 'Button', 'onClick': [{'target': VOICE_PANEL + '/VoiceCard', 'method': 'VoiceCard.Leave'},
+                                       {'target': 'Canvas/AppManager', 'method': 'AppManager.ChangePanel', 'argument': PAGE}],
+         'onPress': press(True), 'onRelease': press(False)}])
+    return node('pnlVoice', [960, 540], active=False, children=[{'template': 'Templates/VoiceCard.json', 'position': [40, 0]}, back])
 
 
 def page():
@@ -114,7 +128,7 @@ def frame():
          'onPress': press(True), 'onRelease': press(False)}])
     return node('Canvas', None, [{'type': 'Canvas'}], [
         node('AppManager', None, [{'type': 'AppManager', 'blackScreen': 'Canvas/AppManager/BlackScreen'}], [
-            page(), home,
+            page(), voice_page(), home,
             {'template': 'Templates/HelpHand.json'},
             {'template': 'Templates/BlackScreen.json'}])])
 

@@ -33,6 +33,12 @@ public sealed class PreparedPictures
     /// <summary>The adopted pictures still to come, by sprite. Main thread only.</summary>
     internal HashSet<SpritePicture> Awaited { get; } = new();
 
+    /// <summary>Its own pictures still being made, by sprite. Main thread only.</summary>
+    internal HashSet<SpritePicture> Pending { get; } = new();
+
+    /// <summary>Whether a picture is still being made for this scene, of its own or adopted. Main thread only.</summary>
+    internal bool IsComing(SpritePicture data) => Pending.Contains(data) || Awaited.Contains(data);
+
     /// <summary>The rasters not handed over yet, by sprite. Main thread only.</summary>
     internal Dictionary<SpritePicture, SdlRenderer.Raster> Coming { get; } = new();
 

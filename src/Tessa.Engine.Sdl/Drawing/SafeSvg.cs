@@ -22,18 +22,32 @@ internal static class SafeSvg
         SvgDocument.DisableDtdProcessing = true;
     }
 
-    /// <summary>The picture, ready to draw; none when the library cannot make one of it.</summary>
-    public static SKSvg? Open(Sprite sprite) => Open(sprite.Document);
+    /// <summary>The picture, ready to draw, from the document read with its file; none when the library cannot make one of it.</summary>
+    public static SKSvg? Open(Sprite sprite)
+    {
+        if (sprite.Document is null)
+        {
+            return null;
+        }
+
+        using var reader = sprite.Document.CreateReader();
+        return Open(reader);
+    }
 
     /// <summary>A document of the program's own, opened the same way.</summary>
     public static SKSvg? Open(string document)
+    {
+        using var reader = XmlReader.Create(new StringReader(document), Reading);
+        return Open(reader);
+    }
+
+    private static SKSvg? Open(XmlReader reader)
     {
         var svg = new SKSvg();
         svg.Settings.EnableJavaScript = false;
         svg.Settings.EnableExternalJavaScript = false;
         // The fonts the game carries come before the system's, for the text in its pictures as for its texts.
         svg.Settings.TypefaceProviders?.Insert(0, BundledFonts.Current);
-        using var reader = XmlReader.Create(new StringReader(document), Reading);
         if (svg.Load(reader) is null)
         {
             svg.Dispose();

@@ -44,6 +44,10 @@ public sealed unsafe class SdlRenderer : IRenderer
     private readonly ConcurrentQueue<Raster> finished = new();
     private readonly Dictionary<Sprite, PictureUse> heldUses = new();
     private PreparedPictures? prefetch;
+
+    // A scene's pictures that were not ready when its wait ran out: the scene shows without them, and each
+    // comes in as it is done.
+    private PreparedPictures? late;
     private SceneLoad? prefetchFor;
     private Letterbox letterbox;
     private int generation;
@@ -101,6 +105,8 @@ public sealed unsafe class SdlRenderer : IRenderer
     /// </summary>
     public PreparedPictures Prepare(World world)
     {
+        late?.Cancel();
+        late = null;
         var adopted = prefetch;
         prefetch = null;
         prefetchFor = null;
@@ -134,6 +140,11 @@ public sealed unsafe class SdlRenderer : IRenderer
         }
 
         prepared.Remaining = jobs.Count;
+        foreach (var job in jobs)
+        {
+            prepared.Pending.Add(job.Data);
+        }
+
         prepared.Work = Rasterize(prepared, jobs, Environment.ProcessorCount, tolerant: false);
         return prepared;
     }
@@ -252,9 +263,17 @@ public sealed unsafe class SdlRenderer : IRenderer
         LetGoOfUnused();
     }
 
+    /// <summary>
+    /// Shows the scene without the pictures of <paramref name="prepared"/> that are not ready yet: they are
+    /// uploaded as each is done, and drawn from then on.
+    /// </summary>
+    public void ShowWithout(PreparedPictures prepared) => late = prepared;
+
     /// <summary>Stops making the next scene's pictures and lets go of the pixels made; no GL call, so it is safe as the window closes.</summary>
     public void CancelPrefetch()
     {
+        late?.Cancel();
+        late = null;
         prefetch?.Cancel();
         prefetch = null;
         prefetchFor = null;
@@ -310,6 +329,7 @@ public sealed unsafe class SdlRenderer : IRenderer
                 Replace(job.Data, job.Pixels!, job.Density);
             }
 
+            prepared.Pending.Remove(job.Data);
             prepared.Remaining--;
         }
 
@@ -383,6 +403,11 @@ public sealed unsafe class SdlRenderer : IRenderer
 
     public void Draw(World world)
     {
+        if (late is not null && TakePrepared(late))
+        {
+            late = null;
+        }
+
         TakeFinished();
         if (--framesToTextSweep <= 0)
         {
@@ -415,6 +440,11 @@ public sealed unsafe class SdlRenderer : IRenderer
 
         var data = SpritePicture.Of(sprite);
         var texture = data.Texture;
+        if (texture is null && late?.IsComing(data) == true)
+        {
+            return;
+        }
+
         if (texture is null)
         {
             // A picture no scene could foresee (a script loaded it just now): it has to be drawn now.

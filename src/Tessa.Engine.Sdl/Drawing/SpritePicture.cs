@@ -15,7 +15,7 @@ internal sealed class SpritePicture
     private SpritePicture(Sprite sprite)
     {
         Sprite = sprite;
-        picture = new Lazy<SKPicture?>(() => SvgRasterizer.Open(sprite), LazyThreadSafetyMode.ExecutionAndPublication);
+        picture = new Lazy<SKPicture?>(() => OpenOnce(sprite), LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
     public Sprite Sprite { get; }
@@ -35,6 +35,18 @@ internal sealed class SpritePicture
         }
 
         return data;
+    }
+
+    // The picture is kept for the run, so the parsed document it came from is let go of.
+    private static SKPicture? OpenOnce(Sprite sprite)
+    {
+        var opened = SvgRasterizer.Open(sprite);
+        if (opened is not null)
+        {
+            sprite.LetGoOfDocument();
+        }
+
+        return opened;
     }
 
     public SKBitmap Rasterize(float pixelsPerUnit, SKAlphaType alpha = SKAlphaType.Premul) => SvgRasterizer.Rasterize(Sprite, Picture, pixelsPerUnit, alpha);

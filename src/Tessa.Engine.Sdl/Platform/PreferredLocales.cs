@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
+using System.Linq;
 using SDL;
 using static SDL.SDL3;
 
@@ -12,7 +13,19 @@ namespace Tessa.Engine.Sdl;
 /// </summary>
 public static class PreferredLocales
 {
-    public static unsafe IReadOnlyList<CultureInfo> Current()
+    public static IReadOnlyList<CultureInfo> Current() =>
+        From(OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? FromSdl() : FromVariables(Environment.GetEnvironmentVariable));
+
+    /// <summary>
+    /// The list of a Linux desktop: <c>LANG</c>, then each of <c>LANGUAGE</c>, however long (SDL would keep only
+    /// the first 128 characters of the two), without what cannot be read as a locale.
+    /// </summary>
+    public static IEnumerable<(string Language, string? Country)> FromVariables(Func<string, string?> read) =>
+        new[] { read("LANG") ?? "" }.Concat((read("LANGUAGE") ?? "").Split(':'))
+            .Where(LocaleVariables.NamesLocale)
+            .Select(locale => (locale, (string?)null));
+
+    private static unsafe List<(string Language, string? Country)> FromSdl()
     {
         var pairs = new List<(string Language, string? Country)>();
         int count;
@@ -31,7 +44,7 @@ public static class PreferredLocales
             SDL_free(locales);
         }
 
-        return From(pairs);
+        return pairs;
     }
 
     /// <summary>The cultures of SDL's language and country pairs, without repeats and without those no runtime knows.</summary>

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using NAudio.Wave;
 using NVorbis;
 
 namespace Tessa.Engine.Sdl;
@@ -35,6 +36,11 @@ internal sealed class ClipSamples
     {
         try
         {
+            if (clip.FullPath.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))
+            {
+                return DecodeWave(clip.FullPath);
+            }
+
             using var reader = new VorbisReader(clip.FullPath);
             var samples = new List<float>((int)Math.Min(reader.TotalSamples * reader.Channels, 1 << 24));
             var chunk = new float[ChunkSamples * reader.Channels];
@@ -46,10 +52,25 @@ internal sealed class ClipSamples
 
             return new ClipSamples(samples.ToArray(), samples.Count, reader.Channels, reader.SampleRate);
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or UnauthorizedAccessException or FormatException)
         {
             return new ClipSamples([], 0, 2, 48_000);
         }
+    }
+
+    // The parents' recordings: WAV files the game wrote itself, and checked when they were found.
+    private static ClipSamples DecodeWave(string path)
+    {
+        using var reader = new WaveFileReader(path);
+        var provider = reader.ToSampleProvider();
+        var samples = new float[reader.SampleCount * provider.WaveFormat.Channels];
+        int count = 0, read;
+        while (count < samples.Length && (read = provider.Read(samples.AsSpan(count))) > 0)
+        {
+            count += read;
+        }
+
+        return new ClipSamples(samples, count, provider.WaveFormat.Channels, provider.WaveFormat.SampleRate);
     }
 
     /// <summary>Samples read into <paramref name="buffer"/>; none at the end, or where the file stops decoding.</summary>

@@ -16,7 +16,8 @@ internal static class AnimationReader
         var root = document.RootElement;
         Expect(root.ValueKind == JsonValueKind.Object, file, "(file)", "expected an object");
         CheckKeys(root, file, "(file)", "length", "tracks");
-        Expect(root.TryGetProperty("length", out var lengthValue) && lengthValue.ValueKind == JsonValueKind.Number && lengthValue.GetSingle() >= 0, file, "length", "expected a length in seconds");
+        // A clip of no length would end before its first frame and divide its time by nothing.
+        Expect(root.TryGetProperty("length", out var lengthValue) && lengthValue.ValueKind == JsonValueKind.Number && lengthValue.GetSingle() is > 0 and < float.PositiveInfinity, file, "length", "expected a length in seconds, more than 0");
         var tracks = new List<AnimationTrack>();
         if (root.TryGetProperty("tracks", out var trackList))
         {
@@ -78,7 +79,7 @@ internal static class AnimationReader
         Expect(item.TryGetProperty("clip", out var clip) && clip.ValueKind == JsonValueKind.Number && clip.TryGetInt32(out int index) && index >= 0 && index < clipCount, file, where + ".clip", $"expected the index of a clip, 0 to {clipCount - 1}");
         bool loop = item.TryGetProperty("loop", out var loopValue) && loopValue.ValueKind == JsonValueKind.True;
         string? next = item.TryGetProperty("next", out var nextValue) && nextValue.ValueKind == JsonValueKind.String ? nextValue.GetString() : null;
-        float speed = item.TryGetProperty("speed", out var speedValue) && speedValue.ValueKind == JsonValueKind.Number ? speedValue.GetSingle() : 1f;
+        float speed = item.TryGetProperty("speed", out var speedValue) && speedValue.ValueKind == JsonValueKind.Number ? Finite(speedValue, file, where + ".speed") : 1f;
         return new AnimatorState(name.GetString()!, clip.GetInt32(), loop, next, speed);
     }
 
@@ -101,7 +102,7 @@ internal static class AnimationReader
         {
             string keyWhere = $"{where}.keys[{k}]";
             Expect(key.ValueKind == JsonValueKind.Array && key.GetArrayLength() >= 2 && key[0].ValueKind == JsonValueKind.Number, file, keyWhere, "expected [time, value...]");
-            times[k] = key[0].GetSingle();
+            times[k] = Finite(key[0], file, keyWhere);
             if (property == AnimatedProperty.Sprite)
             {
                 Expect(key[1].ValueKind is JsonValueKind.String or JsonValueKind.Null, file, keyWhere, "expected [time, \"sprite path\"]");
@@ -139,10 +140,18 @@ internal static class AnimationReader
         for (int i = 0; i < n; i++)
         {
             Expect(key[i + 1].ValueKind == JsonValueKind.Number, file, where, "expected numbers");
-            v[i] = key[i + 1].GetSingle();
+            v[i] = Finite(key[i + 1], file, where);
         }
 
         return new Vector4(v[0], v[1], v[2], v[3]);
+    }
+
+    // A number too large for a float (1e309) reads as infinity, which no pose or time can be.
+    private static float Finite(JsonElement number, string file, string where)
+    {
+        float value = number.GetSingle();
+        Expect(float.IsFinite(value), file, where, $"{number.GetRawText()} is not a finite number");
+        return value;
     }
 
     private static JsonDocument Parse(string file, string json)

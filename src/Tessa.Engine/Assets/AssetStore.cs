@@ -56,6 +56,9 @@ public sealed class AssetStore
     /// <summary>The full path of an asset file, or none when it is missing or lies outside the assets folder.</summary>
     public string? Resolve(string assetPath) => assets.Resolve(assetPath);
 
+    /// <summary>Whether an asset path is refused because it, or a link on its way, leads outside the assets folder.</summary>
+    public bool LeadsOutside(string assetPath) => assets.LeadsOutside(assetPath);
+
     /// <summary>The text of an asset file, or none when it is missing or lies outside the assets folder.</summary>
     public string? ReadText(string assetPath)
     {
@@ -94,7 +97,18 @@ public sealed class AssetStore
             }
         }
 
-        return resources.Resolve(relative) is null ? null : Load<T>(assetPath);
+        if (resources.Resolve(relative) is null)
+        {
+            // An empty file is not a missing one: something meant to be there broke on its way.
+            if (resources.IsEmpty(relative))
+            {
+                world.ReportContentFault(new ContentException(assetPath, "file", "the file is empty"));
+            }
+
+            return null;
+        }
+
+        return Load<T>(assetPath);
     }
 
     /// <summary>Loads by asset path ("Sprites/Shell/HelpHand.svg"): none when missing.</summary>

@@ -21,10 +21,28 @@ internal sealed class SafePath
 
     public string Root => root;
 
-    public string? Resolve(string relative)
+    public string? Resolve(string relative) => Resolve(relative, out _);
+
+    /// <summary>Whether the path is refused because it, or a link on its way, leads outside the folder.</summary>
+    public bool LeadsOutside(string relative)
     {
+        Resolve(relative, out var refusal);
+        return refusal == Refusal.Outside;
+    }
+
+    /// <summary>Whether the path leads to a file inside the folder that holds nothing.</summary>
+    public bool IsEmpty(string relative)
+    {
+        Resolve(relative, out var refusal);
+        return refusal == Refusal.Empty;
+    }
+
+    private string? Resolve(string relative, out Refusal refusal)
+    {
+        refusal = Refusal.Missing;
         if (!IsPlainRelative(relative))
         {
+            refusal = Refusal.Outside;
             return null;
         }
 
@@ -51,13 +69,29 @@ internal sealed class SafePath
 
             if (!IsInside(next))
             {
+                refusal = Refusal.Outside;
                 return null;
             }
 
             current = next;
         }
 
-        return IsRegularFile(current) ? current : null;
+        if (IsRegularFile(current))
+        {
+            refusal = Refusal.None;
+            return current;
+        }
+
+        refusal = File.Exists(current) && new FileInfo(current).Length == 0 ? Refusal.Empty : Refusal.Missing;
+        return null;
+    }
+
+    private enum Refusal
+    {
+        None,
+        Missing,
+        Outside,
+        Empty,
     }
 
     // A pipe, a socket or a device has no length; reading one could wait for ever or never end.

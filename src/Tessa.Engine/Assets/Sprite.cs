@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Xml.Linq;
 
 namespace Tessa.Engine;
 
@@ -8,7 +9,7 @@ namespace Tessa.Engine;
 /// </summary>
 public sealed class Sprite
 {
-    internal Sprite(string name, string assetPath, string document, Vector2 size, Vector2 pivot)
+    internal Sprite(string name, string assetPath, XElement document, Vector2 size, Vector2 pivot)
     {
         Name = name;
         AssetPath = assetPath;
@@ -23,10 +24,13 @@ public sealed class Sprite
     public string AssetPath { get; }
 
     /// <summary>
-    /// The picture's SVG document, checked and kept to itself: it refers to nothing outside it. Renderers
-    /// draw this text, never the file, so nothing but the picture itself is ever read.
+    /// The picture's SVG document, parsed once, checked and kept to itself: it refers to nothing outside it.
+    /// Renderers draw this document, never the file, so nothing but the picture itself is ever read. None once
+    /// the renderer has made the picture it keeps for the run: the tree costs several times its text.
     /// </summary>
-    public string Document { get; }
+    public XElement? Document { get; private set; }
+
+    internal void LetGoOfDocument() => Document = null;
 
     public Vector2 Size { get; }
 

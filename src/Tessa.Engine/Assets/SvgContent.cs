@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
 using System.Linq;
@@ -10,21 +11,23 @@ using System.Xml.Linq;
 namespace Tessa.Engine;
 
 /// <summary>
-/// Reads a sprite's SVG file whole: checks it, takes its size and pivot from the root element, and keeps a
-/// copy of the document that uses only what it contains. Every reference that would reach outside the
+/// Reads a sprite's SVG file whole, once: checks it (its limits too), takes its size and pivot from the root
+/// element, and keeps the parsed document, which uses only what it contains and which the drawing reads as it is. Every reference that would reach outside the
 /// picture (another file, a URL, a font or a style sheet elsewhere) is taken out here, before any SVG
 /// library sees the document, so a picture can never read the disk or the network, whatever the
 /// library would do with it.
 /// </summary>
 internal static partial class SvgContent
 {
+    private static readonly XmlReaderSettings Reading = new() { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null, IgnoreComments = true, IgnoreProcessingInstructions = true };
+
     /// <summary>
     /// The widest or tallest a picture may declare itself, in its own units. The largest of the game, a backdrop,
     /// is 2848; one far larger is a broken file, which would cost memory and never show.
     /// </summary>
     public const float MaxSide = 4096;
 
-    public static (string Document, Vector2 Size, Vector2 Pivot) Read(string text, string assetPath)
+    public static (XElement Document, Vector2 Size, Vector2 Pivot) Read(string text, string assetPath)
     {
         // No DTD at all: entities are how an SVG file expands to gigabytes or pulls in other files.
         int doctype = text.IndexOf("<!DOCTYPE", StringComparison.OrdinalIgnoreCase);
@@ -33,19 +36,16 @@ internal static partial class SvgContent
             throw new ContentException(assetPath, $"line {LineOf(text, doctype)}", "a picture may not have a DTD (<!DOCTYPE>): its entities could make it huge or reach other files");
         }
 
-        var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null, IgnoreComments = true, IgnoreProcessingInstructions = true };
-        XDocument document;
+        XElement root;
         try
         {
-            using var reader = XmlReader.Create(new StringReader(text), settings);
-            document = XDocument.Load(reader, LoadOptions.SetLineInfo | LoadOptions.PreserveWhitespace);
+            root = Load(text, assetPath);
         }
         catch (XmlException e)
         {
             throw new ContentException(assetPath, $"line {Math.Max(1, e.LineNumber)}", e.Message, e);
         }
 
-        var root = document.Root!;
         if (root.Name.LocalName != "svg")
         {
             throw new ContentException(assetPath, "svg", "the root element is not <svg>");
@@ -65,7 +65,80 @@ internal static partial class SvgContent
         }
 
         KeepToItself(root);
-        return (root.ToString(SaveOptions.DisableFormatting), size, pivot);
+        SvgLimits.Check(root, assetPath);
+        return (root, size, pivot);
+    }
+
+    /// <summary>
+    /// Builds the document as the parser reads it, each element whole before it joins its parent: an element
+    /// added to a parent that hangs in a deep tree costs a walk up that tree, which makes the usual loader take
+    /// minutes over a nesting a hundred thousand deep. Here one too deep ends the reading where it begins.
+    /// </summary>
+    private static XElement Load(string text, string assetPath)
+    {
+        using var reader = XmlReader.Create(new StringReader(text), Reading);
+        var open = new Stack<(XElement Element, List<object> Content)>();
+        XElement? root = null;
+        void Close(XElement element, List<object> content)
+        {
+            element.Add(content);
+            if (open.Count > 0)
+            {
+                open.Peek().Content.Add(element);
+            }
+            else
+            {
+                root = element;
+            }
+        }
+
+        while (reader.Read())
+        {
+            switch (reader.NodeType)
+            {
+                case XmlNodeType.Element:
+                    if (reader.Depth >= SvgLimits.MaxDepth)
+                    {
+                        throw SvgLimits.TooDeep(assetPath);
+                    }
+
+                    var element = new XElement(XName.Get(reader.LocalName, reader.NamespaceURI));
+                    var content = new List<object>();
+                    bool empty = reader.IsEmptyElement;
+                    if (reader.MoveToFirstAttribute())
+                    {
+                        do
+                        {
+                            var name = reader.Prefix.Length == 0 && reader.LocalName == "xmlns" ? XName.Get("xmlns") : XName.Get(reader.LocalName, reader.NamespaceURI);
+                            content.Add(new XAttribute(name, reader.Value));
+                        }
+                        while (reader.MoveToNextAttribute());
+                    }
+
+                    if (empty)
+                    {
+                        Close(element, content);
+                    }
+                    else
+                    {
+                        open.Push((element, content));
+                    }
+
+                    break;
+                case XmlNodeType.EndElement:
+                    var (closed, closedContent) = open.Pop();
+                    Close(closed, closedContent);
+                    break;
+                case XmlNodeType.Text or XmlNodeType.Whitespace or XmlNodeType.SignificantWhitespace when open.Count > 0:
+                    open.Peek().Content.Add(new XText(reader.Value));
+                    break;
+                case XmlNodeType.CDATA when open.Count > 0:
+                    open.Peek().Content.Add(new XCData(reader.Value));
+                    break;
+            }
+        }
+
+        return root ?? throw new ContentException(assetPath, "svg", "the file holds no element");
     }
 
     private static int LineOf(string text, int index)

@@ -539,7 +539,9 @@ internal sealed class SceneReader
             throw new ContentException(file, where, "expected a number");
         }
 
-        return value.GetSingle();
+        // A number too large for a float (1e309) reads as infinity, which no position or time can be.
+        float number = value.GetSingle();
+        return float.IsFinite(number) ? number : throw new ContentException(file, where, $"{value.GetRawText()} is not a finite number");
     }
 
     private float[] ReadNumbers(JsonElement value, string where, int min, int max)

@@ -45,6 +45,13 @@ public sealed partial class SceneManager
     /// <summary>True when a scene file of that name exists.</summary>
     public bool HasScene(string name) => IsSceneName(name) && world.Assets.Resolve(FileOf(name)) is not null;
 
+    /// <summary>The fault of a scene that cannot be had: its file is missing, or leads outside the game's folder.</summary>
+    public ContentException Missing(string name, string what = "the scene")
+    {
+        string file = FileOf(name);
+        return new ContentException(file, "file", world.Assets.LeadsOutside(file) ? $"{what}'s file leads outside the game's folder" : $"{what} is missing");
+    }
+
     /// <summary>
     /// Starts loading a scene; it replaces the current one once activation is allowed. A scene whose file is
     /// missing is a content fault naming the file.
@@ -53,7 +60,7 @@ public sealed partial class SceneManager
     {
         string file = FileOf(name);
         string full = (IsSceneName(name) ? world.Assets.Resolve(file) : null)
-            ?? throw new ContentException(file, "file", "the scene is missing");
+            ?? throw Missing(name);
         SceneLoad load = world.Options.BackgroundLoading
             ? new SceneLoad(name, Task.Run(() => Read(file)))
             : new SceneLoad(name, ReadNow(file));

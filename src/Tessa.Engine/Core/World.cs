@@ -117,6 +117,12 @@ public sealed class World
     public Action<ContentException>? OnContentFault { get; set; }
 
     /// <summary>
+    /// Told of content that is missing where the game has a way round it, even at the start (a language without
+    /// its texts is passed over for the next one): a warning in play, a failure for a check of a build.
+    /// </summary>
+    public Action<ContentException>? OnContentWarning { get; set; }
+
+    /// <summary>
     /// The fault that left the child nowhere to go, or none. The game cannot go on past it: the world has asked
     /// to quit, and a host ends the run with an error.
     /// </summary>
@@ -124,6 +130,9 @@ public sealed class World
 
     /// <summary>Tells of a content fault that the game goes on past.</summary>
     public void ReportContentFault(ContentException fault) => OnContentFault?.Invoke(fault);
+
+    /// <summary>Tells of missing content that the game has a way round.</summary>
+    public void ReportContentWarning(ContentException fault) => OnContentWarning?.Invoke(fault);
 
     /// <summary>Ends the run on a fault already told: the game has nowhere left to take the child.</summary>
     public void FailRun(ContentException fault)

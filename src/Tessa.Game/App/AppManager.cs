@@ -133,7 +133,7 @@ public sealed class AppManager : Script
         // A scene that does not exist would leave the screen black for good: refuse it before anything happens.
         if (!World.Scenes.HasScene(scene))
         {
-            var fault = new ContentException(SceneManager.FileOf(scene), "file", "the scene is missing");
+            var fault = World.Scenes.Missing(scene);
             World.ReportContentFault(fault);
             EndRunIfStranded(fault);
             return;
@@ -257,7 +257,7 @@ public sealed class AppManager : Script
         hand = null;
         yield return FadeIn();
 
-        var voice = Resources.Load<AudioClip>("Voices/" + activeScene + "_" + Localization.getLanguage());
+        var voice = SpokenLines.GreetingOf(activeScene, Localization.getLanguage());
         if (voice is not null)
         {
             yield return new Wait(1);

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
+using System.Linq;
 using Tessa.Engine;
 
 namespace Tessa.Game;
@@ -50,7 +51,8 @@ public sealed class LanguageManager
     /// <summary>
     /// The first of the user's languages that the game speaks, or none: a parent who lists Dutch, then French,
     /// gets French. A regional language is matched through its neutral parent, by English name or by one of
-    /// the codes a language also answers to.
+    /// the codes a language also answers to. A language whose texts are missing is not spoken, since every
+    /// text would show its key: it is told, and the list goes on to the next.
     /// </summary>
     public SupportedLanguage? GetDeviceLanguage()
     {
@@ -64,10 +66,17 @@ public sealed class LanguageManager
 
             foreach (var language in languages)
             {
-                if (language.Recognises(culture))
+                if (!language.Recognises(culture))
+                {
+                    continue;
+                }
+
+                if (World.Current.Assets.Resolve(TextsFile(language.Code)) is not null)
                 {
                     return language;
                 }
+
+                World.Current.ReportContentWarning(new ContentException(TextsFile(language.Code), "file", $"the texts of {language.EnglishName} are missing, so the game does not speak it"));
             }
         }
 
@@ -99,19 +108,47 @@ public sealed class LanguageManager
 
     public string GetTextValue(string key) => texts.TryGetValue(key, out var text) ? text : key;
 
-    private static List<SupportedLanguage> ReadLanguages()
+    /// <summary>
+    /// What each language lacks of English, one fault for each language that lacks anything: its file, or every
+    /// key that English has and it has not. A text missing at run time shows its key, so a build must not ship so.
+    /// </summary>
+    public static IReadOnlyList<ContentException> Gaps(AssetStore assets)
+    {
+        var english = ReadTexts(assets, Localization.DEFAULT_LANGUAGE);
+        var gaps = new List<ContentException>();
+        foreach (var language in ReadLanguages(assets))
+        {
+            string file = TextsFile(language.Code);
+            if (assets.ReadJson<Dictionary<string, string>>(file) is not { } texts)
+            {
+                gaps.Add(new ContentException(file, "file", $"the texts of {language.EnglishName} are missing"));
+            }
+            else if (english.Keys.Where(key => !texts.ContainsKey(key)).ToList() is { Count: > 0 } lacking)
+            {
+                gaps.Add(new ContentException(file, "keys", $"{language.EnglishName} ({language.Code}) lacks {lacking.Count} of English's texts: {string.Join(", ", lacking)}"));
+            }
+        }
+
+        return gaps;
+    }
+
+    private static string TextsFile(string code) => $"{Folder}/{code}.json";
+
+    private static List<SupportedLanguage> ReadLanguages(AssetStore? assets = null)
     {
         const string file = Folder + "/languages.json";
-        return World.Current.Assets.ReadJson<List<SupportedLanguage>>(file)
+        return (assets ?? World.Current.Assets).ReadJson<List<SupportedLanguage>>(file)
             ?? throw new ContentException(file, "file", "the list of the game's languages is missing");
     }
 
     // A language without texts shows each text's key, as a text that is missing from it would; but the
     // fallback language is the one every text must be found in, so its file is part of the game.
-    private static Dictionary<string, string> ReadTexts(string code)
+    private static Dictionary<string, string> ReadTexts(string code) => ReadTexts(World.Current.Assets, code);
+
+    private static Dictionary<string, string> ReadTexts(AssetStore assets, string code)
     {
-        string file = $"{Folder}/{code}.json";
-        var texts = World.Current.Assets.ReadJson<Dictionary<string, string>>(file);
+        string file = TextsFile(code);
+        var texts = assets.ReadJson<Dictionary<string, string>>(file);
         if (texts is null && code == Localization.DEFAULT_LANGUAGE)
         {
             throw new ContentException(file, "file", "the texts of the fallback language are missing");

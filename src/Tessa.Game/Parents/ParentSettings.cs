@@ -28,6 +28,9 @@ public sealed record ParentSettings
 
     public bool FullScreen { get; init; }
 
+    /// <summary>Tessa speaks with the parent's recordings where there are some; off, with her own voice, and they stay kept.</summary>
+    public bool OwnVoice { get; init; } = true;
+
     [JsonIgnore]
     public float LoudnessFactor => LoudnessSteps[Loudness];
 

@@ -28,14 +28,14 @@ internal static class GameRun
     /// Opens a scene the way a child reaches it: the shell's scenes directly, a game's scene from the main
     /// menu, so that the audio channels exist as they do in play.
     /// </summary>
-    public static HeadlessHost Open(string scene, bool settle = true, string culture = "en-US", int seed = 1)
+    public static HeadlessHost Open(string scene, bool settle = true, string culture = "en-US", int seed = 1, string? userFolder = null)
     {
         if (scene is "Splash" or "MainMenu" or "Tutorial")
         {
-            return Start(scene, culture, seed, settle);
+            return Start(scene, culture, seed, settle, userFolder: userFolder);
         }
 
-        var host = Start("MainMenu", culture, seed);
+        var host = Start("MainMenu", culture, seed, userFolder: userFolder);
         AppManagerOf(host).ChangeScene(scene);
         host.StepUntil(() => host.World.Scenes.ActiveSceneName == scene, 2);
         if (settle)
