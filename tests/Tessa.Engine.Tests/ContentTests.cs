@@ -89,6 +89,8 @@ public sealed class ContentTests
         { "{ \"nodes\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"Fields\" }, { \"type\": \"Button\", \"onClick\": [ { \"target\": \"A\", \"method\": \"Fields.set_Level\", \"argument\": 2 } ] } ] } ] }", "onClick[0].method", "no public method 'set_Level'" },
         { "{ \"nodes\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"Fields\" }, { \"type\": \"Button\", \"onClick\": [ { \"target\": \"A\", \"method\": \"Fields.Hidden\" } ] } ] } ] }", "onClick[0].method", "no public method 'Hidden'" },
         { "{ \"nodes\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"Fields\" }, { \"type\": \"Button\", \"onClick\": [ { \"target\": \"A\", \"method\": \"Fields.Destroy\" } ] } ] } ] }", "onClick[0].method", "no public method 'Destroy'" },
+        { "{ \"nodes\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"Fields\", \"partner\": \"B\" } ] }, { \"name\": \"B\" } ] }", "nodes[0](A).components[0](Fields).partner", "'B' is child 1 of its parent; it must be child 0" },
+        { "{ \"nodes\": [ { \"template\": \"Templates/Paired.json\" } ] }", "Templates/Paired.json: (root)(P).components[0](Fields).partner", "a template's root" },
         { "{ \"nodes\": [ { \"template\": \"Templates/Loop.json\" } ] }", "Templates/Loop.json", "includes itself" },
         { "{ \"nodes\": [ { \"template\": \"Templates/Outer.json\" } ] }", "Templates/Outer.json", "includes itself" },
         { "{ \"nodes\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"Fields\", \"picture\": \"Sprites/Torn.svg\" } ] } ] }", "Sprites/Torn.svg: line 1", "" },
@@ -110,6 +112,7 @@ public sealed class ContentTests
             .With("Animations/EndlessClip.json", "{ \"length\": 1, \"tracks\": [ { \"property\": \"rotation\", \"keys\": [[0, 0], [1, 1e309]] } ] }")
             .With("Animations/Instant.json", "{ \"clips\": [\"Animations/InstantClip.json\"], \"states\": [ { \"name\": \"S\", \"clip\": 0 } ] }")
             .With("Animations/InstantClip.json", "{ \"length\": 0, \"tracks\": [ { \"property\": \"rotation\", \"keys\": [[0, 0]] } ] }")
+            .With("Templates/Paired.json", "{ \"name\": \"P\", \"components\": [ { \"type\": \"Fields\", \"partner\": \".\" } ] }")
             .With("Templates/Loop.json", "{ \"name\": \"Loop\", \"children\": [ { \"template\": \"Templates/Loop.json\" } ] }")
             .With("Templates/Outer.json", "{ \"name\": \"Outer\", \"children\": [ { \"template\": \"Templates/Inner.json\" } ] }")
             .With("Templates/Inner.json", "{ \"name\": \"Inner\", \"children\": [ { \"template\": \"Templates/Outer.json\" } ] }")

@@ -113,9 +113,15 @@ public sealed class ContentFaultTests
     public static TheoryData<string, string, string, string> MissingParts => new()
     {
         { "Wash", "\"name\": \"Ring\"", "\"name\": \"Rim\"",
-          "Scenes/Wash.json: nodes[4](Bath).components[0](Wash).rings[0]: no node 'Bath/Games/Duck/Ring' in this file" },
+          "Scenes/Wash.json: nodes[4](Bath).children[4](Games).children[0](Duck).components[2](BathToy).ring: no node 'Bath/Games/Duck/Ring' in this file" },
         { "Colour", "\"name\": \"Coloured\"", "\"name\": \"Painted\"",
-          "Scenes/Colour.json: nodes[3](Pictures).components[0](Colour).coloured[0]: no node 'Pictures/Sun/Coloured' in this file" },
+          "Scenes/Colour.json: nodes[3](Pictures).children[0](Sun).components[0](ColourPicture).coloured: no node 'Pictures/Sun/Coloured' in this file" },
+        // Where a game pairs two parts by their places (a part and its coloured twin, an icon and its food), a part
+        // bound to a partner at another place would colour the wrong shape or serve the wrong food.
+        { "Colour", "\"twin\": \"Pictures/Sun/Coloured/Cielo\"", "\"twin\": \"Pictures/Sun/Coloured/Cloud\"",
+          "Scenes/Colour.json: nodes[3](Pictures).children[0](Sun).children[0](BlackAndWhite).children[0](Cielo_bw).components[2](ColourPart).twin: 'Pictures/Sun/Coloured/Cloud' is child 1 of its parent; it must be child 0, at this node's own place" },
+        { "Eat", "\"food\": \"Eat/Foods/Apple\"", "\"food\": \"Eat/Foods/Banana\"",
+          "Scenes/Eat.json: nodes[5](Eat).children[3](FoodsArea).children[0](AppleIcon).components[2](FoodIcon).food: 'Eat/Foods/Banana' is child 1 of its parent; it must be child 0, at this node's own place" },
         { "Tutorial", "\"name\": \"Pages\"", "\"name\": \"Cards\"",
           "Scenes/Tutorial.json: nodes[3](Canvas).children[0](AppManager).children[0](pnlTutorial).children[0](Tutorial).components[0](Tutorial).tutorials: no node 'Canvas/AppManager/pnlTutorial/Tutorial/Pages' in this file" },
         { "Sleep", "Templates/BlackScreen.json", "Templates/HelpHand.json",

@@ -120,8 +120,11 @@ def position(part):
 
 
 def black_and_white_part(picture, part):
+    # The twin stands at the part's own place among the coloured twins; the scene reader checks that.
+    twin = f"{PICTURES}/{picture['name']}/Coloured/{part['name']}"
     node = {'name': part['name'] + '_bw', 'position': position(part),
-            'components': [{'type': 'SpriteRenderer', 'sprite': sprite(part['bw'])}, collider(picture, part)]}
+            'components': [{'type': 'SpriteRenderer', 'sprite': sprite(part['bw'])}, collider(picture, part),
+                           {'type': 'ColourPart', 'twin': twin}]}
     hand = part['hand']
     if hand != part['position']:
         # The help hand points at the part's Hand when it has one: a spot the child can see and reach.
@@ -142,7 +145,9 @@ def coloured_twin(picture, part, files):
 
 def picture_node(index, picture, files):
     parts = picture['parts']
-    node = {'name': picture['name'], 'position': PICTURE_CENTRE, 'children': [
+    here = f"{PICTURES}/{picture['name']}"
+    groups = {'type': 'ColourPicture', 'blackAndWhite': here + '/BlackAndWhite', 'coloured': here + '/Coloured'}
+    node = {'name': picture['name'], 'position': PICTURE_CENTRE, 'components': [groups], 'children': [
         {'name': 'BlackAndWhite', 'children': [black_and_white_part(picture, p) for p in parts]},
         {'name': 'Coloured', 'children': [coloured_twin(picture, p, files) for p in parts]},
     ]}
@@ -181,9 +186,7 @@ def scene(manifest, files):
               'colorSound': 'Audio/Effects/sparkle.ogg',
               'completeSound': 'Audio/Effects/cheer.ogg',
               'effect': 'Templates/ColourBurst.json',
-              'buttons': 'Canvas/AppManager/pnlGame/Buttons',
-              'blackAndWhite': [f"{PICTURES}/{p['name']}/BlackAndWhite" for p in pictures],
-              'coloured': [f"{PICTURES}/{p['name']}/Coloured" for p in pictures]}
+              'buttons': 'Canvas/AppManager/pnlGame/Buttons'}
     return {'nodes': [
         {'name': 'Localization', 'components': [{'type': 'Localization'}]},
         {'name': 'Camera', 'position': [0, 0, -10], 'components': [{'type': 'Camera'}]},

@@ -181,8 +181,10 @@ def piece_node(name, p):
 
 
 def icon_node(food):
+    # The icon's food stands at the icon's own place among the foods; the scene reader checks that.
     return {"name": food["name"] + "Icon", "active": False, "position": list(PARKED),
-            "components": [sprite(f"Sprites/Eat/Icon_{food['name']}.svg", FOOD_ORDER), box((ICON_SIZE, ICON_SIZE))]}
+            "components": [sprite(f"Sprites/Eat/Icon_{food['name']}.svg", FOOD_ORDER), box((ICON_SIZE, ICON_SIZE)),
+                           {"type": "FoodIcon", "food": f"Eat/Foods/{food['name']}"}]}
 
 
 # ---- the kitchen things that answer a tap -----------------------------------------------------------------

@@ -174,7 +174,9 @@ def clean_clips():
 def toy(i, name):
     x, y = TOY_XS[i % 4], TOY_YS[i // 4]
     return {'name': name, 'tag': 'WashGame', 'position': [x, y],
-            'components': [box(1.9, 1.7), animator(name)], 'children': [
+            'components': [box(1.9, 1.7), animator(name), {
+                'type': 'BathToy', 'picture': f'{BATH}/Games/{name}/Sprite',
+                'ring': f'{BATH}/Games/{name}/Ring', 'splash': f'{BATH}/Games/{name}/Splash'}], 'children': [
                 {'name': 'Sprite', 'components': [sprite(SPRITE + name + '.svg', REST)]},
                 {'name': 'Ring', 'active': False, 'position': [0, RING_Y], 'components': [sprite(SPRITE + 'Ring.svg', RING, color=CLEAR)]},
                 {'name': 'Splash', 'active': False, 'position': [0, r(RING_Y + 0.8)], 'components': [sprite(SPRITE + 'Splash.svg', SPLASH)]},
@@ -264,10 +266,6 @@ def home_button():
     ]}
 
 
-def toy_parts(part):
-    return [f'{BATH}/Games/{name}/{part}' for name, _ in TOYS]
-
-
 def bath():
     wash = {'type': 'Wash',
             'ballsGenerationRatePerLevel': [1.0, 0.7, 0.45],
@@ -276,8 +274,7 @@ def bath():
             'soapSound': 'Audio/Effects/soap.ogg',
             'soapLevels': [f'{BATH}/Tessa/Body/Foam1', f'{BATH}/Tessa/Body/Foam2', f'{BATH}/Tessa/Body/Foam3'],
             'tessa': f'{BATH}/Tessa', 'bathtub': f'{BATH}/Bathtub', 'tap': f'{BATH}/Bathtub/Tap', 'balls': f'{BATH}/Balls',
-            'clean': f'{BATH}/Clean', 'games': f'{BATH}/Games', 'soaps': f'{BATH}/Soaps',
-            'toySprites': toy_parts('Sprite'), 'rings': toy_parts('Ring'), 'splashes': toy_parts('Splash')}
+            'clean': f'{BATH}/Clean', 'games': f'{BATH}/Games', 'soaps': f'{BATH}/Soaps'}
     # The sparkles burst out round her head and shoulders.
     cheer = task_cheer('Wash', f'{BATH}/Tessa', (0, 1.9))
     return {'name': BATH, 'components': [wash, cheer], 'children': [

@@ -14,6 +14,7 @@ internal sealed class MemberBinding
         this.field = field;
         Name = field.Name;
         ValueType = field.FieldType;
+        KeepsSiblingIndex = field.IsDefined(typeof(SameSiblingIndexAttribute), inherit: true);
     }
 
     public MemberBinding(PropertyInfo property)
@@ -21,11 +22,15 @@ internal sealed class MemberBinding
         this.property = property;
         Name = property.Name;
         ValueType = property.PropertyType;
+        KeepsSiblingIndex = property.IsDefined(typeof(SameSiblingIndexAttribute), inherit: true);
     }
 
     public string Name { get; }
 
     public Type ValueType { get; }
+
+    /// <summary>The node it binds must stand at its owner's place among siblings (<see cref="SameSiblingIndexAttribute"/>).</summary>
+    public bool KeepsSiblingIndex { get; }
 
     /// <summary>Sets the member; what its setter throws comes out as itself, not wrapped by reflection.</summary>
     public void Set(Component target, object? value)

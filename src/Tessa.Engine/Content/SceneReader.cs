@@ -19,6 +19,11 @@ internal sealed class SceneReader
     private readonly World world;
     private readonly string file;
     private readonly List<(NodeData? Scope, string Path, string Where, NodeRef Reference)> pendingRefs = new();
+    private readonly List<(NodeRef Reference, string Path, int OwnerIndex, string Where)> siblingChecks = new();
+
+    // The index among its siblings of the node whose components are being read; -1 for a template's root,
+    // whose place is only known where it is copied.
+    private int readingIndex = -1;
 
     private SceneReader(World world, string file)
     {
@@ -50,6 +55,7 @@ internal sealed class SceneReader
         int i = 0;
         foreach (var element in list.EnumerateArray())
         {
+            reader.readingIndex = i;
             nodes.Add(reader.ReadNode(element, $"nodes[{i++}]", scope: null));
         }
 
@@ -119,6 +125,7 @@ internal sealed class SceneReader
             int c = 0;
             foreach (var item in children.EnumerateArray())
             {
+                readingIndex = c;
                 node.Children.Add(ReadNode(item, $"{where}.children[{c++}]", scope));
             }
         }
@@ -214,6 +221,11 @@ internal sealed class SceneReader
 
             var member = type.FindMember(property.Name) ?? throw new ContentException(file, $"{where}.{property.Name}", $"{name} has no field '{property.Name}'");
             var value = ReadValue(member.ValueType, property.Value, $"{where}.{property.Name}", scope);
+            if (member.KeepsSiblingIndex && value is NodeRef reference)
+            {
+                siblingChecks.Add((reference, property.Value.GetString()!, readingIndex, $"{where}.{property.Name}"));
+            }
+
             if (trial is not null && value is not IDeferredValue)
             {
                 Try(trial, member, value, $"{where}.{property.Name}");
@@ -451,6 +463,17 @@ internal sealed class SceneReader
         foreach (var (scope, path, where, reference) in pendingRefs)
         {
             reference.Indices = FindIndices(scope, topLevel, path, where);
+        }
+
+        foreach (var (reference, path, ownerIndex, where) in siblingChecks)
+        {
+            int index = reference.Indices.Length > 0 ? reference.Indices[^1] : -1;
+            if (ownerIndex < 0 || index != ownerIndex)
+            {
+                throw new ContentException(file, where, ownerIndex < 0
+                    ? "a template's root has no place among siblings to pair this node by"
+                    : $"'{path}' is child {index} of its parent; it must be child {ownerIndex}, at this node's own place");
+            }
         }
     }
 

@@ -14,6 +14,11 @@ public sealed class Fields : Script
     public Vector3 place;
     public Color tint;
     public Node? target;
+
+    /// <summary>A node paired with this one by their places among siblings.</summary>
+    [SameSiblingIndex]
+    public Node? partner;
+
     public Sprite? picture;
     public NodeTemplate? copy;
     public AudioClip? sound;

@@ -33,10 +33,6 @@ public sealed class Colour : TouchGame, IPlayAction
     /// <summary>The picture buttons on the panel, one per picture in order; set in the scene.</summary>
     public Node buttons = null!;
 
-    /// <summary>Each picture's black-and-white parts and their coloured twins, in the same order; set in the scene.</summary>
-    public List<Node> blackAndWhite = new();
-    public List<Node> coloured = new();
-
     private readonly List<Node> coloredElements = new();
     private readonly List<SpriteRenderer> tinted = new();
     private readonly List<Effect> liveEffects = new();
@@ -52,7 +48,7 @@ public sealed class Colour : TouchGame, IPlayAction
     protected override void Start()
     {
         picker = new ScenarioPicker(Node, buttons, normalButtons, pressedButtons);
-        totalElements = BlackAndWhite(picker.ScenarioIndex).ChildCount;
+        totalElements = Shown.BlackAndWhite.ChildCount;
     }
 
     /// <summary>Bound to every picture button: shows the picture of the button just pressed.</summary>
@@ -70,18 +66,18 @@ public sealed class Colour : TouchGame, IPlayAction
         AudioManager.selectSource?.Play();
         activedElements = 0;
 
-        foreach (var part in BlackAndWhite(picker.ScenarioIndex).Children)
+        foreach (var part in Shown.BlackAndWhite.Children)
         {
             part.SetActive(true);
         }
 
-        foreach (var twin in Coloured(picker.ScenarioIndex).Children)
+        foreach (var twin in Shown.Coloured.Children)
         {
             twin.SetActive(false);
         }
 
         picker.Show(pressed);
-        totalElements = BlackAndWhite(picker.ScenarioIndex).ChildCount;
+        totalElements = Shown.BlackAndWhite.ChildCount;
     }
 
     protected override void Help()
@@ -93,7 +89,7 @@ public sealed class Colour : TouchGame, IPlayAction
             return;
         }
 
-        foreach (var part in BlackAndWhite(picker.ScenarioIndex).Children)
+        foreach (var part in Shown.BlackAndWhite.Children)
         {
             if (part.ActiveInHierarchy)
             {
@@ -114,7 +110,7 @@ public sealed class Colour : TouchGame, IPlayAction
         }
 
         Physics2D.OverlapPointAll(touchWorldPosition, hits);
-        var coloured = Coloured(picker.ScenarioIndex);
+        var coloured = Shown.Coloured;
         foreach (var hit in hits)
         {
             var node = hit.Node;
@@ -144,7 +140,7 @@ public sealed class Colour : TouchGame, IPlayAction
 
     protected override void TouchEnded()
     {
-        if (potentialColour is null)
+        if (potentialColour?.GetComponent<ColourPart>() is not { } part)
         {
             return;
         }
@@ -162,7 +158,7 @@ public sealed class Colour : TouchGame, IPlayAction
         }
 
         AudioManager.soundSource?.PlayOneShot(colorSound);
-        var twin = Coloured(picker.ScenarioIndex).GetChild(potentialColour.SiblingIndex);
+        var twin = part.Twin;
         twin.SetActive(true);
         actions.Add(StartSequence(ColorAction(potentialColour, twin)));
     }
@@ -180,7 +176,7 @@ public sealed class Colour : TouchGame, IPlayAction
         {
             // A child knows the picture is done: it cheers as its parts start to move.
             AudioManager.soundSource?.PlayOneShot(completeSound);
-            foreach (var twin in Coloured(picker.ScenarioIndex).Children)
+            foreach (var twin in Shown.Coloured.Children)
             {
                 twin.GetComponent<Animator>()?.Play(twin.Name);
             }
@@ -208,7 +204,6 @@ public sealed class Colour : TouchGame, IPlayAction
         }
     }
 
-    private Node BlackAndWhite(int picture) => blackAndWhite[picture];
-
-    private Node Coloured(int picture) => coloured[picture];
+    /// <summary>The picture shown: its parts and their twins.</summary>
+    private ColourPicture Shown => picker.Shown.GetComponent<ColourPicture>()!;
 }

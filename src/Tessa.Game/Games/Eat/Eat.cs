@@ -237,6 +237,11 @@ public sealed class Eat : TouchGame, IPlayAction
 
     private void ChooseFood(Node icon)
     {
+        if (icon.GetComponent<FoodIcon>() is not { } choice)
+        {
+            return;
+        }
+
         hiddenIcons.Clear();
         foreach (var other in foodsArea.Children)
         {
@@ -261,7 +266,7 @@ public sealed class Eat : TouchGame, IPlayAction
             activeFood.Position = new Vector3(foodStartPosition, 0);
         }
 
-        var food = foods.GetChild(icon.SiblingIndex);
+        var food = choice.Food;
         activeFood = food;
         var iconPosition = icon.Position;
         food.Position = new Vector3(iconPosition.X, iconPosition.Y, 0);

@@ -72,7 +72,7 @@ public sealed partial class Wash
     private void ToyArrived(Node toy, BathSide side)
     {
         int index = toy.SiblingIndex;
-        SpriteOf(toySprites[index]).SortingOrder = RestOrder;
+        SpriteOf(PartsOf(toy).Picture).SortingOrder = RestOrder;
         if (side != BathSide.Home && ToyOn(side) == index)
         {
             StartSequence(GameInWater(side));
@@ -91,15 +91,16 @@ public sealed partial class Wash
         tessaAnimator.Play(RideState);
         int index = ToyOn(side);
         var elementActive = games.GetChild(index);
-        var water = rings[index];
-        splashes[index].SetActive(true);
+        var parts = PartsOf(elementActive);
+        var water = parts.Ring;
+        parts.Splash.SetActive(true);
         var animator = elementActive.GetComponent<Animator>();
         animator?.Play(elementActive.Name);
         StartSequence(WaterAppear(water));
         yield return new Wait(animator?.ClipLength(0) ?? 0);
 
         SetCollider(elementActive, true);
-        splashes[index].SetActive(false);
+        parts.Splash.SetActive(false);
         float actualElementAngle = elementActive.EulerAngles.Z;
         float actualWaterAngle = water.EulerAngles.Z;
         float progress = 0;
@@ -148,5 +149,5 @@ public sealed partial class Wash
         flights[slot] = null;
     }
 
-    private SpriteRenderer FlyingSprite(Node element) => element.CompareTag(SoapTag) ? SpriteOf(element) : SpriteOf(toySprites[element.SiblingIndex]);
+    private SpriteRenderer FlyingSprite(Node element) => element.CompareTag(SoapTag) ? SpriteOf(element) : SpriteOf(PartsOf(element).Picture);
 }

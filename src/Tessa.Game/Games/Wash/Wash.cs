@@ -65,11 +65,6 @@ public sealed partial class Wash : TouchGame, IPlayAction
     public Node games = null!;
     public Node soaps = null!;
 
-    // Each toy's parts, set in the scene in the order of the toys: its picture, the water ring it floats in, its splash.
-    public List<Node> toySprites = new();
-    public List<Node> rings = new();
-    public List<Node> splashes = new();
-
     private readonly List<Vector2> gamesStartPosition = new();
     private readonly List<Vector2> soapsStartPosition = new();
     private readonly List<SpriteRenderer> layerSprites = new();
@@ -219,7 +214,7 @@ public sealed partial class Wash : TouchGame, IPlayAction
     {
         SetCollider(toy, false);
         int index = toy.SiblingIndex;
-        SpriteOf(toySprites[index]).SortingOrder = HeldOrder;
+        SpriteOf(PartsOf(toy).Picture).SortingOrder = HeldOrder;
         var side = index == activeGameLeftIndex ? BathSide.Left : index == activeGameRightIndex ? BathSide.Right : BathSide.Home;
         if (side == BathSide.Home)
         {
@@ -401,7 +396,7 @@ public sealed partial class Wash : TouchGame, IPlayAction
 
         // The toy is placed so that its water ring, not its middle, lands on the anchor.
         var anchor = side == BathSide.Left ? LeftAnchor : RightAnchor;
-        var target = anchor + toy.Position - rings[index].Position;
+        var target = anchor + toy.Position - PartsOf(toy).Ring.Position;
         Fly(toy, target, side);
     }
 
@@ -455,14 +450,17 @@ public sealed partial class Wash : TouchGame, IPlayAction
     /// <summary>Puts the toy of one side back into its dry look; the callers free or retake the side.</summary>
     private void ResetGame(BathSide side)
     {
-        int index = ToyOn(side);
-        games.GetChild(index).EulerAngles = Vector3.Zero;
-        rings[index].EulerAngles = Vector3.Zero;
-        rings[index].SetActive(false);
-        splashes[index].SetActive(false);
+        var toy = games.GetChild(ToyOn(side));
+        var parts = PartsOf(toy);
+        toy.EulerAngles = Vector3.Zero;
+        parts.Ring.EulerAngles = Vector3.Zero;
+        parts.Ring.SetActive(false);
+        parts.Splash.SetActive(false);
     }
 
     // ---- helpers --------------------------------------------------------------------------------
+
+    private static BathToy PartsOf(Node toy) => toy.GetComponent<BathToy>()!;
 
     /// <summary>The index of the toy in the water on that side, or -1.</summary>
     private int ToyOn(BathSide side) => side == BathSide.Left ? activeGameLeftIndex : activeGameRightIndex;
