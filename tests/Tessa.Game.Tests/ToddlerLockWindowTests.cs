@@ -27,14 +27,16 @@ public sealed class ToddlerLockWindowTests
         using var game = Start(display.Name, user.Path);
         try
         {
-            string window = FindWindow(game, display.Name);
+            FindWindow(game, display.Name);
             Thread.Sleep(TimeSpan.FromSeconds(2));
             foreach (string shortcut in new[] { "super", "alt+Tab", "alt+F4", "ctrl+Escape" })
             {
                 Assert.Equal(0, Run(display.Name, "xdotool", "key", shortcut).Exit);
                 Thread.Sleep(TimeSpan.FromSeconds(1));
                 Assert.False(game.HasExited, $"{shortcut} ended the game");
-                Assert.Equal(window, Run(display.Name, "xdotool", "getactivewindow").Output);
+                // The game's, by its process: SDL may put another window of its own in front of the first one found.
+                string active = Run(display.Name, "xdotool", "getactivewindow", "getwindowpid").Output;
+                Assert.True(active == game.Id.ToString(), $"after {shortcut} the window in front is of process {active}, not the game's {game.Id}");
             }
 
             using (var second = Start(display.Name, user.Path))
@@ -44,7 +46,9 @@ public sealed class ToddlerLockWindowTests
                 Assert.Contains("already open", second.StandardError.ReadToEnd());
             }
 
-            Assert.Equal(window, Run(display.Name, "xdotool", "search", "--onlyvisible", "--name", "^Tessa$").Output);
+            string shown = Run(display.Name, "xdotool", "search", "--onlyvisible", "--name", "^Tessa$").Output;
+            Assert.Single(shown.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Equal(game.Id.ToString(), Run(display.Name, "xdotool", "getwindowpid", shown).Output);
 
             Run(display.Name, "xdotool", "keydown", "Escape");
             Thread.Sleep(TimeSpan.FromSeconds(1.5));
@@ -104,7 +108,15 @@ public sealed class ToddlerLockWindowTests
             Thread.Sleep(100);
         }
 
-        throw new Xunit.Sdk.XunitException("the game's window did not show within 20 s");
+        string all = Run(display, "xdotool", "search", "--pid", game.Id.ToString()).Output;
+        if (!game.HasExited)
+        {
+            game.Kill();
+            game.WaitForExit();
+        }
+
+        string told = $" (windows of the game: {all}; it said: {game.StandardError.ReadToEnd()} {game.StandardOutput.ReadToEnd()})";
+        throw new Xunit.Sdk.XunitException("the game's window did not show within 20 s" + told);
     }
 
     private static (int Exit, string Output) Run(string? display, string program, params string[] arguments)

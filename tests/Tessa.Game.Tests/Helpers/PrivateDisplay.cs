@@ -24,41 +24,37 @@ internal sealed class PrivateDisplay : IDisposable
     public static PrivateDisplay Start()
     {
         string shared = Environment.GetEnvironmentVariable("DISPLAY")!;
-        for (int number = 140 + (Environment.ProcessId % 50); number < 400; number++)
+        Process? server;
+        try
         {
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
+            // Xvfb takes the first free display itself and writes its number once it can be reached, so two tests
+            // (or two test runs on one machine) starting at the same moment never share one.
+            server = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x720x24 -nolisten tcp")
             {
-                continue;
-            }
-
-            Process? server;
-            try
-            {
-                server = Process.Start(new ProcessStartInfo("Xvfb", $":{number} -screen 0 1280x720x24 -nolisten tcp")
-                {
-                    RedirectStandardOutput = true,
-                    RedirectStandardError = true,
-                });
-            }
-            catch (System.ComponentModel.Win32Exception)
-            {
-                return new PrivateDisplay(shared, null);
-            }
-
-            var until = DateTime.UtcNow + TimeSpan.FromSeconds(10);
-            while (DateTime.UtcNow < until && !server!.HasExited && !File.Exists($"/tmp/.X11-unix/X{number}"))
-            {
-                Thread.Sleep(50);
-            }
-
-            if (!server!.HasExited && File.Exists($"/tmp/.X11-unix/X{number}"))
-            {
-                return new PrivateDisplay($":{number}", server);
-            }
-
-            server.Dispose();
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            });
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return new PrivateDisplay(shared, null);
         }
 
+        server!.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        var number = server.StandardOutput.ReadLineAsync();
+        if (number.Wait(TimeSpan.FromSeconds(10)) && int.TryParse(number.Result, out int display))
+        {
+            return new PrivateDisplay($":{display}", server);
+        }
+
+        if (!server.HasExited)
+        {
+            server.Kill();
+            server.WaitForExit();
+        }
+
+        server.Dispose();
         return new PrivateDisplay(shared, null);
     }
 
