@@ -34,6 +34,7 @@ public static class GameScripts
             .Add<BathToy>()
             .Add<TessaAnswer>()
             .Add<Prop>()
+            .Add<SceneryAnswer>()
             .Add<EatCheer>()
             .Add<SleepCheer>()
             .Add<WashCheer>()

@@ -13,9 +13,12 @@ public sealed class DesktopInputTests
     private readonly HeadlessHost host = Fixtures.Host();
     private readonly DesktopInput input;
 
+    // The left button as the system knows it, whatever SDL's events said.
+    private bool buttonDown;
+
     public DesktopInputTests()
     {
-        input = new DesktopInput(host.World.Input);
+        input = new DesktopInput(host.World.Input, () => buttonDown);
         input.Place(new Letterbox(1920, 1080), 1);
     }
 
@@ -54,6 +57,46 @@ public sealed class DesktopInputTests
         var lose = losing == SDL_EventType.SDL_EVENT_MOUSE_MOTION ? Motion(-5, 80) : new SDL_Event { type = (uint)losing };
         Hear(lose, Button(false, 100, 80));
         Assert.Equal([TouchPhase.Canceled, null], Phases(2));
+    }
+
+    [Theory]
+    [InlineData(0.5, 0, 1)] // a window manager's replay of the click just heard
+    [InlineData(0.5, 40, 2)] // somewhere else: another finger's tap
+    [InlineData(120, 0, 2)] // a quick double tap
+    public void AClickHeardAgainAtOnceAtTheSameSpotIsOneTap(double millisecondsLater, float pixelsAway, int taps)
+    {
+        ulong later = 1_000_000 + (ulong)(millisecondsLater * 1_000_000);
+        Hear(Button(true, 300, 80, time: 900_000), Button(false, 300, 80, time: 1_000_000), Button(true, 300 + pixelsAway, 80, time: later), Button(false, 300 + pixelsAway, 80, time: later + 60_000));
+        var phases = Phases(5);
+        Assert.Equal(taps, phases.FindAll(p => p == TouchPhase.Began).Count);
+        Assert.Equal(taps, phases.FindAll(p => p == TouchPhase.Ended).Count);
+    }
+
+    [Fact]
+    public void AfterADragWhoseReleaseWasLostOutsideTheNextTapBeginsAndEnds()
+    {
+        buttonDown = true;
+        Hear(Button(true, 875, 215), Motion(1275, 700), Motion(1950, 1000));
+        Assert.Equal([TouchPhase.Began, TouchPhase.Canceled, null], Phases(3));
+
+        // Let go out there, unheard; back over the window SDL swallows the tap's press and tells its release alone.
+        buttonDown = false;
+        Hear(new SDL_Event { type = (uint)SDL_EventType.SDL_EVENT_WINDOW_MOUSE_ENTER }, Motion(76, 57), Button(false, 76, 57));
+        host.Step();
+        Assert.Equal(new Touch(TouchPhase.Began, new Vector2(76, 1080 - 57)), host.World.Input.FirstTouch);
+        Assert.Equal([TouchPhase.Ended, null], Phases(2));
+    }
+
+    [Fact]
+    public void ADragCarriedOutAndBackAndLetGoIsStillOnlyCancelled()
+    {
+        buttonDown = true;
+        Hear(Button(true, 875, 215), Motion(1950, 1000), new SDL_Event { type = (uint)SDL_EventType.SDL_EVENT_WINDOW_MOUSE_ENTER }, Motion(76, 57));
+        Assert.Equal([TouchPhase.Began, TouchPhase.Canceled, null], Phases(3));
+
+        buttonDown = false;
+        Hear(Button(false, 76, 57));
+        Assert.Equal([null, null], Phases(2));
     }
 
     [Fact]
@@ -100,10 +143,14 @@ public sealed class DesktopInputTests
         return phases;
     }
 
-    private static SDL_Event Button(bool down, float x, float y, SDL_MouseID which = (SDL_MouseID)1)
+    // Events heard at one moment unless told: SDL's clock in nanoseconds, a second apart by default.
+    private ulong clock;
+
+    private SDL_Event Button(bool down, float x, float y, SDL_MouseID which = (SDL_MouseID)1, ulong? time = null)
     {
         var type = down ? SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN : SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP;
-        return new SDL_Event { button = new SDL_MouseButtonEvent { type = type, which = which, button = (byte)SDL3.SDL_BUTTON_LEFT, down = down, x = x, y = y } };
+        clock = time ?? clock + 1_000_000_000;
+        return new SDL_Event { button = new SDL_MouseButtonEvent { type = type, timestamp = clock, which = which, button = (byte)SDL3.SDL_BUTTON_LEFT, down = down, x = x, y = y } };
     }
 
     private static SDL_Event Motion(float x, float y) =>

@@ -22,7 +22,7 @@ public sealed class HeldThingTests
 
     public static TheoryData<string, string> Carried => new()
     {
-        { "Eat", "piece" }, { "Sleep", "Pacifier" }, { "Sleep", "Bear" }, { "Wash", "Duck" }, { "Wash", "Shampoo" },
+        { "Eat", "piece" }, { "Sleep", "Pacifier" }, { "Sleep", "Bear" }, { "Wash", "Duck" }, { "Wash", "Whale" }, { "Wash", "Shampoo" },
     };
 
     [Theory]
@@ -32,19 +32,73 @@ public sealed class HeldThingTests
         var host = GameRun.Open(scene);
         var thing = Find(host, scene, name);
         var size = thing.LocalScale;
-        var shadow = thing.FindChild(TouchGame.ShadowName);
+        var lift = host.World.FindScript<TouchGame>()!.Node.FindChild(TouchGame.LiftShadowName)!;
 
         var (held, home, _) = Lift(host, scene, name);
 
         Assert.Same(thing, held);
         Assert.Equal(size * TouchGame.LiftScale, held.LocalScale);
         Assert.Equal(home.AsVector2(), held.Position.AsVector2());
-        Assert.True(shadow is null || shadow.ActiveInHierarchy, "the lifted thing lost its shadow");
+        AssertShadowUnder(lift, held);
+
+        // It follows the thing the finger carries.
+        MoveTo(host, home + new Vector3(1.5f, 1, 0));
+        AssertShadowUnder(lift, held);
 
         host.Release();
         host.StepSeconds(2);
+        Assert.False(lift.ActiveInHierarchy, "the lift shadow stayed after the let-go");
         Assert.Equal(size, held.LocalScale);
         Assert.Equal(home, held.Position);
+    }
+
+    [Fact]
+    public void ASoapTakenUpLeavesItsFirstChildHiddenUntilItIsBack()
+    {
+        var host = GameRun.Open("Wash");
+        var (soap, _, _) = Lift(host, "Wash", "Sponge");
+        Assert.False(soap.GetChild(0).ActiveSelf, "a soap taken up kept its first child");
+
+        MoveTo(host, soap.Position + new Vector3(-2, 1, 0));
+        host.Release();
+        host.Step();
+        Assert.False(soap.GetChild(0).ActiveSelf, "a soap let go showed its first child before it was back");
+
+        host.StepSeconds(2);
+        Assert.All(soap.Children, child => Assert.True(child.ActiveSelf, $"{child.Name} is hidden on the soap at rest"));
+    }
+
+    [Fact]
+    public void AThingTakenBackFromTessaIsCarriedWithItsFirstChildHiddenUntilItHeadsHome()
+    {
+        var host = GameRun.Open("Sleep");
+        var room = SleepRoom.Of(host);
+        var item = room.Item("RattleSX");
+        var first = item.GetChild(0);
+        Assert.True(first.ActiveInHierarchy, "an item at its place hides its first child");
+
+        room.Give("RattleSX");
+        Assert.NotSame(room.Elements, item.Parent);
+        Assert.False(first.ActiveSelf, "an item in her hand shows its first child");
+
+        room.Press(item.Position);
+        Assert.Same(item, TouchGame.draggedElement);
+        Assert.False(first.ActiveSelf, "an item taken back from her shows its first child while held");
+        room.MoveTo(item.Position + new Vector3(4, -1, 0));
+        Assert.False(first.ActiveSelf, "an item taken back from her shows its first child while held");
+
+        room.Release();
+        Assert.True(first.ActiveSelf, "an item sent home hides its first child as its move starts");
+    }
+
+    private static void AssertShadowUnder(Node shadow, Node held)
+    {
+        Assert.True(shadow.ActiveInHierarchy, $"{held.Name} is held without a lift shadow");
+        var box = held.GetComponent<BoxCollider2D>()!;
+        var scale = held.LocalScale.AsVector2();
+        var centre = held.Position.AsVector2() + box.Offset * scale;
+        Assert.Equal(centre.X, shadow.Position.X, 3);
+        Assert.True(shadow.Position.Y < centre.Y - box.Size.Y * scale.Y / 2, $"the lift shadow is not under {held.Name}");
     }
 
     [Theory]

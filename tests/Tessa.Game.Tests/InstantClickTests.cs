@@ -13,7 +13,8 @@ namespace Tessa.Game.Tests;
 /// A click pressed and released between two frames, as a touchpad's tap-to-click or a touchscreen's tap sends
 /// it, reaches the game as a touch that begins and then ends. The clicks go through the X server (XTest, as
 /// xdotool sends them) into the window of the built program itself, which tells each phase it sees. The window
-/// has a virtual display of its own, where no other test's window can lie over it and take a click.
+/// has a virtual display of its own, where no other test's window can lie over it and take a click, and a window
+/// manager that focuses on click, as every parent's desktop has: it replays the clicks it takes to the game.
 /// </summary>
 public sealed class InstantClickTests
 {
@@ -24,8 +25,10 @@ public sealed class InstantClickTests
     {
         Display.Require();
         Skip.If(Run(null, "xdotool", "version").Exit != 0, "needs xdotool");
+        Skip.If(Run(null, "openbox", "--version").Exit != 0, "needs openbox");
         var phases = new ConcurrentQueue<string>();
         using var display = PrivateDisplay.Start();
+        using var windowManager = StartWindowManager(display.Name);
         using var game = StartGame(phases, display.Name);
         try
         {
@@ -48,9 +51,26 @@ public sealed class InstantClickTests
         {
             game.Kill();
             game.WaitForExit();
+            windowManager.Kill();
+            windowManager.WaitForExit();
         }
 
         Assert.Equal(Enumerable.Range(0, Clicks).SelectMany(_ => new[] { "began", "ended" }), phases);
+    }
+
+    private static Process StartWindowManager(string display)
+    {
+        var start = new ProcessStartInfo("openbox") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.Environment["DISPLAY"] = display;
+        var windowManager = Process.Start(start)!;
+        windowManager.OutputDataReceived += (_, _) => { };
+        windowManager.ErrorDataReceived += (_, _) => { };
+        windowManager.BeginOutputReadLine();
+        windowManager.BeginErrorReadLine();
+
+        // It takes over the screen before the game's window maps, or it would not frame it.
+        Thread.Sleep(TimeSpan.FromSeconds(1));
+        return windowManager;
     }
 
     // The program as the solution builds it beside the tests, started with its touch log on.

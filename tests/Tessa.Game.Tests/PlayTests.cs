@@ -174,7 +174,9 @@ public sealed class PlayTests
         for (int s = 0; s < 3; s++)
         {
             host.TapNode(buttons.GetChild(s));
-            var scenery = Scenario(host, s).Children[^1].Children;
+            // What it draws: the sun, and each butterfly inside the carrier that its answer flies.
+            var scenery = Scenario(host, s).Children[^1].Children.Select(n => n.GetComponent<SpriteRenderer>() is null ? n.FindChild("Flight") : n)
+                .OfType<Node>().ToList();
             Assert.Contains(scenery, n => n.Name == "Sun");
             var before = scenery.Select(n => (n.LocalPosition, n.LocalEulerAngles, n.LocalScale)).ToList();
             host.StepSeconds(1.3);

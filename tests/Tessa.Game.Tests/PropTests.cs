@@ -21,32 +21,62 @@ public sealed class PropTests
         { "Eat", "Plant", "rustle" },
         { "Eat", "Utensils", "tink" },
         { "Eat", "Jars", "knock" },
+        { "Eat", "Teapot", "whistle" },
         { "Wash", "Plant", "rustle" },
         { "Sleep", "Curtains", "rustle" },
         { "Sleep", "Bunny", "boing" },
     };
 
+    /// <summary>
+    /// Pressed and held, a prop plays its sound and starts its move in the frame of the press, a move seen at
+    /// arm's length (a corner of it travels 20 px of the 1080 or it turns 8°), and it rests exactly as before.
+    /// </summary>
     [Theory]
     [MemberData(nameof(Props))]
-    public void ATappedPropPlaysItsSoundMovesAndComesBackToRestExactly(string scene, string name, string sound)
+    public void APressedPropAnswersInItsOwnFrameMovesToBeSeenAndComesBackToRestExactly(string scene, string name, string sound)
     {
         var host = GameRun.Open(scene);
         var prop = host.Find("Props/" + name);
         var rest = prop.LocalMatrix;
         var help = AppManager.helpStatus;
 
-        host.TapWorld(Centre(prop));
-        bool moved = false;
+        var at = host.ToScreen(Centre(prop));
+        host.Press(at.X, at.Y);
+        host.Step();
+        Assert.Equal(new[] { sound }, GameRun.Played(host, AudioManager.soundSource));
+        Assert.NotEqual(rest, prop.LocalMatrix);
+
+        float travel = 0, turn = 0;
         for (int frame = 0; frame < 60; frame++)
         {
-            moved |= prop.LocalMatrix != rest;
+            travel = System.MathF.Max(travel, CornerTravel(prop, rest));
+            float angle = prop.LocalEulerAngles.Z;
+            turn = System.MathF.Max(turn, System.MathF.Min(angle, 360 - angle));
             host.Step();
         }
 
-        Assert.Equal(new[] { sound }, GameRun.Played(host, AudioManager.soundSource));
-        Assert.True(moved);
+        host.Release();
+        host.Step();
+        Assert.True(travel * PixelsPerUnit >= 20 || turn >= 8, $"{name} moved {travel * PixelsPerUnit:0} px and turned {turn:0.0}°");
         Assert.Equal(rest, prop.LocalMatrix);
         Assert.Equal(help, AppManager.helpStatus);
+    }
+
+    // The logical screen is 1080 px high and shows 16 world units.
+    private const float PixelsPerUnit = 1080 / 16f;
+
+    /// <summary>How far the farthest corner of its box is from where it lies at rest.</summary>
+    private static float CornerTravel(Node prop, Matrix4x4 rest)
+    {
+        var box = prop.GetComponent<BoxCollider2D>()!;
+        float most = 0;
+        foreach (var (x, y) in new[] { (-0.5f, -0.5f), (-0.5f, 0.5f), (0.5f, -0.5f), (0.5f, 0.5f) })
+        {
+            var corner = new Vector3(box.Offset + box.Size * new Vector2(x, y), 0);
+            most = System.MathF.Max(most, Vector3.Distance(Vector3.Transform(corner, prop.LocalMatrix), Vector3.Transform(corner, rest)));
+        }
+
+        return most;
     }
 
     /// <summary>

@@ -67,6 +67,78 @@ public sealed class TessaAnswerTests
         return (seen, turns, rest, GameRun.Played(host, AudioManager.voiceSource), host.World.Random.Range(0, int.MaxValue));
     }
 
+    /// <summary>
+    /// Toddlers press and hold: each press on her is answered in its own frame, her voice and her face of the
+    /// answer, and the face goes when the answer is over, though the finger is still down.
+    /// </summary>
+    [Theory]
+    [InlineData("MainMenu")]
+    [InlineData("Eat")]
+    [InlineData("Sleep")]
+    [InlineData("Wash")]
+    public void APressHeldOnHerIsAnsweredInItsOwnFrameWithHerFaceOfIt(string scene)
+    {
+        var host = GameRun.Open(scene, seed: 3);
+        var answer = host.World.FindScript<TessaAnswer>()!;
+        var face = answer.Node.Find(answer.facePath)!;
+        var picture = face.GetComponent<SpriteRenderer>()!;
+        var at = host.ToScreen(Centre(answer.Node));
+        for (int i = 0; i < Answers.Length; i++)
+        {
+            double since = host.World.PreciseTime;
+            host.Press(at.X, at.Y);
+            host.Step();
+            Assert.Equal(new[] { Answers[i] }, GameRun.Played(host, AudioManager.voiceSource, since));
+            Assert.True(face.ActiveInHierarchy, $"no face of answer {i} in the frame of the press");
+            Assert.Same(answer.faces[i], picture.Sprite);
+            Assert.NotEqual(face.Parent!.GetComponent<SpriteRenderer>()!.Sprite, picture.Sprite);
+
+            host.StepSeconds(1.3);
+            Assert.False(face.ActiveInHierarchy, "her answer's face stayed after the answer");
+            host.Release();
+            host.Step();
+        }
+    }
+
+    /// <summary>
+    /// At 1080 px each heart or star of her answers grows to 60 px across or more (its shape fills at least
+    /// four fifths of its picture's width) and each burst spreads over 200 px or more.
+    /// </summary>
+    [Fact]
+    public void HerAnswersAreBigEnoughToSeeAtArmsLength()
+    {
+        const float PixelsPerUnit = 1080 / 16f;
+        var host = GameRun.Open("MainMenu");
+        foreach (var effect in host.World.FindScript<TessaAnswer>()!.effects)
+        {
+            var burst = host.World.Instantiate(effect);
+            var largest = new Dictionary<Node, float>();
+            float left = float.MaxValue, right = float.MinValue;
+            for (int frame = 0; frame < 120 && Node.IsLive(burst); frame++)
+            {
+                host.Step();
+                foreach (var bit in burst.Children)
+                {
+                    var sprite = bit.GetComponent<SpriteRenderer>()!;
+                    float width = sprite.Sprite!.Size.X * bit.LossyScale.X;
+                    largest[bit] = System.MathF.Max(largest.GetValueOrDefault(bit), width);
+                    if (sprite.Color.A > 0.3f && width > 0)
+                    {
+                        left = System.MathF.Min(left, bit.Position.X - width / 2);
+                        right = System.MathF.Max(right, bit.Position.X + width / 2);
+                    }
+                }
+            }
+
+            foreach (var (bit, width) in largest.Where(b => b.Key.GetComponent<SpriteRenderer>()!.Sprite!.Name is var n && (n.Contains("Heart") || n.Contains("Star"))))
+            {
+                Assert.True(0.8f * width * PixelsPerUnit >= 60, $"{effect.Name}'s {bit.Name} is {0.8f * width * PixelsPerUnit:0} px across");
+            }
+
+            Assert.True((right - left) * PixelsPerUnit >= 200, $"{effect.Name} spreads over {(right - left) * PixelsPerUnit:0} px");
+        }
+    }
+
     [Fact]
     public void APieceDroppedOnHerIsEatenWithoutAnAnswer()
     {

@@ -337,7 +337,7 @@ public sealed class WashFoamTests
         var home = shampoo.Position;
         bath.Down(WashBath.Flat(shampoo.Position));
         Assert.Equal(Wash.HeldSoapAngle, shampoo.EulerAngles.Z, 3);
-        Assert.True(WashBath.Part(shampoo, TouchGame.ShadowName).ActiveSelf, "a held soap is lifted with its shadow");
+        Assert.False(shampoo.GetChild(0).ActiveSelf, "a held soap keeps its first child");
         Assert.False(WashBath.Part(shampoo, Wash.CapName).ActiveSelf);
         Assert.All(bath.Soaps.Children, soap => Assert.False(WashBath.Box(soap).Enabled));
         bath.MoveTo(WashBath.OnTessa);
@@ -357,7 +357,7 @@ public sealed class WashFoamTests
         Assert.False(AudioManager.secSoundSource.IsPlaying);
         Assert.Equal(0f, shampoo.EulerAngles.Z);
         Assert.True(WashBath.Part(shampoo, Wash.CapName).ActiveSelf);
-        Assert.True(WashBath.Part(shampoo, TouchGame.ShadowName).ActiveSelf);
+        Assert.False(shampoo.GetChild(0).ActiveSelf, "a soap on its way back shows its first child");
         Assert.Equal(Wash.IdleState, bath.TessaAnimator.CurrentStateName);
         bath.Host.StepSeconds(1.05);
         Assert.Equal(home.X, shampoo.Position.X, 4);

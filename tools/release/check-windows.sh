@@ -4,7 +4,7 @@
 # every scene without a fault and say that it speaks French; then, played, it must hear each of five instant
 # clicks as a touch that begins and ends.
 # Usage: tools/release/check-windows.sh FOLDER   (FOLDER holds what make-release.sh made for win-x64)
-# Needs Debian's wine64, xvfb-run, xdotool, unzip and localedef (with the locales package's fr_FR source).
+# Needs Debian's wine64, xvfb-run, xdotool, openbox, unzip and localedef (with the locales package's fr_FR source).
 set -euo pipefail
 root=$(cd "$(dirname "$0")/../.." && pwd)
 release=$(cd "$1" && pwd)
@@ -52,7 +52,8 @@ grep -q '^tessa: speaking fr, from the system.s fr-FR' "$work/out.log" || fail "
 echo "check-windows: $(basename "$zip") opens every scene under Wine and speaks French from Windows' fr-FR locale"
 
 # Five instant clicks into the running game's window, each pressed and released at once as xdotool's click sends
-# them (a touchpad's tap-to-click, a touchscreen's tap): each must reach the game as a touch that begins and ends.
+# them (a touchpad's tap-to-click, a touchscreen's tap): each must reach the game as one touch that begins and
+# ends, under a window manager that focuses on click and replays the clicks it takes, as a parent's desktop has.
 clicks=5
 cat > "$work/game/Tessa/play.cmd" <<'CMD'
 @echo off
@@ -63,6 +64,9 @@ CMD
 status=0
 (cd "$work/game/Tessa" && env -u LANG -u LANGUAGE LOCPATH="$work/locales" LC_ALL=fr_FR.UTF-8 TESSA_TOUCH_LOG=1 \
   timeout 300 xvfb-run -a -s "-screen 0 1920x1080x24 -noreset" bash -c '
+    openbox >/dev/null 2>&1 &
+    wm=$!
+    sleep 1
     "$1" cmd /c play.cmd >"$2" 2>/dev/null &
     for _ in $(seq 300); do
       window=$(xdotool search --onlyvisible --name "^Tessa$" 2>/dev/null | head -1) && [ -n "$window" ] && break
@@ -72,7 +76,8 @@ status=0
     sleep 1
     for i in $(seq "$3"); do xdotool mousemove --window "$window" $((200 + 60 * i)) 250 click 1; sleep 0.3; done
     sleep 2
-    "$(dirname "$1")/wineserver" -k' clicks "$wine" "$work/touches.log" "$clicks") || status=$?
+    "$(dirname "$1")/wineserver" -k
+    kill "$wm"' clicks "$wine" "$work/touches.log" "$clicks") || status=$?
 [ "$status" -ne 3 ] || fail "the Windows build's window did not show under Wine"
 began=$(grep -c '^tessa: touch began' "$work/touches.log" || true)
 ended=$(grep -c '^tessa: touch ended' "$work/touches.log" || true)

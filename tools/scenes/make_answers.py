@@ -60,7 +60,7 @@ def tracks(name, bits):
         out.append({'path': path, 'property': 'position', 'ease': 'smooth',
                     'keys': [[0] + b['start'], [r(t0)] + b['start'], [r(t1)] + b['end']]})
         out.append({'path': path, 'property': 'scale', 'ease': 'smooth',
-                    'keys': [[0, 0, 0], [r(t0), 0, 0], [r(grown), b['size'], b['size']],
+                    'keys': [[0, 0, 0], [r(t0), r(b['size'] * 0.4), r(b['size'] * 0.4)], [r(grown), b['size'], b['size']],
                              [r(t1), r(b['size'] * 0.8), r(b['size'] * 0.8)]]})
         out.append({'path': path, 'property': 'color',
                     'keys': [[0] + c + [b['alpha']], [r(fade)] + c + [b['alpha']], [r(t1)] + c + [0]]})
@@ -95,22 +95,23 @@ def around(count, radius, turn=0.0):
 
 def all_effects():
     files = {}
+    # Her answers are seen at arm's length: each heart or star is a good finger wide, the whole burst a hand.
     # A giggle: three hearts float up over her head.
     effect('TessaHearts', [
-        bit(HEART, CHEEK, [-0.3, 0], [-1.1, 1.6], 2.4, 0.0, 0.9),
-        bit(HEART, CORAL, [0, 0.1], [0.1, 2.0], 2.1, 0.12, 0.9),
-        bit(HEART, LAVENDER, [0.3, 0], [1.1, 1.5], 2.2, 0.22, 0.85)], files)
-    # A wiggle: little stars twinkle out on both sides of her head.
+        bit(HEART, CHEEK, [-0.4, 0], [-1.8, 2.2], 4.0, 0.0, 1.0),
+        bit(HEART, CORAL, [0, 0.1], [0.1, 2.9], 3.6, 0.12, 1.0),
+        bit(HEART, LAVENDER, [0.4, 0], [1.8, 2.0], 3.8, 0.22, 0.95)], files)
+    # A wiggle: stars twinkle out on both sides of her head.
     effect('TessaTwinkle', [
-        bit(STAR, SUN, [-0.6, 0], [-1.9, 0.5], 2.4, 0.0, 0.8, spin=-90),
-        bit(STAR, MINT, [0.6, 0], [1.9, 0.6], 2.2, 0.08, 0.8, spin=90),
-        bit(DOT, CHEEK, [-0.4, 0.2], [-1.3, 1.4], 1.5, 0.15, 0.7),
-        bit(DOT, SKY, [0.4, 0.2], [1.3, 1.3], 1.5, 0.2, 0.7)], files)
+        bit(STAR, SUN, [-0.8, 0], [-2.8, 0.7], 4.0, 0.0, 0.9, spin=-90),
+        bit(STAR, MINT, [0.8, 0], [2.8, 0.8], 3.8, 0.08, 0.9, spin=90),
+        bit(DOT, CHEEK, [-0.5, 0.3], [-1.8, 2.0], 2.4, 0.15, 0.8),
+        bit(DOT, SKY, [0.5, 0.3], [1.8, 1.9], 2.4, 0.2, 0.8)], files)
     # A look: one bright star shows where she looks, with two sparks beside it.
     effect('TessaWonder', [
-        bit(STAR, SUN, [0.9, 0.3], [1.3, 0.9], 2.4, 0.05, 1.0, spin=72),
-        bit(DOT, WHITE, [0.7, 0.5], [0.6, 1.2], 0.8, 0.2, 0.7),
-        bit(DOT, LAVENDER, [1.3, 0.2], [1.9, 0.4], 0.8, 0.3, 0.7)], files)
+        bit(STAR, SUN, [1.0, 0.3], [2.0, 1.3], 4.4, 0.05, 1.1, spin=72),
+        bit(DOT, WHITE, [0.6, 0.5], [-0.4, 1.8], 2.2, 0.2, 0.8),
+        bit(DOT, LAVENDER, [1.4, 0.2], [3.2, 0.2], 2.2, 0.3, 0.8)], files)
     # Happily full: a ring of hearts rises round her, slower than a giggle's.
     hearts = []
     for i, (x, y) in enumerate(around(6, 1.4)):
@@ -134,16 +135,71 @@ def all_effects():
         sparkles.append(bit(STAR if star else DOT, colours[i % 4], [r(x * 0.3), r(y * 0.3)], [x, r(y + 0.5)],
                             3.2 if star else 1.9, 0.03 * (i % 4), 1.1, spin=120 if star else 0))
     effect('WashSparkle', sparkles, files)
+    scenery_effects(files)
+    room_effects(files)
     return files
 
 
-def tessa_answer(effect_offset):
-    """The script that answers a tap on Tessa, the same in every scene she is in; the offset puts its effects
-    over her head, in her own units."""
+RIPPLE = 'Sprites/Play/Ripple.svg'
+LEAF, LEAF_LIGHT = '#7CB342', '#AED581'
+
+
+def scenery_effects(files):
+    """The answers of the farm's big still things, each a hand wide or more at 1080 px."""
+    # A finger in the water: three rings spread out from it, one after the other.
+    effect('PondRipple', [bit(RIPPLE, WHITE, [0, 0], [0, 0], s, d, 1.0, alpha=0.9)
+                          for s, d in ((1.2, 0.0), (2.0, 0.15), (2.8, 0.3))], files)
+    # The sun beams: stars shoot out all round it.
+    beams = [bit(STAR if i % 2 == 0 else DOT, [SUN, CREAM][i % 2], [r(x * 0.3), r(y * 0.3)], [x, y],
+                 3.6 if i % 2 == 0 else 2.2, 0.02 * (i % 4), 0.9, spin=90 if i % 2 == 0 else 0)
+             for i, (x, y) in enumerate(around(10, 2.6))]
+    effect('SunBeams', beams, files)
+    # A cloud pressed: white puffs round the finger.
+    effect('CloudPuff', [bit(DOT, WHITE, [r(x * 0.2), r(y * 0.2)], [x, y], 3.0, 0.03 * i, 0.8, alpha=0.95)
+                         for i, (x, y) in enumerate(around(7, 1.6, turn=0.3))], files)
+    # A tree shaken: leaves fall from where the finger is.
+    effect('TreeLeaves', [bit(HEART, [LEAF, LEAF_LIGHT][i % 2], [r(-1.2 + 0.5 * i), 0.3],
+                              [r(-1.6 + 0.65 * i + 0.3 * math.sin(i)), r(-1.8 - 0.3 * (i % 2))], 2.8, 0.06 * i, 1.1,
+                              spin=180 if i % 2 else -180) for i in range(6)], files)
+    # The grass pressed: flowers pop up round the finger.
+    effect('GrassBlooms', [bit(STAR, [CHEEK, SUN, LAVENDER, CORAL, WHITE][i % 5], [0, 0], [x, r(abs(y) * 0.6 + 0.4)],
+                               3.2, 0.04 * i, 0.9, spin=72) for i, (x, y) in enumerate(around(6, 2.0, turn=0.5))], files)
+
+
+def room_effects(files):
+    """The answers of the rooms' big still things."""
+    # The bunting pressed: bright bits of colour shower down from it.
+    effect('Confetti', [bit([STAR, DOT][i % 2], [CHEEK, SUN, MINT, LAVENDER, CORAL, SKY][i % 6], [r(-0.9 + 0.3 * i), 0],
+                            [r(-2.2 + 0.75 * i), r(-2.0 - 0.4 * (i % 3))], 3.0 if i % 2 == 0 else 2.2, 0.03 * i, 1.0,
+                            spin=120 if i % 2 == 0 else 0) for i in range(7)], files)
+    # The shower pressed: a few big drops fall from it.
+    effect('ShowerDrops', [bit(DOT, [SKY, WHITE][i % 2], [r(-1.0 + 0.4 * i), 0], [r(-1.3 + 0.5 * i), r(-2.6 - 0.3 * (i % 2))],
+                               2.6, 0.05 * i, 0.8, alpha=0.95) for i in range(6)], files)
+    # The star garland pressed: stars twinkle out round the finger.
+    effect('GarlandTwinkle', [bit(STAR, [SUN, CREAM, CHEEK][i % 3], [0, 0], [x, y], 3.4 if i % 2 == 0 else 2.6, 0.05 * i, 0.9,
+                                  spin=72) for i, (x, y) in enumerate(around(6, 1.8))], files)
+
+
+def tessa_answer(effect_offset, face_path='Body/Face', faces=None):
+    """The script that answers a press on Tessa, the same in every scene she is in; the offset puts its effects
+    over her head, in her own units. The face node (from her node) shows her face of each answer: a laugh, a
+    bigger laugh, a surprised look."""
     return {'type': 'TessaAnswer',
             'sounds': ['Audio/Effects/giggle.ogg', 'Audio/Effects/laugh.ogg', 'Audio/Effects/coo.ogg'],
             'effects': ['Templates/TessaHearts.json', 'Templates/TessaTwinkle.json', 'Templates/TessaWonder.json'],
-            'effectOffset': list(effect_offset)}
+            'effectOffset': list(effect_offset),
+            'facePath': face_path, 'faces': faces or SITTING_FACES}
+
+
+SITTING_FACES = ['Sprites/Tessa/Tessa_smiling.svg', 'Sprites/Tessa/Tessa_full.svg', 'Sprites/Tessa/Tessa_waiting.svg']
+
+
+def face(picture, order, layer=None):
+    """The hidden picture over Tessa's that her answers show their faces on, in her picture's framing."""
+    renderer = {'type': 'SpriteRenderer', 'sprite': picture, 'sortingOrder': order}
+    if layer:
+        renderer['sortingLayer'] = layer
+    return {'name': 'Face', 'active': False, 'components': [renderer]}
 
 
 # The cheer of each game's finished task: its script, its sound and its effect.
@@ -197,6 +253,8 @@ PROPS = {
         ('Plant', 'Sprites/Eat/Plant.svg', (1612, 388, 196, 186), (1710, 572), 'sway', 'rustle'),
         ('Utensils', 'Sprites/Eat/Utensils.svg', (2200, 754, 520, 262), (2455, 760), 'sway', 'tink'),
         ('Jars', 'Sprites/Eat/Jars.svg', (2364, 404, 322, 140), (2520, 541), 'hop', 'knock'),
+        # on the worktop's empty right end, clear of the plate and the food icons
+        ('Teapot', 'Sprites/Eat/Teapot.svg', (2016, 1036, 290, 214), (2160, 1242), 'sway', 'whistle'),
     ],
     'Wash': [
         ('Plant', 'Sprites/Wash/Plant.svg', (150, 300, 290, 356), (270, 653), 'sway', 'rustle'),
@@ -210,9 +268,34 @@ PROPS = {
 }
 
 
+def lift_shadow(order):
+    """The shadow a game shows under what the finger holds: a node of the game's own, hidden until a thing is
+    taken up, drawn under the held thing's sorting order."""
+    return {'name': 'LiftShadow', 'active': False,
+            'components': [{'type': 'SpriteRenderer', 'sprite': 'Sprites/Shell/LiftShadow.svg', 'sortingOrder': order}]}
+
+
 def props(scene):
-    """The scene's node that holds its props, in drawing order."""
-    return {'name': 'Props', 'children': [prop(*p) for p in PROPS[scene]]}
+    """The scene's node that holds its props, in drawing order, and then the big still things that answer."""
+    return {'name': 'Props', 'children': [prop(*p) for p in PROPS[scene]] + [still(*s) for s in STILL.get(scene, [])]}
+
+
+def still(name, area, sound, effect):
+    """A big part of a room's background that answers a press where no collider is, with its own sound and
+    an effect at the finger; area is (x, y, width, height) in the background's units."""
+    x, y, w, h = area
+    return {'name': name, 'position': [r((x + w / 2 - 1424) / 100), r((800 - y - h / 2) / 100)],
+            'components': [{'type': 'SceneryAnswer', 'size': [r(w / 100), r(h / 100)], 'sound': f'Audio/Effects/{sound}.ogg',
+                            'effect': f'Templates/{effect}.json', 'effectAtFinger': True}]}
+
+
+# The big still things of each room that a child presses first, on its background.
+STILL = {
+    'MainMenu': [('Bunting', (380, 40, 2100, 190), 'flutter', 'Confetti')],
+    'Sleep': [('Garland', (870, 50, 1110, 220), 'sparkle', 'GarlandTwinkle')],
+    # the shower head and its pipe, over the tub and above her foamy hairdo; bubbles that float by come first
+    'Wash': [('Shower', (1150, 450, 540, 130), 'ripple', 'ShowerDrops')],
+}
 
 
 # Sitting up, her head's top is this far over her middle, in her own units.
@@ -227,7 +310,8 @@ def sitting_tessa():
                            tessa_answer(SITTING_HEAD)],
             'children': [{'name': 'Body', 'components': [
                 {'type': 'SpriteRenderer', 'sprite': 'Sprites/Tessa/Tessa_idle.svg', 'sortingOrder': 10},
-                {'type': 'Animator', 'controller': 'Animations/Tessa/Idle.controller.json'}]}]}
+                {'type': 'Animator', 'controller': 'Animations/Tessa/Idle.controller.json'}],
+                'children': [face(SITTING_FACES[0], 10)]}]}
 
 
 HEADER = '// {what}, written by tools/scenes/make_answers.py: edit the script, not this file.\n'

@@ -8,7 +8,7 @@ import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from generated import write_or_check  # noqa: E402
-from make_answers import SITTING_HEAD, props, task_cheer, tessa_answer  # noqa: E402
+from make_answers import SITTING_HEAD, face, lift_shadow, props, task_cheer, tessa_answer  # noqa: E402
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
 REPO = os.path.join(ROOT, "assets")
@@ -109,7 +109,7 @@ def tessa_node():
             "components": [{"type": "Animator", "controller": ctrl}, box((w, h), offset), tessa_answer(SITTING_HEAD)],
             "children": [
                 {"name": "Chair", "components": [sprite("Sprites/Eat/HighChair.svg", 8)]},
-                {"name": "Body", "components": [sprite(still, 10)]},
+                {"name": "Body", "components": [sprite(still, 10)], "children": [face(still, 10)]},
                 {"name": "Tray", "position": [0, -1.93], "components": [sprite("Sprites/Eat/HighChairTray.svg", 11)]}]}
 
 
@@ -305,7 +305,8 @@ eat = {"name": "Eat", "components": [{
         tessa_node(),
         {"name": "Plate", "position": list(PLATE), "components": [sprite("Sprites/Eat/Plate.svg", PLATE_ORDER)]},
         {"name": "Foods", "children": [food_node(food) for food in layout["foods"]]},
-        {"name": "FoodsArea", "children": [icon_node(food) for food in layout["foods"]]}]}
+        {"name": "FoodsArea", "children": [icon_node(food) for food in layout["foods"]]},
+        lift_shadow(SHADOW_ORDER)]}
 
 home = {"name": "btnHome", "position": [115, 965], "components": [
     {"type": "UIImage", "sprite": "Sprites/Shell/HomeButton.svg"},

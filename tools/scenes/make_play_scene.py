@@ -147,20 +147,63 @@ def scenery_keys(kind, x, y, k, period):
         {"path": None, "property": "rotation", "ease": "smooth", "keys": [[0, -8], [r(period / 2), 8], [period, -8]]},
         {"path": None, "property": "scale", "keys": [[t, r(sx * k), k] for t, sx, _ in wings]}]
 
+# The big still things a child presses first, as rectangles on the background (x, y, width, height, in its
+# units): each answers with its own sound and effect where the farm's rule finds no animal under the finger.
+STILL_THINGS = {
+    "Pond": [("Tree", (75, 525, 350, 475), "rustle", "TreeLeaves"), ("Tree", (2430, 410, 420, 570), "rustle", "TreeLeaves"),
+             ("Trees", (1030, 540, 780, 230), "rustle", "TreeLeaves"),
+             ("Cloud", (829, 83, 342, 153), "puff", "CloudPuff"), ("Cloud", (1617, 189, 266, 119), "puff", "CloudPuff"),
+             ("Water", (470, 840, 1940, 330), "ripple", "PondRipple"), ("Grass", (0, 700, 2848, 900), "bloom", "GrassBlooms")],
+    "Meadow": [("Tree", (1960, 60, 400, 500), "rustle", "TreeLeaves"),
+               ("Cloud", (668, 156, 304, 136), "puff", "CloudPuff"), ("Cloud", (2329, 53, 342, 153), "puff", "CloudPuff"),
+               ("Cloud", (1795, 268, 209, 94), "puff", "CloudPuff"), ("Grass", (0, 520, 2848, 1080), "bloom", "GrassBlooms")],
+}
+# Where each butterfly flies off to, and back from, when pressed.
+FLIGHTS = {"ButterflyLavender": (-3.0, 2.2), "ButterflyCoral": (3.2, 1.8), "ButterflyMint": (-2.6, 2.4)}
+
+
+def answer(size, sound, effect=None, **extra):
+    script = {"type": "SceneryAnswer", "size": [r(size[0]), r(size[1])], "sound": f"Audio/Effects/{sound}.ogg"}
+    if effect:
+        script["effect"] = f"Templates/{effect}.json"
+    return script | extra
+
+
+def still_things(place):
+    nodes = []
+    for i, (name, (x, y, w, h), sound, effect) in enumerate(STILL_THINGS.get(place, [])):
+        centre = [r((x + w / 2 - 1424) / 100), r((800 - y - h / 2) / 100)]
+        nodes.append({"name": f"{name}{i}", "position": centre,
+                      "components": [answer((w / 100, h / 100), sound, effect, effectAtFinger=True)]})
+    return nodes
+
+
 def scenery_node(place):
     period = 6.0
-    children, tracks = [], []
+    children, tracks, flyers = [], [], []
     for name, sx, sy, k, kind in SCENERY[place]:
         x, y = r((sx - 1424) / 100), r((800 - sy) / 100)
-        children.append({"name": name, "position": [x, y], "scale": k, "components": [
-            {"type": "SpriteRenderer", "sprite": f"Sprites/Play/{name}.svg", "sortingLayer": "Background", "sortingOrder": 1}]})
+        sprite = {"type": "SpriteRenderer", "sprite": f"Sprites/Play/{name}.svg", "sortingLayer": "Background", "sortingOrder": 1}
+        if kind == "flutter":
+            # The clip flies the butterfly inside a carrier, which its answer moves off and back.
+            flyer = {"name": "Flight", "position": [x, y], "scale": k, "components": [sprite]}
+            flyers.append({"name": name, "components": [answer((1.9, 1.9), "flutter", follow="Flight", flyOff=list(FLIGHTS[name]))],
+                           "children": [flyer]})
+            path = f"{name}/Flight"
+        else:
+            children.append({"name": name, "position": [x, y], "scale": k,
+                             "components": [sprite, answer((2.8, 2.8), "beam", "SunBeams")]})
+            path = name
         for track in scenery_keys(kind, x, y, k, period):
-            track["path"] = name
+            track["path"] = path
             tracks.append(track)
     base = f"Animations/Play/{place}_scenery"
     dump(f"{REPO}/{base}.json", {"length": period, "tracks": tracks})
     dump(f"{REPO}/{base}.controller.json", {"clips": [f"{base}.json"], "states": [{"name": f"{place}_scenery", "clip": 0, "loop": True}], "entry": f"{place}_scenery"})
-    return {"name": "Scenery", "components": [{"type": "Animator", "controller": f"{base}.controller.json"}], "children": children}
+    # In front first: of the things under one press the first here answers.
+    return {"name": "Scenery", "components": [{"type": "Animator", "controller": f"{base}.controller.json"}],
+            "children": flyers + children + still_things(place)}
+
 
 TESSA_SCALE = 0.8
 ACTIVE = int(os.environ.get("ACTIVE", "0"))

@@ -26,7 +26,7 @@ import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from generated import write_or_check  # noqa: E402
-from make_answers import props, task_cheer, tessa_answer  # noqa: E402
+from make_answers import face, lift_shadow, props, task_cheer, tessa_answer  # noqa: E402
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), '..', '..'))
 ASSETS = os.path.join(ROOT, 'assets')
@@ -157,14 +157,15 @@ def tessa():
                     rotation=rest)
 
     body = node('Body', [0, 0], children=[
-        node('Head', [0, 1.75], [sprite(HEADS % 'calm', ORDER['head'])], [node('Mouth', [0, -0.77])]),
+        node('Head', [0, 1.75], [sprite(HEADS % 'calm', ORDER['head'])],
+             [node('Mouth', [0, -0.77]), face(HEADS % 'calm', ORDER['head'])]),
         arm(-1, 'ArmSX', 'HandSX'),
         arm(1, 'ArmDX', 'HandDX'),
         node('Torso', [0, -1.7], [sprite('Sprites/Tessa/Lying/Tessa_lying_body.svg', ORDER['torso'])]),
         node('Zzz', [1.9, 2.9], [sprite(SPRITES + 'Zzz.svg', ORDER['zzz'])], active=False),
     ])
     # Her answers show over her head on the pillow.
-    return node('Tessa', TESSA_POSITION, [box([3.4, 6.0], [0, 0.25]), tessa_answer((0, 3.1))], [body])
+    return node('Tessa', TESSA_POSITION, [box([3.4, 6.0], [0, 0.25]), tessa_answer((0, 3.1), 'Body/Head/Face', [HEADS % 'smiling', HEADS % 'smiling_wide', HEADS % 'smiling'])], [body])
 
 
 def element(name, tag, picture, position, collider, shadow):
@@ -212,7 +213,8 @@ def game():
               'handDX': 'Sleep/bed/Tessa/Body/ArmDX/HandDX'}
     # The lullaby sparkle rises from her head on the pillow.
     cheer = task_cheer('Sleep', 'Sleep/bed/Tessa', (0, 3.0))
-    return node('Sleep', [0, 0], [script, cheer], [bed, elements, light, shade])
+    # Under a held thing (19), over the things at rest (17).
+    return node('Sleep', [0, 0], [script, cheer], [bed, elements, light, shade, lift_shadow(18)])
 
 
 def frame():

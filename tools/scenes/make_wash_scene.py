@@ -17,7 +17,7 @@ import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from generated import write_or_check  # noqa: E402
-from make_answers import SITTING_HEAD, props, task_cheer, tessa_answer  # noqa: E402
+from make_answers import SITTING_HEAD, face, lift_shadow, props, task_cheer, tessa_answer  # noqa: E402
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), '..', '..'))
 ASSETS = os.path.join(ROOT, 'assets')
@@ -82,12 +82,17 @@ def tessa():
             {'name': 'Head', 'components': [sprite(TESSA_SPRITE + 'foam_2_head.svg', FOAM_LOW, color=CLEAR)]},
             {'name': 'Shoulders', 'components': [sprite(TESSA_SPRITE + 'foam_2_shoulders.svg', FOAM_LOW, color=CLEAR)]}]},
         {'name': 'Foam3', 'active': False, 'components': [sprite(TESSA_SPRITE + 'foam_3.svg', FOAM_HIGH, color=CLEAR)]},
+        face(TESSA_SPRITE + 'bath_idle.svg', TESSA),
     ]}
     splashes = [{'name': name, 'position': [x, -1.2], 'scale': 0, 'components': [sprite(SPRITE + 'Splash.svg', SPLASH)]}
                 for name, x in (('SplashLeft', -1.2), ('SplashRight', 1.2))]
     return {'name': 'Tessa', 'position': TESSA_AT, 'scale': TESSA_SCALE,
-            'components': [box(3.2, 4.1, [0, 0.35]), animator('Tessa'), tessa_answer(SITTING_HEAD)],
+            'components': [box(3.2, 4.1, [0, 0.35]), animator('Tessa'), tessa_answer(SITTING_HEAD, faces=BATH_FACES)],
             'children': [body] + splashes}
+
+
+# Her faces of a press in the tub: a laugh, a splashing laugh, a wide-eyed look.
+BATH_FACES = [TESSA_SPRITE + 'bath_splash_up.svg', TESSA_SPRITE + 'bath_splash_down.svg', TESSA_SPRITE + 'bath_splash_up.svg']
 
 
 def tessa_clips():
@@ -276,6 +281,8 @@ def bath():
         tessa(), bathtub(), {'name': 'Balls'}, clean(),
         {'name': 'Games', 'children': [toy(i, name) for i, (name, _) in enumerate(TOYS)]},
         {'name': 'Soaps', 'children': [soap(i, *s) for i, s in enumerate(SOAPS)]},
+        # Under a held toy or soap (19), over everything at rest.
+        lift_shadow(BUBBLE),
     ]}
 
 

@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using SDL;
 using static SDL.SDL3;
@@ -11,15 +12,28 @@ namespace Tessa.Engine.Sdl;
 /// </summary>
 internal sealed class DesktopInput
 {
+    // Under X11 SDL hears each click twice through XInput2, from the pointer device and from the core pointer it
+    // drives, and drops the second copy only because the button is already down (or up). A window manager that
+    // focuses on click holds the core pointer's copy back until it replays it, so after a quick click the copy
+    // comes as a second press and release a fraction of a millisecond after the first. No hand presses the same
+    // button at the same spot again this soon after letting go.
+    private const ulong EchoNanoseconds = 25_000_000;
+    private const float EchoPixels = 2;
+
     private readonly InputState input;
     private readonly WindowPointer pointer;
+    private readonly Func<bool> buttonDown;
     private Vector2? moved;
     private SDL_FingerID? finger;
+    private (ulong Time, Vector2 At)? lastRelease;
+    private bool inEcho;
 
-    public DesktopInput(InputState input)
+    /// <param name="buttonDown">Whether the left button is down now, as the system knows it (not SDL's events).</param>
+    public DesktopInput(InputState input, Func<bool>? buttonDown = null)
     {
         this.input = input;
         pointer = new WindowPointer(input);
+        this.buttonDown = buttonDown ?? LeftButtonDown;
     }
 
     /// <summary>Where the window is, in pixels, for the events that follow.</summary>
@@ -40,11 +54,14 @@ internal sealed class DesktopInput
                 MoveTo(InWindow(e.motion.x, e.motion.y));
                 return true;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when e.button.which != SDL_TOUCH_MOUSEID:
-                if (e.button.button == SDL_BUTTON_LEFT)
+                if (e.button.button == SDL_BUTTON_LEFT && !IsEcho(e.button))
                 {
                     Button(e.button.down, InWindow(e.button.x, e.button.y));
                 }
 
+                return true;
+            case SDL_EventType.SDL_EVENT_WINDOW_MOUSE_ENTER:
+                CheckLostRelease();
                 return true;
             case SDL_EventType.SDL_EVENT_MOUSE_MOTION or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP:
                 // Made by SDL from a touch, which has been heard already.
@@ -113,6 +130,46 @@ internal sealed class DesktopInput
             // Dragged out of the window, which still hears the mouse while its button is held.
             Lose();
         }
+        else
+        {
+            CheckLostRelease();
+        }
+    }
+
+    private bool IsEcho(in SDL_MouseButtonEvent button)
+    {
+        var at = new Vector2(button.x, button.y);
+        if (!button.down)
+        {
+            if (inEcho)
+            {
+                inEcho = false;
+                return true;
+            }
+
+            lastRelease = (button.timestamp, at);
+            return false;
+        }
+
+        inEcho = lastRelease is { } last && button.timestamp - last.Time < EchoNanoseconds && Vector2.Distance(at, last.At) <= EchoPixels;
+        lastRelease = null;
+        return inEcho;
+    }
+
+    // A drag let go outside the window can lose its release on the way: SDL then takes the button for down and
+    // swallows the next press. Back over the window with the button up, the cancelled press is over.
+    private void CheckLostRelease()
+    {
+        if (pointer.Cancelled && !buttonDown())
+        {
+            pointer.ReleasedUnheard();
+        }
+    }
+
+    private static unsafe bool LeftButtonDown()
+    {
+        float x, y;
+        return (SDL_GetGlobalMouseState(&x, &y) & SDL_MouseButtonFlags.SDL_BUTTON_LMASK) != 0;
     }
 
     private void Lose()

@@ -5,7 +5,9 @@ namespace Tessa.Engine.Sdl;
 /// <summary>
 /// The mouse, in window pixels, as the engine's finger in logical pixels. A press in a letterbox bar
 /// reaches nothing, its release neither; a finger pressed on the picture and dragged into a bar stays at the
-/// picture's edge. A held press that loses the window is cancelled once; its release still comes later.
+/// picture's edge. A held press that loses the window is cancelled once; its release still comes later, or, when
+/// the system lost it out there, never: then the next tap on the picture may come as a release alone, and it is a
+/// tap all the same.
 /// </summary>
 public sealed class WindowPointer
 {
@@ -23,6 +25,9 @@ public sealed class WindowPointer
 
     /// <summary>Whether a press on the picture is held, and not cancelled.</summary>
     public bool Holding => held && !cancelled;
+
+    /// <summary>Whether a press on the picture was cancelled and its release is still to come.</summary>
+    public bool Cancelled => held && cancelled;
 
     public void Press(Vector2 window)
     {
@@ -44,11 +49,33 @@ public sealed class WindowPointer
 
     public void Release(Vector2 window)
     {
-        pressedInBar = false;
         if (held)
         {
             held = false;
             input.PointerUp(Letterbox.ToLogicalOnScreen(window));
+        }
+        else if (!pressedInBar && Letterbox.Shows(window))
+        {
+            // Its press was swallowed by a system that still took the button for down: a fresh tap, begun and
+            // ended where it was let go, once the cancelled press before it is let go too.
+            var at = Letterbox.ToLogicalOnScreen(window);
+            input.PointerUp(at);
+            input.PointerDown(at);
+            input.PointerUp(at);
+        }
+
+        pressedInBar = false;
+    }
+
+    /// <summary>
+    /// The button is known to be up, though no release was heard since the press that the window lost: that
+    /// release will never come.
+    /// </summary>
+    public void ReleasedUnheard()
+    {
+        if (Cancelled)
+        {
+            held = false;
         }
     }
 

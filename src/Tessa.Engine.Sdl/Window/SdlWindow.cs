@@ -67,6 +67,13 @@ internal sealed unsafe class SdlWindow : IDisposable
             SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
         }
 
+        // Through XInput2 SDL hears every click twice, from the mouse and from the core pointer it drives, and
+        // keeps one only while the two come in step. A window manager that focuses on click holds the core copy
+        // back until it replays it: a quick click then came as two taps, and a drag let go outside the window lost
+        // its release. X's plain events carry each press and release once; the game needs nothing XInput2 adds
+        // (a touch screen still drives the pointer).
+        SDL_SetHint("SDL_VIDEO_X11_XINPUT2", "0");
+
         return SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS) ? null : NoDisplay(SDL_GetError());
     }
 

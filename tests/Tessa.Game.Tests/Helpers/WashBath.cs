@@ -166,11 +166,14 @@ internal sealed class WashBath
     public IEnumerable<Node> Bubbles() => Balls.Children.ToList();
 
     /// <summary>What a child can see change: where every toy and soap is, the sides, the foam and what sounded.</summary>
+    /// <summary>How many sounds the game made: Tessa's own answers to a press, in her voice, are not the game's.</summary>
+    private int GameSounds => Host.World.Audio.Log.Count(e => e.Source != AudioManager.voiceSource);
+
     public string Snapshot()
     {
         var places = Games.Children.Concat(Soaps.Children).Select(n => $"{n.Name}@{n.Position}/{n.EulerAngles.Z}/{Box(n).Enabled}");
         return string.Join(";", places) + $"|{Script.ActiveGameLeftIndex},{Script.ActiveGameRightIndex},{Script.SoapLevel},{Script.TotalDistance}"
-            + $"|{Wash.draggedElement?.Name}|{Clean.ActiveSelf}|{TessaAnimator.CurrentStateName}|{Host.World.Audio.Log.Count}";
+            + $"|{Wash.draggedElement?.Name}|{Clean.ActiveSelf}|{TessaAnimator.CurrentStateName}|{GameSounds}";
     }
 
     /// <summary>

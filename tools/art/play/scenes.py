@@ -343,4 +343,8 @@ def scenery_sprites():
         body = g(_butterfly(0, 0, col), transform=f"translate({size} {size}) scale({BUTTERFLY_K})")
         out.append((name, f'<svg xmlns="http://www.w3.org/2000/svg" width="{2 * size}" height="{2 * size}" '
                           f'viewBox="0 0 {2 * size} {2 * size}">{body}</svg>\n'))
+    # A ring on the water where a finger touched it, flat as the pond is seen.
+    out.append(("Ripple", '<svg xmlns="http://www.w3.org/2000/svg" width="200" height="80" viewBox="0 0 200 80">'
+                          f'<ellipse cx="100" cy="40" rx="92" ry="32" fill="none" stroke="{WHITE}" stroke-width="9"/>'
+                          '</svg>\n'))
     return out

@@ -396,6 +396,13 @@ def play_picture():
     )
 
 
+# ---------------------------------------------------------------- the shadow under a lifted thing
+
+def lift_shadow():
+    # One world unit wide: the game scales it to the thing it lies under.
+    return svg(100, 30, '<ellipse cx="50" cy="15" rx="48" ry="13" fill="%s" opacity="0.28"/>' % INK)
+
+
 # ---------------------------------------------------------------- main
 
 def main():
@@ -404,6 +411,7 @@ def main():
           round_button(120, "#C4B8D8", "#A497BA", book_icon(120), face="#F7F1E8", stroke=3))
     write("Sprites/Shell/ArrowForward.svg", round_button(160, SKY, "#5FB2DC", arrow(160, 1)))
     write("Sprites/Shell/ArrowBack.svg", round_button(160, SKY, "#5FB2DC", arrow(160, -1)))
+    write("Sprites/Shell/LiftShadow.svg", lift_shadow())
     write("Resources/MainMenu/MusicON.svg", music_button(True))
     write("Resources/MainMenu/MusicOFF.svg", music_button(False))
     write("Sprites/MainMenu/GameEat.svg", card(CORAL, "#E0684A", "#FFE6DA", eat_picture()))

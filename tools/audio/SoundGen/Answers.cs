@@ -172,4 +172,80 @@ public static class Answers
         LowPass(b, 6000);
         return Finish(b, -12, 0.02, 0.1);
     }
+
+    /// <summary>A finger in the pond: a soft plop and two bubbles rising after it.</summary>
+    public static float[] Ripple()
+    {
+        var b = Buffer(0.6);
+        Droplet(b, 0, 420, 0.6, 0.03, 2.2);
+        Droplet(b, 0.14, 760, 0.3, 0.02);
+        Droplet(b, 0.26, 980, 0.2, 0.018);
+        Noise(b, new Rng(271), 0, 0.12, t => 0.12 * Pluck(t, 0.003, 0.03), _ => 1400, 1, FilterMode.Band);
+        LowPass(b, 4000);
+        return Finish(b, -10);
+    }
+
+    /// <summary>A butterfly taking off: quick, soft wing beats that fade as it goes.</summary>
+    public static float[] Flutter()
+    {
+        var b = Buffer(0.7);
+        var rng = new Rng(281);
+        for (int i = 0; i < 9; i++)
+        {
+            double at = i * 0.07, level = 0.5 * (1 - i / 10.0);
+            Noise(b, rng, at, 0.05, t => level * Hump(t, 0.05), _ => 1800 + 200 * (i % 2), 1.2, FilterMode.Band);
+        }
+
+        LowPass(b, 5000);
+        return Finish(b, -13, 0.005, 0.1);
+    }
+
+    /// <summary>The sun beaming: a warm rising shimmer of three bells.</summary>
+    public static float[] Beam()
+    {
+        var b = Buffer(1.0);
+        int[] notes = { 72, 76, 79 };
+        for (int i = 0; i < notes.Length; i++)
+        {
+            Effects.Bell(b, i * 0.08, Midi(notes[i]), 0.5, 0.3);
+        }
+
+        Tone(b, 0, 0.9, t => Midi(60) * (1 + 0.02 * Math.Sin(2 * Math.PI * 5 * t)), t => 0.2 * Hump(t, 0.9));
+        LowPass(b, 6000);
+        return Finish(b, -11, 0.01, 0.2);
+    }
+
+    /// <summary>A cloud pressed: a soft, airy puff.</summary>
+    public static float[] Puff()
+    {
+        var b = Buffer(0.45);
+        Noise(b, new Rng(291), 0, 0.4, t => 0.6 * Pluck(t, 0.02, 0.1), t => 900 - 600 * t, 0.7, FilterMode.Band);
+        Tone(b, 0, 0.3, t => 240 - 80 * t, t => 0.25 * Pluck(t, 0.01, 0.08));
+        LowPass(b, 2500);
+        return Finish(b, -13, 0.01, 0.1);
+    }
+
+    /// <summary>Flowers in the grass popping open: three little rising plucks.</summary>
+    public static float[] Bloom()
+    {
+        var b = Buffer(0.55);
+        foreach (var (at, note) in new[] { (0.0, 79.0), (0.09, 83.0), (0.18, 86.0) })
+        {
+            Tone(b, at, 0.25, t => Midi(note) * (1 + 0.15 * Math.Min(1, t / 0.03)), t => 0.4 * Pluck(t, 0.002, 0.05));
+        }
+
+        LowPass(b, 6000);
+        return Finish(b, -12);
+    }
+
+    /// <summary>A toy teapot rocked on the worktop: a soft little whistle that rises and settles, with a lid's clink.</summary>
+    public static float[] Whistle()
+    {
+        var b = Buffer(0.7);
+        Tone(b, 0, 0.6, t => 1100 + 350 * Math.Sin(Math.PI * Math.Min(1, t / 0.6)), t => 0.3 * Hump(t, 0.6));
+        Noise(b, new Rng(301), 0, 0.6, t => 0.08 * Hump(t, 0.6), _ => 1300, 3, FilterMode.Band);
+        Effects.Bell(b, 0.02, 2400, 0.2, 0.05);
+        LowPass(b, 5000);
+        return Finish(b, -13, 0.01, 0.1);
+    }
 }

@@ -6,8 +6,8 @@ using Tessa.Engine;
 namespace Tessa.Game;
 
 /// <summary>
-/// A thing drawn in a room that a child will try: tapped, it plays its small sound and moves a little, and then
-/// rests exactly where it was. It lies clear of every target of the game, so it never takes a touch from one.
+/// A thing drawn in a room that a child will try: pressed, it plays its small sound and moves, enough to be seen
+/// at arm's length, and then rests exactly where it was. It lies clear of every target of the game, so it never takes a touch from one.
 /// </summary>
 public sealed class Prop : TapWatch
 {
@@ -49,7 +49,10 @@ public sealed class Prop : TapWatch
         Node.LocalEulerAngles = new Vector3(0, 0, restAngle);
     }
 
-    /// <summary>A sway rocks it to and fro, a hop lifts it with a squash on landing, a flutter ripples it sideways.</summary>
+    /// <summary>
+    /// A sway rocks it to and fro, a hop crouches, lifts it and squashes it on landing, a flutter ripples it
+    /// sideways. Each is already off its rest in the first frame, the frame of the press.
+    /// </summary>
     private void Pose(float u)
     {
         const float Turn = 2 * MathF.PI;
@@ -57,16 +60,18 @@ public sealed class Prop : TapWatch
         switch (move)
         {
             case Hop:
-                float lift = MathF.Sin(MathF.PI * MathF.Min(u / 0.7f, 1));
-                float squash = u > 0.7f ? 0.08f * MathF.Sin(MathF.PI * (u - 0.7f) / 0.3f) : 0;
-                Node.LocalPosition = restPosition + new Vector3(0, 0.35f * lift, 0);
-                Node.LocalScale = restScale * new Vector3(1 + squash, 1 - squash, 1);
+                float crouch = u < 0.15f ? 0.1f * (1 - u / 0.15f) : 0;
+                float lift = u is > 0.15f and < 0.75f ? MathF.Sin(MathF.PI * (u - 0.15f) / 0.6f) : 0;
+                float squash = u > 0.75f ? 0.08f * MathF.Sin(MathF.PI * (u - 0.75f) / 0.25f) : 0;
+                Node.LocalPosition = restPosition + new Vector3(0, 0.6f * lift, 0);
+                Node.LocalScale = restScale * new Vector3(1 + crouch + squash, 1 - crouch - squash, 1);
                 break;
             case Flutter:
-                Node.LocalScale = restScale * new Vector3(1 + 0.05f * MathF.Sin(3 * Turn * u) * fade, 1, 1);
+                float ripple = MathF.Cos(3 * Turn * u) * fade;
+                Node.LocalScale = restScale * new Vector3(1 + 0.1f * ripple, 1 - 0.04f * ripple, 1);
                 break;
             default:
-                Node.LocalEulerAngles = new Vector3(0, 0, restAngle + 7 * MathF.Sin(2 * Turn * u) * fade);
+                Node.LocalEulerAngles = new Vector3(0, 0, restAngle + 14 * MathF.Sin(2 * Turn * u + MathF.PI / 3) * fade);
                 break;
         }
     }

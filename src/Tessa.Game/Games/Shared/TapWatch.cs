@@ -5,50 +5,29 @@ using Tessa.Engine;
 namespace Tessa.Game;
 
 /// <summary>
-/// Watches the first finger for a tap on its node's box: a press and a release that both find the box first
-/// under the finger, what holds the node aside, and no button over it, with no move between them. It only reads the
-/// touch and never takes it, so a game sees every touch whether or not it was a tap; a finger that moves drags,
-/// swipes or rocks, and that is the game's.
+/// Watches the first finger for a press on its node's box: a press that finds the box first under the finger,
+/// past what holds the node, with no button over it, is answered in its own frame, since toddlers press and
+/// hold. It only reads the touch, so the games read it exactly as before; a press that then moves is still the
+/// game's drag, swipe or rocking, and an answer already begun just plays out.
 /// </summary>
 public abstract class TapWatch : Script
 {
     private readonly List<BoxCollider2D> hits = new();
     private BoxCollider2D? box;
-    private bool isPressed;
 
-    /// <summary>Whether a tap may be answered now; the game's own meaning of it comes first.</summary>
+    /// <summary>Whether a press may be answered now; the game's own meaning of it comes first.</summary>
     protected virtual bool IsFree => true;
 
-    /// <summary>The node's box was tapped.</summary>
+    /// <summary>The node's box was pressed.</summary>
     protected abstract void Tapped();
 
     protected override void Start() => box = Node.GetComponent<BoxCollider2D>();
 
     protected override void Update()
     {
-        if (Input.TouchCount == 0 || box is null)
+        if (Input.TouchCount > 0 && box is not null && Input.GetTouch(0) is { Phase: TouchPhase.Began } touch && IsFirstUnder(touch.Position))
         {
-            return;
-        }
-
-        var touch = Input.GetTouch(0);
-        switch (touch.Phase)
-        {
-            case TouchPhase.Began:
-                isPressed = IsFirstUnder(touch.Position);
-                break;
-            case TouchPhase.Ended:
-                if (isPressed && IsFirstUnder(touch.Position))
-                {
-                    Tapped();
-                }
-
-                isPressed = false;
-                break;
-            case TouchPhase.Moved:
-            case TouchPhase.Canceled:
-                isPressed = false;
-                break;
+            Tapped();
         }
     }
 

@@ -7,11 +7,11 @@ using Tessa.Engine;
 namespace Tessa.Game;
 
 /// <summary>
-/// Tessa answers a tap on her: a giggle, a wiggle or a curious look, one after the other, each with its sound
-/// and a little effect over her. It sits on her node, beside the box the games find her by. A press that
+/// Tessa answers a press on her: a giggle, a wiggle or a curious look, one after the other, each with its sound,
+/// her face of it and an effect over her. It sits on her node, beside the box the games find her by. A press that
 /// something else lies over, or that a game gives a meaning to, is left to the game, and the answer turns her body
-/// alone, which no animator and no collider of hers follows. It draws no random number, so the games' own draws
-/// do not depend on her answers.
+/// alone and shows a face over hers, which no animator and no collider of hers follows. It draws no random
+/// number, so the games' own draws do not depend on her answers.
 /// </summary>
 public sealed class TessaAnswer : TapWatch
 {
@@ -24,6 +24,15 @@ public sealed class TessaAnswer : TapWatch
     /// <summary>Where the effects show, from her node, in her own units: over her head.</summary>
     public Vector2 effectOffset;
 
+    /// <summary>
+    /// From her node, a hidden picture over hers, in its framing, that shows her face of each answer (a laugh,
+    /// a surprised look) while it plays; and the faces per answer. Set in the scene.
+    /// </summary>
+    public string facePath = "";
+    public List<Sprite> faces = new();
+
+    private Node? face;
+
     private Node? body;
     private TouchGame? game;
     private float restAngle;
@@ -35,6 +44,7 @@ public sealed class TessaAnswer : TapWatch
     {
         base.Start();
         body = Node.FindChild(BodyName);
+        face = facePath.Length > 0 ? Node.Find(facePath) : null;
         game = World.FindScript<TouchGame>();
         restAngle = body?.LocalEulerAngles.Z ?? 0;
     }
@@ -55,6 +65,12 @@ public sealed class TessaAnswer : TapWatch
             AppManager.AddParticle(effects[answer], new Vector2(at.X + effectOffset.X * scale.X, at.Y + effectOffset.Y * scale.Y));
         }
 
+        if (face is not null && answer < faces.Count && face.GetComponent<SpriteRenderer>() is { } picture)
+        {
+            picture.Sprite = faces[answer];
+            face.SetActive(true);
+        }
+
         StopSequence(nameof(Turn));
         StartSequence(nameof(Turn), answer);
     }
@@ -65,6 +81,7 @@ public sealed class TessaAnswer : TapWatch
         float length = answer switch { 0 => 0.6f, 1 => 0.9f, _ => 1.1f };
         yield return TimedMove.Over(length, progress => SetAngle(restAngle + Angle(answer, progress)));
         SetAngle(restAngle);
+        face?.SetActive(false);
     }
 
     /// <summary>The turn, in degrees, at a share of the move: a quick jiggle, a sway, or a tilt held while she looks.</summary>
@@ -73,9 +90,9 @@ public sealed class TessaAnswer : TapWatch
         const float Turn = 2 * MathF.PI;
         return answer switch
         {
-            0 => 5 * MathF.Sin(5 * Turn * u) * (1 - u),
-            1 => 9 * MathF.Sin(2 * Turn * u) * MathF.Sqrt(1 - u),
-            _ => 12 * Interp.SmoothStep(0, 1, u / 0.25f) * Interp.SmoothStep(1, 0, (u - 0.7f) / 0.3f),
+            0 => 8 * MathF.Sin(5 * Turn * u) * (1 - u),
+            1 => 12 * MathF.Sin(2 * Turn * u) * MathF.Sqrt(1 - u),
+            _ => 14 * Interp.SmoothStep(0, 1, u / 0.25f) * Interp.SmoothStep(1, 0, (u - 0.7f) / 0.3f),
         };
     }
 

@@ -14,8 +14,17 @@ public abstract class TouchGame : Script
     /// <summary>How much larger a thing shows while it is held, so the press answers before any move.</summary>
     public const float LiftScale = 1.12f;
 
-    /// <summary>The child that casts a thing's shadow, where it has one.</summary>
+    /// <summary>The child that casts a thing's shadow where it rests, where it has one.</summary>
     public const string ShadowName = "Shadow";
+
+    /// <summary>
+    /// The game's own node (a child of its script's node, drawn under what is held) that shows the held thing's
+    /// shadow on the floor below it. It is no child of the thing, whose children the games' rules count.
+    /// </summary>
+    public const string LiftShadowName = "LiftShadow";
+
+    /// <summary>How far under the held thing's foot its shadow lies, in world units, so it looks lifted.</summary>
+    public const float LiftShadowDrop = 0.35f;
 
     /// <summary>The thing under the finger, or none. There is one finger, so one for all games.</summary>
     public static Node? draggedElement;
@@ -33,8 +42,7 @@ public abstract class TouchGame : Script
     protected readonly List<BoxCollider2D> hits = new();
 
     private Vector3 restScale;
-    private Node? shadow;
-    private bool shadowShown;
+    private Node? liftShadow;
 
     /// <summary>Where the held thing hangs from the finger this frame.</summary>
     protected Vector2 HeldPosition => touchWorldPosition + touchOffset;
@@ -74,6 +82,8 @@ public abstract class TouchGame : Script
                 LetGo();
                 break;
         }
+
+        PlaceLiftShadow();
     }
 
     /// <summary>
@@ -85,7 +95,10 @@ public abstract class TouchGame : Script
     /// <summary>Leaving the game lets go of what it held: the next scene starts with an empty hand.</summary>
     protected override void OnDestroy() => LetGo();
 
-    /// <summary>Takes a thing into the finger and lifts it at once: a little larger, with its shadow under it.</summary>
+    /// <summary>
+    /// Takes a thing into the finger and lifts it at once: a little larger, with the game's lift shadow under it.
+    /// The thing's own children stay as the game's rules left them.
+    /// </summary>
     protected void TakeUp(Node element)
     {
         LetGo();
@@ -94,32 +107,45 @@ public abstract class TouchGame : Script
         Carry();
         restScale = element.LocalScale;
         element.LocalScale = restScale * LiftScale;
-        shadow = element.FindChild(ShadowName);
-        if (shadow is not null)
-        {
-            shadowShown = shadow.ActiveSelf;
-            shadow.SetActive(true);
-        }
+        liftShadow ??= Node.FindChild(LiftShadowName);
+        liftShadow?.SetActive(true);
+        PlaceLiftShadow();
     }
 
-    /// <summary>Lets go of the held thing, back at its own size and shadow; the game then sends it on its way.</summary>
+    /// <summary>Lets go of the held thing, back at its own size and without the lift shadow; the game then sends it on its way.</summary>
     protected Node? LetGo()
     {
         var element = draggedElement;
         draggedElement = null;
+        if (Node.IsLive(liftShadow))
+        {
+            liftShadow.SetActive(false);
+        }
+
         if (!Node.IsLive(element))
         {
             return null;
         }
 
         element.LocalScale = restScale;
-        if (Node.IsLive(shadow))
+        return element;
+    }
+
+    // The shadow lies under the held thing's box, as wide as it, a little below its foot.
+    private void PlaceLiftShadow()
+    {
+        if (!Node.IsLive(draggedElement) || !Node.IsLive(liftShadow))
         {
-            shadow.SetActive(shadowShown);
+            return;
         }
 
-        shadow = null;
-        return element;
+        var thing = draggedElement;
+        var scale = thing.LocalScale.AsVector2();
+        var box = thing.GetComponent<BoxCollider2D>();
+        var size = (box?.Size ?? Vector2.One) * scale;
+        var centre = thing.Position.AsVector2() + (box?.Offset ?? Vector2.Zero) * scale;
+        liftShadow.Position = new Vector3(centre.X, centre.Y - size.Y / 2 - LiftShadowDrop, 0);
+        liftShadow.LocalScale = new Vector3(size.X, size.X, 1);
     }
 
     private void Carry()

@@ -435,8 +435,12 @@ public sealed class Sleep : TouchGame, IPlayAction
     private IEnumerator ElementInPlace(Vector3 endPosition, Node element, bool isLinear)
     {
         SetItemColliders(false);
-        // The shadow under a thing in its place shows again as soon as it heads home.
-        element.FindChild(ShadowName)?.SetActive(!isLinear);
+        // Its first child (the shadow under it in its place) shows again as soon as it heads home, and hides as
+        // soon as it heads to her.
+        if (element.ChildCount > 0)
+        {
+            element.GetChild(0).SetActive(!isLinear);
+        }
 
         element.EulerAngles = Vector3.Zero;
         var startPosition = element.Position;

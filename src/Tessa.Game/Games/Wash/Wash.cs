@@ -241,6 +241,13 @@ public sealed partial class Wash : TouchGame, IPlayAction
         SetSoapColliders(false);
         SpriteOf(soap).SortingOrder = HeldOrder;
         soapStartPosition = soap.Position.AsVector2();
+
+        // The shadow it rests on stays on the bench; it shows again when the soap is back.
+        if (soap.ChildCount > 0)
+        {
+            soap.GetChild(0).SetActive(false);
+        }
+
         if (soap.FindChild(CapName) is { } cap)
         {
             soap.EulerAngles = new Vector3(0, 0, HeldSoapAngle);
