@@ -1,0 +1,425 @@
+using System;
+using System.Collections.Concurrent;
+using System.Collections.Generic;
+using System.Threading.Tasks;
+using SkiaSharp;
+
+namespace Tessa.Engine.Sdl;
+
+/// <summary>The renderer's pictures: a scene's rasterised ahead on every core, a sprite made again beside the game, textures let go of when nothing shows them.</summary>
+public sealed unsafe partial class SdlRenderer
+{
+    /// <summary>
+    /// Lets go of every texture that the loaded scenes can no longer show, so memory holds only the scene on
+    /// screen and what survives scene loads, then starts rasterising, on every core, every picture they can
+    /// show, at the size they show it, but for those made already while the scene was held back. Call it on
+    /// the main thread once a scene is in, then <see cref="TakePrepared"/> until it is ready.
+    /// </summary>
+    public PreparedPictures Prepare(World world)
+    {
+        late?.Cancel();
+        late = null;
+        var adopted = prefetch;
+        prefetch = null;
+        prefetchFor = null;
+
+        // Behind the black, what is left is uploaded as fast as it comes.
+        adopted?.LimitWaiting(long.MaxValue);
+        ScenePictures.Collect(world, uses);
+        LetGoOfUnused();
+        var jobs = new List<Raster>();
+        var prepared = new PreparedPictures { Adopted = adopted };
+        foreach (var (sprite, use) in uses)
+        {
+            var data = SpritePicture.Of(sprite);
+            float largest = DensityFor(use);
+            if (adopted is not null && adopted.Coming.TryGetValue(data, out var coming) && Fits(coming.Density, largest))
+            {
+                prepared.Awaited.Add(data);
+            }
+            else if (data.Texture is not { } texture || !Fits(texture.Density, largest))
+            {
+                jobs.Add(new Raster(data, largest, letterbox.Scale));
+            }
+        }
+
+        if (adopted is not null)
+        {
+            foreach (var (data, job) in adopted.Coming)
+            {
+                job.Skip = !prepared.Awaited.Contains(data);
+            }
+        }
+
+        prepared.Remaining = jobs.Count;
+        foreach (var job in jobs)
+        {
+            prepared.Pending.Add(job.Data);
+        }
+
+        prepared.Work = Rasterize(prepared, jobs, Environment.ProcessorCount, tolerant: false);
+        return prepared;
+    }
+
+    /// <summary>
+    /// Starts rasterising, beside the game, the pictures of a scene that is read and held back while the current
+    /// one fades out; <see cref="TakePrefetched"/> uploads them a few a frame, and <see cref="Prepare"/> waits
+    /// only for the rest once the scene is in. Again for the same load, it does nothing.
+    /// </summary>
+    public void Prefetch(World world, SceneLoad load)
+    {
+        if (load == prefetchFor)
+        {
+            return;
+        }
+
+        DropPrefetch(world);
+        prefetchFor = load;
+        try
+        {
+            ScenePictures.CollectHeld(world, load, heldUses);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The scene's fault is told when it is built; its pictures are then made after it is in, if at all.
+            heldUses.Clear();
+        }
+
+        var jobs = new List<Raster>();
+        foreach (var (sprite, use) in heldUses)
+        {
+            // A picture the current scene shows larger stays as it is until the next one is in.
+            var data = SpritePicture.Of(sprite);
+            float largest = DensityFor(use);
+            if (data.Texture is not { } texture || texture.Density < largest * 0.99f)
+            {
+                jobs.Add(new Raster(data, largest, letterbox.Scale));
+            }
+        }
+
+        heldUses.Clear();
+        KeepWithinMemory(jobs);
+        prefetch = new PreparedPictures();
+        foreach (var job in jobs)
+        {
+            prefetch.Coming[job.Data] = job;
+        }
+
+        prefetch.LimitWaiting(WaitingScreens * 4L * letterbox.WindowWidth * letterbox.WindowHeight);
+
+        // Most cores stay with the game and the software GL, which draw the fade meanwhile.
+        prefetch.Work = Rasterize(prefetch, jobs, Math.Max(1, Environment.ProcessorCount / 4), tolerant: true);
+    }
+
+    /// <summary>
+    /// Both scenes' pictures are in memory while one fades into the other: beyond a budget (as many bytes as a
+    /// few window-sized pictures), the largest that still fit are made now and the rest once the old scene is gone.
+    /// </summary>
+    private void KeepWithinMemory(List<Raster> jobs)
+    {
+        long room = PrefetchScreens * 4L * letterbox.WindowWidth * letterbox.WindowHeight;
+        foreach (var data in textured)
+        {
+            room -= data.Texture!.Bytes;
+        }
+
+        jobs.Sort((a, b) => b.PixelCount.CompareTo(a.PixelCount));
+        jobs.RemoveAll(job =>
+        {
+            long bytes = 4L * (long)job.PixelCount;
+            if (bytes > room)
+            {
+                return true;
+            }
+
+            room -= bytes;
+            return false;
+        });
+    }
+
+    /// <summary>Uploads the next scene's pictures made so far, for as long as one frame's budget allows.</summary>
+    public void TakePrefetched()
+    {
+        if (prefetch is null)
+        {
+            return;
+        }
+
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (System.Diagnostics.Stopwatch.GetElapsedTime(start) < UploadBudget && prefetch.TryTake(out var job))
+        {
+            prefetch.Coming.Remove(job.Data);
+            using (job.Pixels)
+            {
+                if (job.Pixels is not null)
+                {
+                    Replace(job.Data, job.Pixels, job.Density);
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// For a scene change that ended without its scene let in (it failed, or another took its place): stops
+    /// making its pictures and lets go of those made, as far as the loaded scenes cannot show them.
+    /// </summary>
+    public void DropPrefetch(World world)
+    {
+        if (prefetch is null)
+        {
+            return;
+        }
+
+        CancelPrefetch();
+        ScenePictures.Collect(world, uses);
+        LetGoOfUnused();
+    }
+
+    /// <summary>
+    /// Shows the scene without the pictures of <paramref name="prepared"/> that are not ready yet: they are
+    /// uploaded as each is done, and drawn from then on.
+    /// </summary>
+    public void ShowWithout(PreparedPictures prepared) => late = prepared;
+
+    /// <summary>Stops making the next scene's pictures and lets go of the pixels made; no GL call, so it is safe as the window closes.</summary>
+    public void CancelPrefetch()
+    {
+        late?.Cancel();
+        late = null;
+        prefetch?.Cancel();
+        prefetch = null;
+        prefetchFor = null;
+    }
+
+    /// <summary>Whether pictures of a scene held back are being made or waiting to be uploaded.</summary>
+    public bool IsPrefetching => prefetch is not null;
+
+    // The density a picture is rasterised at, in window pixels per SVG unit.
+    private float DensityFor(PictureUse use) => use.Largest * letterbox.Scale;
+
+    private static bool Fits(float density, float largest) => density >= largest * 0.99f && density <= largest * Oversize;
+
+    /// <summary>
+    /// Rasterises on up to <paramref name="cores"/> cores, the largest pictures first, so that the last to end
+    /// is a small one. A tolerant run leaves the pixels of a picture that cannot be drawn empty; the
+    /// renderer then draws it again on the main thread, where its fault is told.
+    /// </summary>
+    private static Task Rasterize(PreparedPictures prepared, List<Raster> jobs, int cores, bool tolerant)
+    {
+        jobs.Sort((a, b) => b.PixelCount.CompareTo(a.PixelCount));
+        var options = new ParallelOptions { MaxDegreeOfParallelism = cores };
+        return Task.Run(() => Parallel.ForEach(Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering), options, job =>
+        {
+            prepared.WaitForRoom();
+            if (!prepared.IsCancelled && !job.Skip)
+            {
+                try
+                {
+                    job.Pixels = job.Data.Rasterize(job.Density);
+                }
+                catch (Exception e) when (tolerant && e is not OutOfMemoryException)
+                {
+                    job.Pixels = null;
+                }
+            }
+
+            prepared.Hand(job);
+        }));
+    }
+
+    /// <summary>
+    /// Uploads the pictures rasterised so far, so that their pixels are let go of at once; true once all are
+    /// in. A picture that could not be drawn surfaces here, on the main thread.
+    /// </summary>
+    public bool TakePrepared(PreparedPictures prepared)
+    {
+        TakeAdopted(prepared);
+        while (prepared.TryTake(out var job))
+        {
+            using (job.Pixels)
+            {
+                Replace(job.Data, job.Pixels!, job.Density);
+            }
+
+            prepared.Pending.Remove(job.Data);
+            prepared.Remaining--;
+        }
+
+        if (prepared.Work!.IsFaulted)
+        {
+            while (prepared.TryTake(out var job))
+            {
+                job.Pixels?.Dispose();
+            }
+
+            var fault = prepared.Work.Exception!.InnerExceptions[0];
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(fault).Throw();
+        }
+
+        return prepared.Remaining == 0 && prepared.Work.IsCompleted && prepared.Awaited.Count == 0;
+    }
+
+    /// <summary>Uploads the pictures made during the fade-out that the scene shows; once all are in, the rest is let go of.</summary>
+    private void TakeAdopted(PreparedPictures prepared)
+    {
+        if (prepared.Adopted is not { } adopted)
+        {
+            return;
+        }
+
+        while (adopted.TryTake(out var job))
+        {
+            adopted.Coming.Remove(job.Data);
+            using (job.Pixels)
+            {
+                if (!prepared.Awaited.Remove(job.Data))
+                {
+                    continue;
+                }
+
+                if (job.Pixels is null)
+                {
+                    // It could not be drawn beside the game: drawn here, its fault is told on the main thread.
+                    using var pixels = job.Data.Rasterize(job.Density);
+                    Replace(job.Data, pixels, job.Density);
+                }
+                else
+                {
+                    Replace(job.Data, job.Pixels, job.Density);
+                }
+            }
+        }
+
+        if (prepared.Awaited.Count == 0)
+        {
+            adopted.Cancel();
+            prepared.Adopted = null;
+        }
+    }
+
+    private void LetGoOfUnused()
+    {
+        for (int i = textured.Count - 1; i >= 0; i--)
+        {
+            var data = textured[i];
+            if (!uses.ContainsKey(data.Sprite))
+            {
+                data.Texture!.Unload();
+                data.Texture = null;
+                revision++;
+                textured.RemoveAt(i);
+            }
+        }
+
+        SweepTexts();
+    }
+
+    /// <summary>Rasterises a sprite again beside the game; the result is taken at the start of a later frame.</summary>
+    private void Request(SpritePicture data, float density)
+    {
+        if (!rastering.Add(data.Sprite))
+        {
+            return;
+        }
+
+        var job = new Raster(data, density, letterbox.Scale);
+        Task.Run(() =>
+        {
+            try
+            {
+                job.Pixels = job.Data.Rasterize(job.Density);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // The old texture stays; the picture was rasterised before, so this is not a content fault.
+            }
+
+            finished.Enqueue(job);
+        });
+    }
+
+    /// <summary>
+    /// Uploads the pictures made again beside the game, for as long as one frame's budget allows: after a resize
+    /// every picture comes back at once, and the old textures can stay on screen a frame or two longer.
+    /// </summary>
+    private void TakeFinished()
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (System.Diagnostics.Stopwatch.GetElapsedTime(start) < UploadBudget && finished.TryDequeue(out var job))
+        {
+            rastering.Remove(job.Data.Sprite);
+            using (job.Pixels)
+            {
+                // A texture let go meanwhile is not brought back: its scene is gone.
+                if (job.Pixels is null || job.Data.Texture is null)
+                {
+                    continue;
+                }
+
+                Replace(job.Data, job.Pixels, job.Density);
+            }
+
+            if (job.WindowScale != letterbox.Scale)
+            {
+                // The window changed size again while this one was made.
+                Request(job.Data, job.Density * letterbox.Scale / job.WindowScale);
+            }
+        }
+    }
+
+    private GpuTexture Replace(SpritePicture data, SKBitmap pixels, float density)
+    {
+        if (data.Texture is { } old)
+        {
+            old.Unload();
+        }
+        else
+        {
+            textured.Add(data);
+        }
+
+        revision++;
+        data.Texture = GpuTexture.Upload(renderer, pixels, density, 0);
+        return data.Texture;
+    }
+
+    /// <summary>Lets go of the textures of texts whose node is gone.</summary>
+    private void SweepTexts()
+    {
+        framesToTextSweep = TextSweepFrames;
+        for (int i = texts.Count - 1; i >= 0; i--)
+        {
+            var text = texts[i];
+            if (text.Node is null || !text.Node.IsAlive)
+            {
+                if (text.RendererData is TextTexture cached)
+                {
+                    cached.Gpu.Unload();
+                    text.RendererData = null;
+                    revision++;
+                }
+
+                texts[i] = texts[^1];
+                texts.RemoveAt(texts.Count - 1);
+            }
+        }
+    }
+
+    /// <summary>One sprite to rasterise: its picture, the density and window scale it is made for, and the pixels once made.</summary>
+    internal sealed class Raster(SpritePicture data, float density, float windowScale)
+    {
+        public SpritePicture Data { get; } = data;
+
+        public float Density { get; } = density;
+
+        /// <summary>Set when the scene it was made for no longer wants it, so that it is not made at all.</summary>
+        public bool Skip { get; set; }
+
+        /// <summary>How many pixels it will have, for doing the largest first.</summary>
+        public float PixelCount => Data.Sprite.Size.X * Data.Sprite.Size.Y * Density * Density;
+
+        public float WindowScale { get; } = windowScale;
+
+        public SKBitmap? Pixels { get; set; }
+    }
+}
