@@ -1,4 +1,5 @@
-"""Writes a generator's files, or with --check only tells which are stale. Shared by the scene generators."""
+"""Shared by the scene generators: a node of a scene file, and writing a generator's files (or with --check only
+telling which are stale)."""
 import os
 import sys
 
@@ -26,3 +27,16 @@ def write_or_check(outputs, root):
         print('stale: ' + ', '.join(stale), file=sys.stderr)
         return 1
     return 0
+
+
+def node(name, position=None, components=None, children=None, **extra):
+    """A node of a scene file: its name, then what is given of position, other fields, components and children."""
+    n = {'name': name}
+    if position is not None:
+        n['position'] = position
+    n.update(extra)
+    if components:
+        n['components'] = components
+    if children:
+        n['children'] = children
+    return n

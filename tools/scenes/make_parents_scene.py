@@ -15,7 +15,7 @@ import os
 import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from generated import write_or_check  # noqa: E402
+from generated import node, write_or_check  # noqa: E402
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), '..', '..'))
 SCENE = os.path.join(ROOT, 'assets', 'Scenes', 'Parents.json')
@@ -49,18 +49,6 @@ ROW_TOP, ROW_STEP = 250, 100
 LABEL_X, LABEL_SIZE = -520, [440, 96]
 CHOICE_X, CHOICE_STEP, CHOICE_TEXT = -200, 205, [172, 84]
 LINKS_Y, LINKS_WIDTH = -258, 1300
-
-
-def node(name, position=None, components=None, children=None, **extra):
-    n = {'name': name}
-    if position is not None:
-        n['position'] = position
-    n.update(extra)
-    if components:
-        n['components'] = components
-    if children:
-        n['children'] = children
-    return n
 
 
 def text(key, size, box, colour=INK, bold=True, alignment=None, upper=False):

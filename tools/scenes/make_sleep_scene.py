@@ -25,7 +25,7 @@ import os
 import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from generated import write_or_check  # noqa: E402
+from generated import node, write_or_check  # noqa: E402
 from make_answers import face, lift_shadow, props, task_cheer, tessa_answer  # noqa: E402
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), '..', '..'))
@@ -65,18 +65,6 @@ def sprite(path, order, layer=None):
 
 def box(size, offset=(0, 0)):
     return {'type': 'BoxCollider2D', 'size': list(size), 'offset': list(offset)}
-
-
-def node(name, position=None, components=None, children=None, **extra):
-    n = {'name': name}
-    if position is not None:
-        n['position'] = position
-    n.update(extra)
-    if components:
-        n['components'] = components
-    if children:
-        n['children'] = children
-    return n
 
 
 # ---- Tessa's moods ----------------------------------------------------------------------------

@@ -51,8 +51,8 @@ public sealed unsafe class SdlMicrophone : IRecordingDevice
         }
 
         holdsAudio = true;
-        var spec = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = 1, freq = SampleRate };
-        stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_RECORDING, &spec, null, IntPtr.Zero);
+        var wanted = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = 1, freq = SampleRate };
+        stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_RECORDING, &wanted, null, IntPtr.Zero);
         if (stream is null || !SDL_ResumeAudioStreamDevice(stream))
         {
             // A system that asks the user first (macOS) refuses here until the microphone is allowed.
