@@ -41,7 +41,8 @@ public static class Program
             return SceneCheck.Run(assets, args[1..]);
         }
 
-        using var onlyCopy = SingleCopy.Claim(UserFolders.Find());
+        string? userFolder = UserFolders.Find();
+        using var onlyCopy = SingleCopy.Claim(userFolder);
         if (onlyCopy is null)
         {
             return 0;
@@ -54,6 +55,7 @@ public static class Program
             Registry = GameScripts.CreateRegistry(),
             IconPath = GameScripts.IconPath,
             FirstScene = GameScripts.FirstScene,
+            UserFolder = userFolder,
             ShowsFaults = true,
 
             // The benchmark's figures of the shipped program itself, printed when its window closes.
