@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Runtime.InteropServices;
 using SDL;
 using static SDL.SDL3;
 
@@ -97,7 +98,7 @@ internal sealed unsafe class StillLayer
     public void Hold(List<DrawnQuad> frame, int count, int revision)
     {
         held.Clear();
-        held.AddRange(frame.GetRange(0, count));
+        held.AddRange(CollectionsMarshal.AsSpan(frame)[..count]);
         heldRevision = revision;
     }
 
