@@ -157,7 +157,6 @@ public sealed unsafe partial class DesktopHost
         return world.FatalFault is not null || (options.FailOnFault && reportedFaults.Count > 0) ? 1 : 0;
     }
 
-
     /// <summary>
     /// Draws and presents the frame, unless nobody can see it or it is the picture the window shows already.
     /// A frame to be read is always drawn.
