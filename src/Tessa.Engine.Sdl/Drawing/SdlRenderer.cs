@@ -115,12 +115,11 @@ public sealed unsafe partial class SdlRenderer : IRenderer
     /// <summary>The renderer's targets were lost (a device reset): the layer is made again.</summary>
     public void TargetsLost()
     {
-        still.Release();
-        kept.Release();
+        ReleaseLayer();
         redraw = true;
     }
 
-    /// <summary>Lets go of the layer's texture; the window and its renderer stay.</summary>
+    /// <summary>Lets go of the layer's texture and the kept frame's; the window and its renderer stay.</summary>
     public void ReleaseLayer()
     {
         still.Release();
