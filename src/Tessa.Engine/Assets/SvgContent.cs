@@ -12,10 +12,10 @@ namespace Tessa.Engine;
 
 /// <summary>
 /// Reads a sprite's SVG file whole, once: checks it (its limits too), takes its size and pivot from the root
-/// element, and keeps the parsed document, which uses only what it contains and which the drawing reads as it is. Every reference that would reach outside the
-/// picture (another file, a URL, a font or a style sheet elsewhere) is taken out here, before any SVG
-/// library sees the document, so a picture can never read the disk or the network, whatever the
-/// library would do with it.
+/// element, and keeps the parsed document, which uses only what it contains and which the drawing reads as it
+/// is. Every reference that would reach outside the picture (another file, a URL, a font or a style sheet
+/// elsewhere) is taken out here, before any SVG library sees the document, so a picture can never read the
+/// disk or the network, whatever the library would do with it.
 /// </summary>
 internal static partial class SvgContent
 {

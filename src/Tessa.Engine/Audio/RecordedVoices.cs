@@ -8,8 +8,8 @@ namespace Tessa.Engine;
 
 /// <summary>
 /// The parents' own recordings of the game's lines, one WAV file per line and language in a folder of the user's
-/// own folder. A new take is kept beside the recording until the parent keeps it; every file is written whole, as a
-/// new file that is then renamed, so a crash never leaves half a recording. Nothing here leaves the machine.
+/// own folder. A new take is kept beside the recording until the parent keeps it; every file is written whole, so a
+/// crash never leaves half a recording. Nothing here leaves the machine.
 /// </summary>
 public sealed class RecordedVoices
 {
@@ -52,21 +52,18 @@ public sealed class RecordedVoices
             return false;
         }
 
-        string fresh = path + ".new";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var writer = new WaveFileWriter(fresh, new WaveFormat(sampleRate, 16, 1)))
+            WholeFile.Write(path, fresh =>
             {
+                using var writer = new WaveFileWriter(fresh, new WaveFormat(sampleRate, 16, 1));
                 writer.WriteSamples(samples, 0, samples.Length);
-            }
-
-            File.Move(fresh, path, overwrite: true);
+            });
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(fresh);
             fault = e.Message;
             return false;
         }

@@ -1,13 +1,13 @@
 using System;
 using System.IO;
 using System.Text.Json;
+using Tessa.Engine;
 
 namespace Tessa.Game;
 
 /// <summary>
 /// The parents' settings as one small JSON file in the user's own folder. A missing file is the defaults; a torn or
-/// unreadable one is the defaults and one line, and the game plays on. A new file is written beside the old and
-/// renamed over it, so a crash or a full disk never leaves half a file.
+/// unreadable one is the defaults and one line, and the game plays on. The file is always written whole.
 /// </summary>
 public static class SettingsFile
 {
@@ -56,30 +56,16 @@ public static class SettingsFile
         }
 
         string path = Path.Combine(folder, FileName);
-        string fresh = path + ".new";
         try
         {
-            File.WriteAllText(fresh, JsonSerializer.Serialize(settings, Json));
-            File.Move(fresh, path, overwrite: true);
+            string text = JsonSerializer.Serialize(settings, Json);
+            WholeFile.Write(path, fresh => File.WriteAllText(fresh, text));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             problem = $"tessa: the settings could not be kept in {path} ({e.Message}); they last until the game closes";
-            TryDelete(fresh);
             return false;
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Nothing more to do: the old file is whole, and the stray one is overwritten next time.
         }
     }
 }

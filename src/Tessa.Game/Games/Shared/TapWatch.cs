@@ -7,7 +7,7 @@ namespace Tessa.Game;
 /// <summary>
 /// Watches the first finger for a press on its node's box: a press that finds the box first under the finger,
 /// past what holds the node, with no button over it, is answered in its own frame, since toddlers press and
-/// hold. It only reads the touch, so the games read it exactly as before; a press that then moves is still the
+/// hold. It only reads the touch, and leaves it for the games to read whole; a press that then moves is still the
 /// game's drag, swipe or rocking, and an answer already begun just plays out.
 /// </summary>
 public abstract class TapWatch : Script
