@@ -32,6 +32,9 @@ public sealed unsafe partial class DesktopHost
     private SdlWindow? window;
     private SdlRenderer? renderer;
     private SdlAudioOutput? audio;
+
+    // Opened only while a parent records; closed with the window too, should it close in the middle of a recording.
+    private readonly SdlMicrophone microphone = new();
     private readonly WindowPresence presence = new();
     private bool closing;
     private ContentException? startFault;
@@ -125,6 +128,7 @@ public sealed unsafe partial class DesktopHost
         finally
         {
             renderer?.CancelPrefetch();
+            microphone.Close();
             audio?.Dispose();
             window.Dispose();
         }
@@ -262,7 +266,7 @@ public sealed unsafe partial class DesktopHost
             Platform = RuntimePlatform.Desktop,
             UserFolder = options.UserFolder ?? UserFolders.Find(),
         });
-        world.Audio.Microphone = new SdlMicrophone();
+        world.Audio.Microphone = microphone;
         return world;
     }
 
