@@ -31,6 +31,9 @@ public sealed record ParentSettings
     /// <summary>Tessa speaks with the parent's recordings where there are some; off, with her own voice, and they stay kept.</summary>
     public bool OwnVoice { get; init; } = true;
 
+    /// <summary>Tessa says the word for what the child touches: "the apple", "a duck".</summary>
+    public bool NamesThings { get; init; } = true;
+
     [JsonIgnore]
     public float LoudnessFactor => LoudnessSteps[Loudness];
 

@@ -12,15 +12,30 @@ public static class SpokenLines
 {
     public const string File = "Localization/spoken.txt";
 
+    /// <summary>
+    /// The words that name what a child touches, in the same three fields as the lines. A word's name is its game
+    /// and its thing, "Eat_Apple": the part before the first "_" groups it on the parents' card, and its clip is
+    /// "Words/" + name + "_" + language.
+    /// </summary>
+    public const string WordsFile = "Localization/words.txt";
+
     /// <summary>Tessa's own hello, which the splash says when a parent has recorded it.</summary>
     public const string TessaHello = "Tessa";
 
     /// <summary>The lines in the table's order, in this language; words a language lacks come from English's.</summary>
-    public static IReadOnlyList<SpokenLine> For(string language)
+    public static IReadOnlyList<SpokenLine> For(string language) => Read(File, language);
+
+    /// <summary>The words that name things, in the table's order, in this language, English's where it lacks one.</summary>
+    public static IReadOnlyList<SpokenLine> WordsFor(string language) => Read(WordsFile, language);
+
+    /// <summary>The game a word belongs to: "Eat" for "Eat_Apple".</summary>
+    public static string GroupOf(string word) => word.Split('_', 2)[0];
+
+    private static IReadOnlyList<SpokenLine> Read(string file, string language)
     {
         var names = new List<string>();
         var words = new Dictionary<(string Name, string Language), string>();
-        foreach (var raw in (World.Current.Assets.ReadText(File) ?? "").Split('\n'))
+        foreach (var raw in (World.Current.Assets.ReadText(file) ?? "").Split('\n'))
         {
             var fields = raw.Split('|', 3, StringSplitOptions.TrimEntries);
             if (raw.StartsWith('#') || fields.Length != 3)
