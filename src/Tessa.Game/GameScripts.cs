@@ -45,6 +45,7 @@ public static class GameScripts
             .KeepsRunState(typeof(LanguageManager))
             .KeepsRunState(typeof(ParentsCorner))
             .KeepsRunState(typeof(PlayTime))
+            .KeepsRunState(typeof(ThingWords))
             .AtRunStart(ParentsCorner.Begin);
     }
 }

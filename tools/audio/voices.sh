@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Spoken invitations and the baby's greeting, made with espeak-ng and sox.
-# Writes assets/Resources/Voices/<Scene>_<code>.ogg and Tessa_fattoria_<code>.ogg.
+# Writes assets/Resources/Voices/<Scene>_<code>.ogg and Tessa_fattoria_<code>.ogg, and
+# assets/Resources/Words/<word>_<code>.ogg for the words of assets/Localization/words.txt.
 # Run from the repository root (make-all.sh does this for you).
 set -euo pipefail
 
@@ -70,4 +71,14 @@ while IFS='|' read -r scene code text; do
   [[ -z $scene ]] && continue
   render "$scene" "$code" "$text"
 done <<<"$PHRASES"
+echo "voices: wrote $(ls "$OUT"/*.ogg | wc -l) clips to $OUT"
+
+# The words that name what a child touches, in the same voice: Words/<word>_<code>.ogg.
+OUT=assets/Resources/Words
+mkdir -p "$OUT"
+while IFS='|' read -r word code text; do
+  word=$(xargs <<<"$word"); code=$(xargs <<<"$code"); text=$(sed 's/^ *//; s/ *$//' <<<"$text")
+  [[ -z $word ]] && continue
+  render "$word" "$code" "$text"
+done <<<"$(grep -v '^#' assets/Localization/words.txt)"
 echo "voices: wrote $(ls "$OUT"/*.ogg | wc -l) clips to $OUT"

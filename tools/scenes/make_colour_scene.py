@@ -124,7 +124,7 @@ def black_and_white_part(picture, part):
     twin = f"{PICTURES}/{picture['name']}/Coloured/{part['name']}"
     node = {'name': part['name'] + '_bw', 'position': position(part),
             'components': [{'type': 'SpriteRenderer', 'sprite': sprite(part['bw'])}, collider(picture, part),
-                           {'type': 'ColourPart', 'twin': twin}]}
+                           {'type': 'ColourPart', 'twin': twin, 'word': part.get('word', part['name'])}]}
     hand = part['hand']
     if hand != part['position']:
         # The help hand points at the part's Hand when it has one: a spot the child can see and reach.
@@ -146,7 +146,8 @@ def coloured_twin(picture, part, files):
 def picture_node(index, picture, files):
     parts = picture['parts']
     here = f"{PICTURES}/{picture['name']}"
-    groups = {'type': 'ColourPicture', 'blackAndWhite': here + '/BlackAndWhite', 'coloured': here + '/Coloured'}
+    groups = {'type': 'ColourPicture', 'blackAndWhite': here + '/BlackAndWhite', 'coloured': here + '/Coloured',
+              'word': picture.get('word', picture['name'] + 'Picture')}
     node = {'name': picture['name'], 'position': PICTURE_CENTRE, 'components': [groups], 'children': [
         {'name': 'BlackAndWhite', 'children': [black_and_white_part(picture, p) for p in parts]},
         {'name': 'Coloured', 'children': [coloured_twin(picture, p, files) for p in parts]},

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 
 namespace Tessa.Engine;
@@ -36,6 +37,9 @@ public sealed class AudioSource : Component
 
     private AudioModel? Model => Node?.World.Audio;
 
+    /// <summary>Raised as it starts its clip or a one-shot, so another channel can make way at that very moment.</summary>
+    public event Action<AudioSource>? Started;
+
     /// <summary>Plays its own clip from the start.</summary>
     public void Play()
     {
@@ -48,6 +52,7 @@ public sealed class AudioSource : Component
         ownStart = Model!.Now;
         Model.Record(this, AudioEventKind.Play, Clip);
         Model.Output?.Play(this, Clip, Loop, volume);
+        Started?.Invoke(this);
     }
 
     /// <summary>Plays a clip once on top of whatever plays.</summary>
@@ -62,6 +67,7 @@ public sealed class AudioSource : Component
         oneShots.Add((clip, Model!.Now));
         Model.Record(this, AudioEventKind.OneShot, clip);
         Model.Output?.PlayOneShot(this, clip, volume);
+        Started?.Invoke(this);
     }
 
     /// <summary>Stops its clip and its one-shots.</summary>

@@ -32,6 +32,8 @@ public sealed class AppManager : Script
     private static Vector2 handStartPosition;
     private static Vector2 handEndPosition;
     private static bool MainMenuOne = true;
+    // When the scene's greeting is to start, so that no word begins just to be cut by it.
+    private static double greetingAt = double.NegativeInfinity;
     private static readonly List<UIElement> PointerHits = new();
 
     /// <summary>The black screen that fades the scene in and out, over everything; set in the scene.</summary>
@@ -261,9 +263,13 @@ public sealed class AppManager : Script
     {
         activeScene = Node.SceneName;
         hand = null;
+
+        // Until the fade-in has found whether a greeting comes, a word might run into it: at the latest it comes then.
+        greetingAt = World.PreciseTime + fadeTime + 1;
         yield return FadeIn();
 
         var voice = SpokenLines.GreetingOf(activeScene, Localization.getLanguage());
+        greetingAt = voice is not null && (MainMenuOne || activeScene != "MainMenu") ? World.PreciseTime + 1 : double.NegativeInfinity;
         if (voice is not null)
         {
             yield return new Wait(1);
@@ -282,6 +288,9 @@ public sealed class AppManager : Script
 
         StartHelp();
     }
+
+    /// <summary>The scene's greeting is waiting for its moment: a word now would run into it.</summary>
+    public static bool IsGreetingDue => World.Current.PreciseTime < greetingAt;
 
     private IEnumerator FadeIn()
     {

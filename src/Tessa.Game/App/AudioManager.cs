@@ -21,8 +21,15 @@ public sealed class AudioManager : Script
     public static AudioSource? soundSource;
     public static AudioSource? secSoundSource;
 
+    /// <summary>
+    /// The word channel, a sixth beside the five: Tessa names what the child touches (<see cref="ThingWords"/>).
+    /// No game rule plays, stops or asks anything of it, so the five keep their roles exactly.
+    /// </summary>
+    public static AudioSource? wordSource;
+
     // The template's own volumes of the effect and voice channels, which the parents' loudness scales.
     private static float[]? fullVolumes;
+    private static float fullWordVolume;
 
     /// <summary>
     /// The creation rule of every scene script: make the audio manager from its template when none is alive.
@@ -54,8 +61,17 @@ public sealed class AudioManager : Script
         voiceSource = Channel("voice");
         soundSource = Channel("sound");
         secSoundSource = Channel("secSound");
+        wordSource = Channel("word");
+        fullWordVolume = wordSource?.Volume ?? 0;
         fullVolumes = [selectSource?.Volume ?? 0, voiceSource?.Volume ?? 0, soundSource?.Volume ?? 0, secSoundSource?.Volume ?? 0];
         World.KeepAcrossScenes(Node);
+
+        // A voice that starts while a word is said cuts the word: the word makes way, never the voice.
+        if (voiceSource is not null)
+        {
+            voiceSource.Started += _ => ThingWords.Hush();
+        }
+
         ApplyLoudness(ParentsCorner.Settings.LoudnessFactor);
     }
 
@@ -74,6 +90,14 @@ public sealed class AudioManager : Script
             {
                 channel.Volume = fullVolumes[i] * factor;
             }
+        }
+
+        // The words are as loud against their full volume as the voices are against theirs, however the
+        // loudness makes that share.
+        if (wordSource is not null)
+        {
+            float voiceShare = voiceSource is not null && fullVolumes[1] > 0 ? voiceSource.Volume / fullVolumes[1] : factor;
+            wordSource.Volume = fullWordVolume * voiceShare;
         }
     }
 

@@ -161,6 +161,25 @@ public sealed class Colour : TouchGame, IPlayAction
         var twin = part.Twin;
         twin.SetActive(true);
         actions.Add(StartSequence(ColorAction(potentialColour, twin)));
+
+        // The last part is named with its whole picture, as the picture comes alive a moment later.
+        if (!AllTwinsShown())
+        {
+            ThingWords.Say(potentialColour, part.Word);
+        }
+    }
+
+    private bool AllTwinsShown()
+    {
+        foreach (var twin in Shown.Coloured.Children)
+        {
+            if (!twin.ActiveSelf)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>A colour is fading in.</summary>
@@ -180,6 +199,8 @@ public sealed class Colour : TouchGame, IPlayAction
             {
                 twin.GetComponent<Animator>()?.Play(twin.Name);
             }
+
+            ThingWords.Say(Shown.Node, Shown.Word);
         }
     }
 

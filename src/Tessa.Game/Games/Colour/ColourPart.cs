@@ -11,4 +11,8 @@ public sealed class ColourPart : Component
     [SceneMember]
     [SameSiblingIndex]
     public Node Twin { get; set; } = null!;
+
+    /// <summary>What the part is, by which Tessa names it as it is coloured: "Sun" for the sun's rays and its face.</summary>
+    [SceneMember]
+    public string Word { get; set; } = "";
 }

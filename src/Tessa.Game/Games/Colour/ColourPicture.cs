@@ -10,4 +10,8 @@ public sealed class ColourPicture : Component
 
     [SceneMember]
     public Node Coloured { get; set; } = null!;
+
+    /// <summary>What the finished picture shows, by which Tessa names it: "CatPicture", "a cat!".</summary>
+    [SceneMember]
+    public string Word { get; set; } = "";
 }

@@ -140,6 +140,7 @@ public sealed class Eat : TouchGame, IPlayAction
         TakeUp(piece);
         piece.GetComponent<BoxCollider2D>()!.Enabled = false;
         SetLayer(piece, SortingLayers.Particles);
+        ThingWords.Say(piece);
     }
 
     protected override void TouchMoved()
@@ -205,6 +206,7 @@ public sealed class Eat : TouchGame, IPlayAction
         {
             AudioManager.selectSource?.Play();
             pressed.GetComponent<Animator>()?.Play(pressed.Name + TapState);
+            ThingWords.Say(pressed);
         }
         else if (IsIcon(pressed))
         {
@@ -295,6 +297,7 @@ public sealed class Eat : TouchGame, IPlayAction
         icon.SetActive(false);
         icon.Position = new Vector3(foodAreaStartPosition, 0);
         actions.Add(StartSequence(nameof(AddFood)));
+        ThingWords.Say(food);
     }
 
     private void CutFood(Node food)
@@ -304,6 +307,7 @@ public sealed class Eat : TouchGame, IPlayAction
         food.GetComponent<Animator>()?.Play(food.Name);
         food.GetComponent<BoxCollider2D>()!.Enabled = false;
         actions.Add(StartSequence(nameof(FoodAnimatorDisable)));
+        ThingWords.Say(food);
     }
 
     /// <summary>A food flies, is cut or is eaten.</summary>

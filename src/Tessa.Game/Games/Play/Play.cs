@@ -37,6 +37,7 @@ public sealed class Play : TouchGame, IPlayAction
     private float playTime;
     private Node? animalPlaying;
     private AudioClip? animalPlayingSound;
+    private Sequence? naming;
 
     // An animal playing its tune and its move: the end of play lets it finish.
     private readonly ActionWatch actions = new();
@@ -66,6 +67,7 @@ public sealed class Play : TouchGame, IPlayAction
         }
 
         animalPlaying = null;
+        StopNaming();
         AppManager.RestartHelp();
         AudioManager.selectSource?.Play();
         picker.Show(pressed);
@@ -154,6 +156,30 @@ public sealed class Play : TouchGame, IPlayAction
         }
 
         AudioManager.soundSource?.PlayOneShot(animalPlayingSound);
+        StopNaming();
+        naming = StartSequence(NameAfterSound(animal, animalPlayingSound?.Length ?? 0));
+    }
+
+    /// <summary>
+    /// The animal's name follows its sound, which keeps its moment at the press: said over the call, neither would
+    /// be heard well. Tessa is no animal to be named: her sound is her own voice.
+    /// </summary>
+    private static IEnumerator NameAfterSound(Node animal, float soundLength)
+    {
+        if (soundLength > 0)
+        {
+            yield return new Wait(soundLength);
+        }
+
+        ThingWords.Say(animal);
+    }
+
+    // A press cuts the sound still playing, and the name that was to follow it goes with it.
+    private void StopNaming()
+    {
+        naming?.Stop();
+        naming = null;
+        ThingWords.Hush();
     }
 
 }

@@ -37,6 +37,7 @@ public sealed class Prop : TapWatch
     protected override void Tapped()
     {
         AudioManager.soundSource?.PlayOneShot(sound);
+        ThingWords.Say(Node);
         StopSequence(nameof(Move));
         StartSequence(nameof(Move));
     }

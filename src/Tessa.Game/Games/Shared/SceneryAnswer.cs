@@ -59,6 +59,7 @@ public sealed class SceneryAnswer : Script
 
         answeredFrame = Time.FrameCount;
         AudioManager.soundSource?.PlayOneShot(sound);
+        ThingWords.Say(Node);
         if (effect is not null)
         {
             AppManager.AddParticle(effect, effectAtFinger ? at : Centre);

@@ -226,6 +226,7 @@ public sealed class Sleep : TouchGame, IPlayAction
         TakeUp(element);
         SetItemColliders(false);
         SetOrder(element, DraggedOrder);
+        ThingWords.Say(element);
         if (elementActive == element)
         {
             // Taken out of her hand: it stays with the finger, no flight back.
@@ -259,6 +260,7 @@ public sealed class Sleep : TouchGame, IPlayAction
         if (!isBlanketUp && (MathF.Abs(dx) > swipeLimit || MathF.Abs(dy) > swipeLimit))
         {
             actions.Add(StartSequence(nameof(MoveBlanket)));
+            ThingWords.Say(blanket);
         }
 
         if (MathF.Abs(dx) > swipeLimit)
@@ -325,6 +327,7 @@ public sealed class Sleep : TouchGame, IPlayAction
             nightShade?.SetActive(!glow.ActiveInHierarchy);
         }
 
+        ThingWords.Say(light);
         potentialTap = null;
     }
 

@@ -19,6 +19,10 @@ public sealed partial class Wash : TouchGame, IPlayAction
     public const string IdleState = "Tessa_idle";
     public const string BallPath = "Wash/Ball";
 
+    /// <summary>What Tessa calls a bubble that bursts under the finger, and the rinse that a tap on the tap starts.</summary>
+    public const string BubbleWord = "Bubble";
+    public const string WaterWord = "Water";
+
     // A soap's own parts, where it has them: the foam it sheds while rubbing, and the cap of a bottle that tilts.
     public const string FoamName = "Foam";
     public const string CapName = "Cap";
@@ -175,6 +179,7 @@ public sealed partial class Wash : TouchGame, IPlayAction
             if (node.Parent == balls)
             {
                 node.GetComponent<Effect>()?.Explode();
+                ThingWords.Say(node, BubbleWord);
                 potentialTap = null;
                 return;
             }
@@ -200,6 +205,7 @@ public sealed partial class Wash : TouchGame, IPlayAction
         // Whatever flight it was on ends here: from now on it follows the finger.
         EndFlight(element);
         TakeUp(element);
+        ThingWords.Say(element);
         if (element.CompareTag(GameTag))
         {
             PickUpToy(element);
@@ -374,6 +380,7 @@ public sealed partial class Wash : TouchGame, IPlayAction
             clean.SetActive(true);
             StartSequence(nameof(Cleaning));
             isCleaning = true;
+            ThingWords.Say(clean, WaterWord);
         }
 
         potentialTap = null;
