@@ -185,6 +185,27 @@ public sealed class ThingWordsTests
         Assert.Equal(new[] { "Eat_Apple_vi" }, Words(host, since));
     }
 
+    /// <summary>A parent's own recording of a word is what the child hears.</summary>
+    [Fact]
+    public void AParentsRecordingOfTheWordIsHeardInstead()
+    {
+        using var folder = new UserFolder();
+        var host = Quiet(GameRun.Open("Eat", userFolder: folder.Path));
+        var said = new float[24000];
+        for (int i = 0; i < said.Length; i++)
+        {
+            said[i] = 0.3f * MathF.Sin(i * 0.05f);
+        }
+
+        Assert.True(RecordedVoices.Current.SaveTake("Eat_Apple", "en", said, 48000, out _));
+        Assert.True(RecordedVoices.Current.KeepTake("Eat_Apple", "en"));
+        double since = host.World.PreciseTime;
+        Tap(host, host.Find("Eat/FoodsArea/AppleIcon"));
+
+        var heard = host.World.Audio.Log.Single(e => e.Source == AudioManager.wordSource && e.Time >= since);
+        Assert.Equal(Path.Combine(folder.Path, RecordedVoices.FolderName, "Eat_Apple_en.wav"), heard.Clip!.FullPath);
+    }
+
     /// <summary>
     /// The farm: the animal's sound keeps its moment at the press and its name follows as the sound ends, never
     /// over it; a press on another animal cuts the name still to come with the sound it cuts.
