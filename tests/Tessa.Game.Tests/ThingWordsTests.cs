@@ -23,13 +23,39 @@ public sealed class ThingWordsTests
     [Fact]
     public void EveryThingThatAnswersATouchHasItsWordInEveryLanguageWithItsClip()
     {
-        var written = WrittenWords();
+        var problems = Problems(GameRun.Assets, out var used);
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+        Assert.Contains("Play_Cow", used);
+        Assert.Contains("Colour_CatPicture", used);
+    }
+
+    /// <summary>A new animal without its lines, a word a language lacks and a clip gone are each told by name.</summary>
+    [Fact]
+    public void TheCheckTellsANewThingWithoutAWordALanguageLackingAndAClipGone()
+    {
+        string scene = File.ReadAllText(Path.Combine(GameRun.Assets, "Scenes", "Play.json"));
+        int cow = scene.IndexOf("\"name\": \"Cow\"", StringComparison.Ordinal);
+        var words = File.ReadAllLines(Path.Combine(GameRun.Assets, SpokenLines.WordsFile)).Where(line => !line.StartsWith("Eat_Pear ", StringComparison.Ordinal) || !line.Contains("| vi |", StringComparison.Ordinal));
+        using var assets = new GameAssetsCopy()
+            .With("Scenes/Play.json", scene[..cow] + "\"name\": \"Donkey\"" + scene[(cow + "\"name\": \"Cow\"".Length)..])
+            .With(SpokenLines.WordsFile, string.Join("\n", words))
+            .Without("Resources/Words/Eat_Apple_fr.ogg");
+
+        var problems = Problems(assets.Root, out _);
+
+        Assert.Equal(new[] { "Play: Donkey has no word", "Eat_Apple_fr: no clip", "Eat_Pear: not written in vi" }.Order(), problems.Order());
+    }
+
+    private static List<string> Problems(string assets, out HashSet<string> used)
+    {
+        var written = WrittenWords(assets);
         var codes = LanguageTexts.Codes();
         var problems = new List<string>();
-        var used = new HashSet<string>();
+        used = new HashSet<string>();
         foreach (var scene in GameScenes)
         {
-            var host = GameRun.Start(scene, settle: false);
+            var host = GameRun.Start(scene, settle: false, assetsRoot: assets);
             foreach (var (thing, name) in ThingsThatAnswer(host, scene))
             {
                 if (ThingWords.WordOf(thing, name) is { } word)
@@ -43,11 +69,7 @@ public sealed class ThingWordsTests
             }
         }
 
-        foreach (var fixedWord in new[] { "Sleep_Blanket", "Wash_Water", "Wash_Bubble" })
-        {
-            used.Add(fixedWord);
-        }
-
+        used.UnionWith(["Sleep_Blanket", "Wash_Water", "Wash_Bubble"]);
         foreach (var word in used.Concat(written.Keys).Distinct())
         {
             var missing = codes.Where(code => !written.TryGetValue(word, out var languages) || !languages.Contains(code)).ToList();
@@ -56,12 +78,10 @@ public sealed class ThingWordsTests
                 problems.Add($"{word}: not written in {string.Join(", ", missing)}");
             }
 
-            problems.AddRange(codes.Where(code => !File.Exists(ClipFile(word, code))).Select(code => $"{word}_{code}: no clip"));
+            problems.AddRange(codes.Where(code => !File.Exists(ClipFile(assets, word, code))).Select(code => $"{word}_{code}: no clip"));
         }
 
-        Assert.True(problems.Count == 0, string.Join("\n", problems));
-        Assert.Contains("Play_Cow", used);
-        Assert.Contains("Colour_CatPicture", used);
+        return problems;
     }
 
     /// <summary>The things a child can touch and see answer, by the rules that make each answer.</summary>
@@ -117,10 +137,10 @@ public sealed class ThingWordsTests
     private static IEnumerable<Node> Descendants(Node node) => new[] { node }.Concat(node.Children.SelectMany(Descendants));
 
     /// <summary>The languages each word is written in, read straight from the table (the game falls back to English).</summary>
-    private static Dictionary<string, HashSet<string>> WrittenWords()
+    private static Dictionary<string, HashSet<string>> WrittenWords(string assets)
     {
         var written = new Dictionary<string, HashSet<string>>();
-        foreach (var line in File.ReadLines(Path.Combine(GameRun.Assets, SpokenLines.WordsFile)))
+        foreach (var line in File.ReadLines(Path.Combine(assets, SpokenLines.WordsFile)))
         {
             var fields = line.Split('|', StringSplitOptions.TrimEntries);
             if (line.StartsWith('#') || fields.Length != 3)
@@ -140,7 +160,7 @@ public sealed class ThingWordsTests
         return written;
     }
 
-    private static string ClipFile(string word, string code) => Path.Combine(GameRun.Assets, "Resources", ThingWords.ClipFolder + word + "_" + code + ".ogg");
+    private static string ClipFile(string assets, string word, string code) => Path.Combine(assets, "Resources", ThingWords.ClipFolder + word + "_" + code + ".ogg");
 
     // ---- a touch on each kind of thing says its word, once ------------------------------------------------
 
