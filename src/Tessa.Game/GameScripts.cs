@@ -35,6 +35,7 @@ public static class GameScripts
             .Add<TessaAnswer>()
             .Add<Prop>()
             .Add<SceneryAnswer>()
+            .Add<VisitProps>()
             .Add<EatCheer>()
             .Add<SleepCheer>()
             .Add<WashCheer>()
