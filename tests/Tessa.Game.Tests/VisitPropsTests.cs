@@ -1,7 +1,10 @@
 using System.Collections.Generic;
+using System.IO;
 using System.Linq;
 using System.Numerics;
 using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Tessa.Engine;
 using Xunit;
 
@@ -57,6 +60,46 @@ public sealed class VisitPropsTests
         GameRun.AppManagerOf(host).ChangeScene(scene);
         host.StepUntil(() => host.World.Scenes.ActiveSceneName == scene, 2);
         host.StepUntil(() => GameRun.BlackAlpha(host) == 0);
+    }
+
+    /// <summary>
+    /// The props take nothing from the games: a run through every room, its help hints coming and going, sees
+    /// the same hints frame by frame and leaves the same random numbers to come as a run of the same seed in
+    /// rooms without them.
+    /// </summary>
+    [Fact]
+    public void TheGamesDrawTheSameRandomNumbersAndGiveTheSameHintsWithOrWithoutTheProps()
+    {
+        using var bare = new GameAssetsCopy();
+        foreach (var room in new[] { "MainMenu", "Eat", "Sleep", "Wash", "Colour", "Play" })
+        {
+            string file = Path.Combine(bare.Root, "Scenes", room + ".json");
+            var scene = JsonNode.Parse(File.ReadAllText(file), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!;
+            var nodes = scene["nodes"]!.AsArray();
+            nodes.Remove(nodes.Single(n => (string?)n!["name"] == "VisitProps" || (string?)n!["template"] == "Templates/MenuVisitProps.json"));
+            File.WriteAllText(file, scene.ToJsonString());
+        }
+
+        Assert.Equal(Tour(GameRun.Assets), Tour(bare.Root));
+    }
+
+    /// <summary>Every room in turn, a while in each: where the help hand is each frame, then the next random number.</summary>
+    private static List<string> Tour(string assets)
+    {
+        var host = GameRun.Start("MainMenu", seed: 4, assetsRoot: assets);
+        var seen = new List<string>();
+        foreach (var room in new[] { "Eat", "MainMenu", "Sleep", "Wash", "Colour", "Play", "MainMenu" })
+        {
+            Go(host, room);
+            for (int frame = 0; frame < 60 * 14; frame++)
+            {
+                host.Step();
+                seen.Add($"{AppManager.helpStatus} {AppManager.hand?.Position}");
+            }
+        }
+
+        seen.Add(host.World.Random.Range(0, int.MaxValue).ToString());
+        return seen;
     }
 
     /// <summary>
