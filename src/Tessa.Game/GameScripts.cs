@@ -36,6 +36,7 @@ public static class GameScripts
             .Add<Prop>()
             .Add<SceneryAnswer>()
             .Add<VisitProps>()
+            .Add<TessaGreeting>()
             .Add<EatCheer>()
             .Add<SleepCheer>()
             .Add<WashCheer>()

@@ -63,12 +63,12 @@ public sealed class VisitPropsTests
     }
 
     /// <summary>
-    /// The props take nothing from the games: a run through every room, its help hints coming and going, sees
-    /// the same hints frame by frame and leaves the same random numbers to come as a run of the same seed in
-    /// rooms without them.
+    /// The props, and Tessa's greeting in the menu, take nothing from the games: a run through every room, its
+    /// help hints coming and going, sees the same hints frame by frame and leaves the same random numbers to
+    /// come as a run of the same seed in rooms without them.
     /// </summary>
     [Fact]
-    public void TheGamesDrawTheSameRandomNumbersAndGiveTheSameHintsWithOrWithoutTheProps()
+    public void TheGamesDrawTheSameRandomNumbersAndGiveTheSameHintsWithOrWithoutThePropsAndTheGreeting()
     {
         using var bare = new GameAssetsCopy();
         foreach (var room in new[] { "MainMenu", "Eat", "Sleep", "Wash", "Colour", "Play" })
@@ -76,7 +76,11 @@ public sealed class VisitPropsTests
             string file = Path.Combine(bare.Root, "Scenes", room + ".json");
             var scene = JsonNode.Parse(File.ReadAllText(file), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!;
             var nodes = scene["nodes"]!.AsArray();
-            nodes.Remove(nodes.Single(n => (string?)n!["name"] == "VisitProps" || (string?)n!["template"] == "Templates/MenuVisitProps.json"));
+            foreach (var added in nodes.Where(n => (string?)n!["name"] is "VisitProps" or "TessaGreeting" || (string?)n!["template"] == "Templates/MenuVisitProps.json").ToList())
+            {
+                nodes.Remove(added);
+            }
+
             File.WriteAllText(file, scene.ToJsonString());
         }
 
