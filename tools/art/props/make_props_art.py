@@ -150,9 +150,11 @@ def mitt():
 
 
 def apron():
-    return (-85, -110, 170, 210), (path("M-30,-104 Q0,-120 30,-104") +
-                                     path("M-34,-100 L34,-100 L40,-30 Q80,-30 76,20 L66,96 L-66,96 L-76,20 Q-80,-30 -40,-30 Z", MINT)
-                                     + rect(-36, 10, 72, 50, CREAM, 12) + heart(0, 34, 14, CHEEK))
+    """A kitchen apron on its hook: a neck loop, a wide bib, ties at the waist and a pocket with a heart."""
+    return (-95, -110, 190, 212), (circle(0, -100, 6, CORAL) + path("M-30,-64 Q0,-126 30,-64")
+                                     + path("M-52,-12 Q-84,-4 -88,16 M52,-12 Q84,-4 88,16")
+                                     + path("M-34,-66 L34,-66 Q40,-40 52,-14 Q80,40 72,96 L-72,96 Q-80,40 -52,-14 Q-40,-40 -34,-66 Z", MINT)
+                                     + rect(-34, 20, 68, 48, CREAM, 14) + heart(0, 42, 12, CHEEK))
 
 
 def calendar():
