@@ -31,7 +31,7 @@ ROOMS = {
         ('Top', 'floor', 'sway', 'rattle'),
         ('Xylophone', 'floor', 'hop', 'sparkle'),
     ]),
-    'Eat': ('Eat', 1.15, [(-7.0, 4.9, 'wall'), (-12.5, 2.6, 'wall'), (3.6, 0.5, 'wall'), (7.7, 6.1, 'wall')], [
+    'Eat': ('Eat', 1.3, [(-7.0, 4.9, 'wall'), (-12.5, 2.6, 'wall'), (3.6, 0.5, 'wall'), (7.7, 6.1, 'wall')], [
         ('Pan', 'wall', 'sway', 'tink'),
         ('Mitt', 'wall', 'sway', 'puff'),
         ('Apron', 'wall', 'flutter', 'rustle'),
@@ -39,7 +39,7 @@ ROOMS = {
         ('Calendar', 'wall', 'flutter', 'flutter'),
         ('Mug', 'wall', 'sway', 'pop'),
     ]),
-    'Sleep': ('Sleep', 1.2, [(-12.6, 2.2, 'wall'), (-7.0, 6.25, 'wall'), (6.9, 6.3, 'wall'), (8.0, 1.0, 'wall'),
+    'Sleep': ('Sleep', 1.25, [(-12.6, 2.2, 'wall'), (-7.0, 6.25, 'wall'), (6.95, 6.3, 'wall'), (8.0, 1.0, 'wall'),
                         (-11.6, -7.6, 'floor')], [
         ('Moon', 'wall', 'sway', 'sparkle'),
         ('Mobile', 'wall', 'sway', 'tink'),
@@ -49,7 +49,7 @@ ROOMS = {
         ('Slippers', 'floor', 'hop', 'squeak'),
         ('Book', 'floor', 'hop', 'flutter'),
     ]),
-    'Wash': ('Wash', 1.2, [(-12.3, -0.9, 'wall'), (-7.0, 5.8, 'wall'), (6.0, 6.4, 'wall'), (10.6, 6.4, 'wall')], [
+    'Wash': ('Wash', 1.35, [(-12.3, -0.9, 'wall'), (-7.0, 5.8, 'wall'), (6.0, 6.4, 'wall'), (10.6, 6.4, 'wall')], [
         ('Towel', 'wall', 'flutter', 'rustle'),
         ('Mirror', 'wall', 'sway', 'shine'),
         ('Starfish', 'wall', 'hop', 'squeak'),
@@ -57,7 +57,7 @@ ROOMS = {
         ('Shell', 'wall', 'sway', 'ripple'),
         ('Picture', 'wall', 'sway', 'splash'),
     ]),
-    'Colour': ('Colour', 1.15, [(-12.6, 2.2, 'wall'), (-12.6, -1.6, 'wall'), (-5.6, -8.0, 'floor'), (1.2, -8.0, 'floor'),
+    'Colour': ('Colour', 1.25, [(-12.6, 2.2, 'wall'), (-12.6, -1.6, 'wall'), (-5.6, -8.0, 'floor'), (1.2, -8.0, 'floor'),
                           (-12.3, -8.0, 'floor')], [
         ('Rainbow', 'wall', 'sway', 'sparkle'),
         ('Drawing', 'wall', 'flutter', 'rustle'),
