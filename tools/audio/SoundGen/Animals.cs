@@ -393,7 +393,7 @@ public static class Animals
                 Tilt = 1.1,
                 TopHz = 6000,
                 Jitter = 0.03,
-                Breath = _ => 0.3,
+                Breath = _ => 0.12,
             });
             Voice(b, at + hee + 0.02, haw, new VoiceShape
             {
@@ -409,7 +409,7 @@ public static class Animals
                 Breath = _ => 0.08,
             });
         }
-        LowPass(b, 5000);
+        LowPass(b, 4000);
         return Finish(b, -4, 0.005, 0.08);
     }
 
@@ -464,22 +464,22 @@ public static class Animals
     {
         var b = Buffer(1.3);
         // The quiet turtle: a slow, happy "mm-hmm" hum, then a little plop as it tucks its head in.
-        foreach ((double at, double len, double from, double to) in new[] { (0.02, 0.38, 200.0, 240.0), (0.48, 0.42, 260.0, 210.0) })
+        foreach ((double at, double len, double from, double to) in new[] { (0.02, 0.38, 320.0, 380.0), (0.48, 0.42, 400.0, 330.0) })
         {
             Voice(b, at, len, new VoiceShape
             {
                 Seed = 341 + (ulong)(at * 10),
                 F0 = Curve(0, from, len, to),
                 Amp = t => Gate(t, len, 0.06, 0.16),
-                Formants = new[] { Curve(0, 300), Curve(0, 1000), Curve(0, 2300) },
-                Bandwidths = new[] { 100.0, 200, 300 },
-                Gains = new[] { 1.0, 0.25, 0.08 },
-                Tilt = 1.6,
+                Formants = new[] { Curve(0, 400), Curve(0, 1100), Curve(0, 2300) },
+                Bandwidths = new[] { 120.0, 220, 300 },
+                Gains = new[] { 1.0, 0.45, 0.12 },
+                Tilt = 1.3,
                 TopHz = 3000,
                 Jitter = 0.01,
             });
         }
-        Droplet(b, 1.0, 420, 0.5, 0.03, 1.8);
+        Droplet(b, 1.0, 420, 0.2, 0.03, 1.8);
         LowPass(b, 4000);
         return Finish(b, -5, 0.01, 0.08);
     }
@@ -511,8 +511,8 @@ public static class Animals
                 Amp = t => Gate(t, len, 0.05, 0.15),
                 Formants = new[] { Curve(0, 380), Curve(0, 800), Curve(0, 2400) },
                 Bandwidths = new[] { 120.0, 200, 300 },
-                Gains = new[] { 1.0, 0.3, 0.05 },
-                Tilt = 1.8,
+                Gains = new[] { 1.0, 0.45, 0.08 },
+                Tilt = 1.6,
                 TopHz = 3000,
                 Jitter = 0.006,
                 Breath = _ => 0.04,
@@ -590,6 +590,6 @@ public static class Animals
             });
         }
         LowPass(b, 6000);
-        return Finish(b, -6, 0.002, 0.05);
+        return Finish(b, -4, 0.002, 0.05);
     }
 }
