@@ -4,6 +4,7 @@ from animals import ANIMALS
 
 SCREEN_X, SCREEN_Y = 14.2, 8.0
 BOTTOM_BAND = -5.5          # keep feet above this line (UI buttons sit in the band below)
+BUTTONS = (-4.7, -4.85)     # the scenario buttons' corner: a press there reaches the world too, so no animal below it
 
 # Tessa's sprite is 5 x 6 world units and drawn elsewhere; her body box here is a suggestion.
 TESSA = {"width": 5.0, "height": 6.0, "body": (4.4, 5.8, 0.0, -0.05)}
@@ -19,6 +20,7 @@ PLACES = {
     "Meadow": [("Horse", -8.5, -4.0), ("Sheep", -2.6, -5.0), ("Goat", 5.2, -3.6), ("Rabbit", 12.2, -5.0),
                ("Mouse", 8.8, -5.3), ("Bee", 0.6, -0.1), ("Hedgehog", 1.3, -5.3)],
 }
+
 
 def r2(v):
     return round(v + 0.0, 2)
@@ -48,6 +50,7 @@ def check(place, items):
         b, t = e["y"] - e["height"] / 2, e["y"] + e["height"] / 2
         assert -SCREEN_X < l and r < SCREEN_X and t < SCREEN_Y, (place, e["name"], "off screen")
         assert b >= BOTTOM_BAND, (place, e["name"], "in the bottom band")
+        assert not (l < BUTTONS[0] and b < BUTTONS[1]), (place, e["name"], "under the scenario buttons")
         assert not (l < -10 and t > 4), (place, e["name"], "in the top-left corner")
         for name, (l2, r2_, b2, t2) in boxes:
             assert r <= l2 or r2_ <= l or t <= b2 or t2 <= b, (place, e["name"], "overlaps", name)
