@@ -46,6 +46,7 @@ public static class GameScripts
             .Add<GoodNight>()
             .KeepsRunState(typeof(LanguageManager))
             .KeepsRunState(typeof(ParentsCorner))
-            .KeepsRunState(typeof(PlayTime));
+            .KeepsRunState(typeof(PlayTime))
+            .AtRunStart(ParentsCorner.Begin);
     }
 }

@@ -38,6 +38,7 @@ public sealed class World
         Scenes = new SceneManager(this);
         Sequences = new SequenceScheduler(this);
         current = this;
+        Registry.StartRun();
     }
 
     /// <summary>The world that scripts' class-wide operations act on: the one most recently created or stepped.</summary>
