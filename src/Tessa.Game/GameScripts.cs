@@ -35,6 +35,8 @@ public static class GameScripts
             .Add<TessaAnswer>()
             .Add<Prop>()
             .Add<SceneryAnswer>()
+            .Add<VisitProps>()
+            .Add<TessaGreeting>()
             .Add<EatCheer>()
             .Add<SleepCheer>()
             .Add<WashCheer>()

@@ -38,13 +38,13 @@ public sealed class ThingWordsTests
         int cow = scene.IndexOf("\"name\": \"Cow\"", StringComparison.Ordinal);
         var words = File.ReadAllLines(Path.Combine(GameRun.Assets, SpokenLines.WordsFile)).Where(line => !line.StartsWith("Eat_Pear ", StringComparison.Ordinal) || !line.Contains("| vi |", StringComparison.Ordinal));
         using var assets = new GameAssetsCopy()
-            .With("Scenes/Play.json", scene[..cow] + "\"name\": \"Donkey\"" + scene[(cow + "\"name\": \"Cow\"".Length)..])
+            .With("Scenes/Play.json", scene[..cow] + "\"name\": \"Yak\"" + scene[(cow + "\"name\": \"Cow\"".Length)..])
             .With(SpokenLines.WordsFile, string.Join("\n", words))
             .Without("Resources/Words/Eat_Apple_fr.ogg");
 
         var problems = Problems(assets.Root, out _);
 
-        Assert.Equal(new[] { "Play: Donkey has no word", "Eat_Apple_fr: no clip", "Eat_Pear: not written in vi" }.Order(), problems.Order());
+        Assert.Equal(new[] { "Play: Yak has no word", "Eat_Apple_fr: no clip", "Eat_Pear: not written in vi" }.Order(), problems.Order());
     }
 
     private static List<string> Problems(string assets, out HashSet<string> used)
