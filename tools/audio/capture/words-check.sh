@@ -53,8 +53,8 @@ mark "the feeding game"; click 260 560; sleep 7
 mark "the apple"; click 379 101; sleep 0.3; shot "apple-$code"; sleep 3
 mark "home"; click 115 965; sleep 2.5
 mark "the farm"; click 1660 560; sleep 7
-# The cow's box, world (-9.2, -1.42).
-mark "the cow"; click 339 444; sleep 0.3; shot "cow-$code"; sleep 4
+# The middle of the cow's box, world (-9.4, -2.82).
+mark "the cow"; click 326 350; sleep 0.3; shot "cow-$code"; sleep 4
 kill "$recorder"; wait "$recorder" 2>/dev/null || true
 echo "capture began $(echo "$capture_start - $start" | bc | xargs printf '%.2f') s after the start"
 grep -i "tessa:" "$work/game.log" || true
