@@ -29,11 +29,11 @@ ANIMATIONS = 'Animations/Colour'
 
 # The centre of the easel's paper in the background, in world units.
 PICTURE_CENTRE = [-2.24, 0.2]
-# The picture buttons stand in a column between the easel and the table, where the background draws
-# nothing, in screen pixels.
-BUTTON_X = 1505
-BUTTON_TOP_Y = 870
-BUTTON_STEP = 205
+# The picture buttons stand two to a row between the easel and the table, where the background draws
+# nothing, in screen pixels: the first picture top left, the next beside it, and so on down.
+BUTTON_COLUMNS = [1472, 1622]
+BUTTON_TOP_Y = 880
+BUTTON_STEP = 148
 
 APP_MANAGER = 'Canvas/AppManager'
 PICTURES = 'Pictures'
@@ -158,7 +158,8 @@ def picture_node(index, picture, files):
 
 def button(index, picture):
     look = picture['buttonPressed'] if index == 0 else picture['button']
-    return {'name': 'btn' + picture['name'], 'position': [BUTTON_X, BUTTON_TOP_Y - index * BUTTON_STEP],
+    row, column = divmod(index, len(BUTTON_COLUMNS))
+    return {'name': 'btn' + picture['name'], 'position': [BUTTON_COLUMNS[column], BUTTON_TOP_Y - row * BUTTON_STEP],
             'components': [
                 {'type': 'UIImage', 'sprite': sprite(look)},
                 {'type': 'Button',
