@@ -38,6 +38,7 @@ public static class GameScripts
             .Add<EatCheer>()
             .Add<SleepCheer>()
             .Add<WashCheer>()
+            .Add<ColourCheer>()
             .Add<VoiceCard>()
             .Add<ParentsGate>()
             .Add<ParentsPage>()
