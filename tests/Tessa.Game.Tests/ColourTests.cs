@@ -404,26 +404,28 @@ public sealed class ColourTests
         Assert.Single(GameRun.Played(host, AudioManager.soundSource), Cheer);
     }
 
+    /// <summary>The butterfly's wings flap by their width: left mid-flap, they must not come back squeezed thin.</summary>
     [Fact]
-    public void LeavingAPictureInTheMiddleOfItsPartyPutsItsPartsBackAndClearsTheConfetti()
+    public void LeavingAPictureWhileItMovesPutsEveryPartBackAndClearsTheConfetti()
     {
-        var host = OpenAt("Teddy");
-        var twins = Twins(host, "Teddy").Where(t => t.GetComponent<Animator>() is null).ToList();
+        var host = OpenAt("Flower");
+        var twins = Twins(host, "Flower").ToList();
         var rest = twins.ToDictionary(t => t, t => (t.LocalPosition, t.LocalScale, t.LocalEulerAngles));
-        foreach (var part in Parts(host, "Teddy"))
+        foreach (var part in Parts(host, "Flower"))
         {
             host.TapWorld(HandPoint(part));
         }
 
-        host.StepUntil(() => twins.Any(t => !AtRest(t, rest[t])), 1.5);
+        host.StepSeconds(0.5);
+        Assert.Contains(twins, t => t.GetComponent<Animator>() is null && !AtRest(t, rest[t]));
+        Assert.False(AtRest(Twin(Part(host, "Flower", "Wings")), rest[Twin(Part(host, "Flower", "Wings"))]), "the wings flap");
         host.TapNode(Button(host, 0));
         host.Step();
 
         Assert.Null(host.World.FindScript<Effect>());
-        Assert.All(twins, t => Assert.True(AtRest(t, rest[t]), $"{t.Name} stands where it stood"));
-        host.TapNode(Button(host, host.Find("Pictures/Teddy").SiblingIndex));
+        host.TapNode(Button(host, host.Find("Pictures/Flower").SiblingIndex));
         host.StepSeconds(0.3);
-        Assert.All(twins, t => Assert.True(AtRest(t, rest[t]) && !t.ActiveSelf, $"{t.Name} waits, black and white, to be coloured again"));
+        Assert.All(twins, t => Assert.True(AtRest(t, rest[t]) && !t.ActiveSelf, $"{t.Name} waits, black and white, where it stood"));
     }
 
     // ---- the scene's layout ---------------------------------------------------------------------

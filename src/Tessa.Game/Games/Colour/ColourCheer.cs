@@ -8,7 +8,8 @@ namespace Tessa.Game;
 /// The party of a finished picture, seen from across the room: beside the moves its parts start by themselves,
 /// the parts that stand still hop one after another and confetti rains over the picture, for about two seconds.
 /// It sits on the game's node and only watches the game; the confetti is keyframed, so it draws no random
-/// number, and a picture left in the middle of its party gets its parts back exactly where they stood.
+/// number. A picture that is left while it moves gets every part back where it stood, so that coloured again
+/// it does not come back with a wing squeezed thin or a head tilted.
 /// </summary>
 public sealed class ColourCheer : Script
 {
@@ -24,16 +25,28 @@ public sealed class ColourCheer : Script
     /// <summary>Set in the scene: the confetti, placed at the picture's middle.</summary>
     public NodeTemplate? confetti;
 
-    private readonly List<(Node Part, Vector3 Position)> dancers = new();
+    private readonly Dictionary<Node, (Vector3 Position, Vector3 Scale, Vector3 Euler)> rest = new();
+    private readonly List<Node> dancers = new();
     private Colour? game;
-    private Node? partyPicture;
+    private Node? watched;
     private bool wasComplete;
+    private bool partying;
     private float startTime;
 
-    /// <summary>The picture whose party is on, if one is.</summary>
-    public Node? PartyPicture => partyPicture;
-
-    protected override void Start() => game = Node.GetComponent<Colour>();
+    protected override void Start()
+    {
+        game = Node.GetComponent<Colour>();
+        foreach (var picture in Node.Children)
+        {
+            if (picture.GetComponent<ColourPicture>() is { } groups)
+            {
+                foreach (var twin in groups.Coloured.Children)
+                {
+                    rest[twin] = (twin.LocalPosition, twin.LocalScale, twin.LocalEulerAngles);
+                }
+            }
+        }
+    }
 
     protected override void Update()
     {
@@ -42,19 +55,25 @@ public sealed class ColourCheer : Script
             return;
         }
 
-        bool complete = game.PictureComplete;
-        if (partyPicture is not null && (shown != partyPicture || !complete))
+        if (shown != watched)
         {
-            EndParty();
+            if (watched is not null)
+            {
+                Rest(watched);
+            }
+
+            watched = shown;
+            partying = false;
         }
 
+        bool complete = game.PictureComplete;
         if (complete && !wasComplete)
         {
             BeginParty(shown);
         }
 
         wasComplete = complete;
-        if (partyPicture is not null)
+        if (partying)
         {
             Dance(Time.Now - startTime);
         }
@@ -62,17 +81,17 @@ public sealed class ColourCheer : Script
 
     private void BeginParty(Node picture)
     {
-        partyPicture = picture;
+        partying = true;
         startTime = Time.Now;
         dancers.Clear();
-        foreach (var twin in picture.GetComponent<ColourPicture>()!.Coloured.Children)
+        foreach (var twin in Coloured(picture))
         {
             // A part with moves of its own is busy with them already.
             bool moves = twin.GetComponent<Animator>() is not null;
             bool scenery = twin.GetComponent<BoxCollider2D>() is { } box && box.Size.X * twin.LossyScale.X >= SceneryWidth;
             if (!moves && !scenery)
             {
-                dancers.Add((twin, twin.LocalPosition));
+                dancers.Add(twin);
             }
         }
 
@@ -87,34 +106,36 @@ public sealed class ColourCheer : Script
     {
         // Turns follow each other closely enough that the last hop ends within the party's time.
         float gap = dancers.Count > 1 ? System.MathF.Min(LongestGap, (PartyTime - HopTime) / (dancers.Count - 1)) : 0;
+        bool over = elapsed >= gap * (dancers.Count - 1) + HopTime;
         for (int i = 0; i < dancers.Count; i++)
         {
             float share = (elapsed - gap * i) / HopTime;
-            Pose(dancers[i].Part, dancers[i].Position, share is > 0 and < 1 ? System.MathF.Sin(System.MathF.PI * share) : 0, share);
+            Hop(dancers[i], !over && share is > 0 and < 1 ? share : 0);
         }
 
-        if (elapsed >= gap * (dancers.Count - 1) + HopTime)
-        {
-            EndParty();
-        }
+        partying = !over;
     }
 
-    /// <summary>Up and stretched at the top of the hop, with a little wiggle; lift 0 is the part at rest.</summary>
-    private static void Pose(Node part, Vector3 rest, float lift, float share)
+    /// <summary>Up and stretched at the top of the hop, with a little wiggle; share 0 is the part at rest.</summary>
+    private void Hop(Node part, float share)
     {
-        part.LocalPosition = rest + new Vector3(0, HopHeight * lift, 0);
-        part.LocalScale = new Vector3(1 - 0.08f * lift, 1 + 0.12f * lift, 1);
-        part.LocalEulerAngles = new Vector3(0, 0, lift > 0 ? 6 * System.MathF.Sin(2 * System.MathF.PI * share) : 0);
+        var (position, scale, euler) = rest[part];
+        float lift = System.MathF.Sin(System.MathF.PI * share);
+        part.LocalPosition = position + new Vector3(0, HopHeight * lift, 0);
+        part.LocalScale = scale * new Vector3(1 - 0.08f * lift, 1 + 0.12f * lift, 1);
+        part.LocalEulerAngles = euler + new Vector3(0, 0, 6 * System.MathF.Sin(2 * System.MathF.PI * share));
     }
 
-    private void EndParty()
+    private void Rest(Node picture)
     {
-        foreach (var (part, rest) in dancers)
+        foreach (var twin in Coloured(picture))
         {
-            Pose(part, rest, 0, 0);
+            if (rest.TryGetValue(twin, out var pose))
+            {
+                (twin.LocalPosition, twin.LocalScale, twin.LocalEulerAngles) = pose;
+            }
         }
-
-        dancers.Clear();
-        partyPicture = null;
     }
+
+    private static IEnumerable<Node> Coloured(Node picture) => picture.GetComponent<ColourPicture>()!.Coloured.Children;
 }
