@@ -722,9 +722,9 @@ def face(c, x, y, k=1.0):
     smile(c, x, y + 16 * k, 34 * k, 16 * k, sw=5)
 
 
-def dotted_wall(c, top, bottom, colour_top, colour_bottom):
-    """An indoor wall with soft white dots, from the top of the picture down to a floor."""
-    c.rect(24, 24, W - 48, bottom - 24, c.grad([(0, colour_top), (1, colour_bottom)]), r=56)
+def dotted_wall(c, top, colour_top, colour_bottom):
+    """An indoor wall with soft white dots down to top, where a floor or a table in front of it begins."""
+    c.rect(24, 24, W - 48, H - 48, c.grad([(0, colour_top), (1, colour_bottom)]), r=56)
     for row in range(6):
         for col in range(11):
             x = 110 + col * 140 + (70 if row % 2 else 0)
@@ -814,7 +814,7 @@ CAR_PARTS = [
 # ---------------------------------------------------------------------------
 
 def fruit_wall(c):
-    dotted_wall(c, 760, 760, "#FFF1DA", "#FFE1B8")
+    dotted_wall(c, 760, "#FFF1DA", "#FFE1B8")
 
 
 def fruit_table(c):
@@ -1150,7 +1150,7 @@ BEAR_LIGHT = "#F1C897"
 
 
 def teddy_wall(c):
-    dotted_wall(c, 800, 800, "#FDE7EE", "#F8D3E0")
+    dotted_wall(c, 800, "#FDE7EE", "#F8D3E0")
 
 
 def teddy_window(c):
@@ -1335,7 +1335,7 @@ FISH_PARTS = [
 # ---------------------------------------------------------------------------
 
 def cake_wall(c):
-    dotted_wall(c, 820, 820, "#EFE7FA", "#DCCFF2")
+    dotted_wall(c, 820, "#EFE7FA", "#DCCFF2")
 
 
 def cake_garland(c):
