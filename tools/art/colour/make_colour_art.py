@@ -1429,6 +1429,29 @@ PICTURES = [("Sun", SUN_PARTS), ("Cat", CAT_PARTS), ("Flower", FLOWER_PARTS), ("
             ("Car", CAR_PARTS), ("Dog", DOG_PARTS), ("Fruit", FRUIT_PARTS), ("Duck", DUCK_PARTS),
             ("Tree", TREE_PARTS), ("Teddy", TEDDY_PARTS), ("Fish", FISH_PARTS), ("Cake", CAKE_PARTS)]
 
+# What Tessa calls each part as it is coloured, where that is not the part's own name: a word of
+# assets/Localization/words.txt is "Colour_" + this. A finished picture is named by "<picture>Picture".
+PART_WORDS = {
+    "Cielo": "Sky",
+    "Sun/SunRays": "Sun", "Sun/SunFace": "Sun", "Sun/Trunk": "Tree", "Sun/Treetop": "Tree", "Sun/Wall": "House",
+    "WindowLeft": "Window", "WindowRight": "Window",
+    "Cat/Frame": "Painting", "Cat/Body": "Cat",
+    "LeafLeft": "Leaf", "LeafRight": "Leaf", "Petals": "Flower", "FlowerCentre": "Flower",
+    "Wings": "Butterfly", "ButterflyBody": "Butterfly",
+    "Gull": "Bird", "SailBig": "Sail", "SailSmall": "Sail", "Hull": "Boat", "WaveFront": "Wave",
+}
+PART_WORDS.update({
+    "Car/Windows": "Window", "WheelBack": "Wheel", "WheelFront": "Wheel",
+    "Dog/Body": "Dog", "Teddy/Body": "Teddy",
+    "Tree/Trunk": "Tree", "Tree/Treetop": "Tree", "AppleLeft": "Apple", "AppleRight": "Apple",
+    "BigFish": "Fish", "LittleFish": "Fish",
+    "RedBalloon": "Balloon", "BlueBalloon": "Balloon", "CakeTop": "Cake",
+})
+
+
+def part_word(pic, name):
+    return PART_WORDS.get(pic + "/" + name, PART_WORDS.get(name, name))
+
 
 # ---------------------------------------------------------------------------
 # Writing parts
@@ -1484,6 +1507,7 @@ def build_part(pic, entry, out_dir):
     hp = hand if hand is not None else (ccx, ccy)
     return {
         "name": name,
+        "word": part_word(pic, name),
         "bw": "Colour/%s/%s" % (pic, files["bw"]),
         "colour": "Colour/%s/%s" % (pic, files["colour"]),
         "position": [world_x(piv[0]), world_y(piv[1])],
@@ -1710,6 +1734,7 @@ def main():
         parts = [entry for entry, _, _ in built]
         pictures.append({
             "name": pic,
+            "word": pic + "Picture",
             "button": "Colour/Button_%s.svg" % pic,
             "buttonPressed": "Colour/Button_%s_pressed.svg" % pic,
             "parts": parts,
