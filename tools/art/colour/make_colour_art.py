@@ -723,8 +723,12 @@ def face(c, x, y, k=1.0):
 
 
 def dotted_wall(c, top, colour_top, colour_bottom):
-    """An indoor wall with soft white dots down to top, where a floor or a table in front of it begins."""
-    c.rect(24, 24, W - 48, H - 48, c.grad([(0, colour_top), (1, colour_bottom)]), r=56)
+    """An indoor wall with soft white dots down to top, where a floor or a table in front of it begins.
+
+    Its lower edge tucks a little under the floor, square, so that no rounded corner shows where they meet.
+    """
+    c.path("M24,80 Q24,24 80,24 L1520,24 Q1576,24 1576,80 L1576,%d L24,%d Z" % (top + 30, top + 30),
+           c.grad([(0, colour_top), (1, colour_bottom)]))
     for row in range(6):
         for col in range(11):
             x = 110 + col * 140 + (70 if row % 2 else 0)
@@ -1478,6 +1482,9 @@ def world_y(y):
     return round((CY - y) / 100, 3)
 
 
+WRITTEN = {}  # the text of every part's file written so far, and its path under assets/Sprites
+
+
 def build_part(pic, entry, out_dir):
     name, draw, z, pivot, animate, collider, hand = entry
     cans = {}
@@ -1498,18 +1505,24 @@ def build_part(pic, entry, out_dir):
         pivot_attr = piv
     folder = os.path.join(out_dir, pic)
     os.makedirs(folder, exist_ok=True)
-    files = {"bw": "%s_bw.svg" % name, "colour": "%s.svg" % name}
-    for mode, fname in files.items():
-        with open(os.path.join(folder, fname), "w", encoding="utf-8") as fh:
-            fh.write(svg_text(cans[mode], box, pivot_attr))
+    files = {}
+    for mode, fname in (("bw", "%s_bw.svg" % name), ("colour", "%s.svg" % name)):
+        text = svg_text(cans[mode], box, pivot_attr)
+        # A part drawn exactly like one already written (the same sky over several pictures) shares its
+        # file, so that the game rasterises and keeps it once.
+        if text not in WRITTEN:
+            WRITTEN[text] = "Colour/%s/%s" % (pic, fname)
+            with open(os.path.join(folder, fname), "w", encoding="utf-8") as fh:
+                fh.write(text)
+        files[mode] = WRITTEN[text]
     cb = collider if collider is not None else (box[0] + 8, box[1] + 8, box[2] - 8, box[3] - 8)
     ccx, ccy = (cb[0] + cb[2]) / 2, (cb[1] + cb[3]) / 2
     hp = hand if hand is not None else (ccx, ccy)
     return {
         "name": name,
         "word": part_word(pic, name),
-        "bw": "Colour/%s/%s" % (pic, files["bw"]),
-        "colour": "Colour/%s/%s" % (pic, files["colour"]),
+        "bw": files["bw"],
+        "colour": files["colour"],
         "position": [world_x(piv[0]), world_y(piv[1])],
         "size": [round((box[2] - box[0]) / 100, 2), round((box[3] - box[1]) / 100, 2)],
         "z": z,
