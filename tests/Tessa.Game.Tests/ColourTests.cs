@@ -144,6 +144,14 @@ public sealed class ColourTests
     [InlineData(1, "Cat")]
     [InlineData(2, "Flower")]
     [InlineData(3, "Boat")]
+    [InlineData(4, "Car")]
+    [InlineData(5, "Dog")]
+    [InlineData(6, "Fruit")]
+    [InlineData(7, "Duck")]
+    [InlineData(8, "Tree")]
+    [InlineData(9, "Teddy")]
+    [InlineData(10, "Fish")]
+    [InlineData(11, "Cake")]
     public void EveryPartColoursFromItsHelpPointAndTheLastOneStartsTheAnimationsOnce(int index, string picture)
     {
         var host = OpenAt(picture);
@@ -182,6 +190,22 @@ public sealed class ColourTests
     [InlineData("Cat", true)] // the tail is coloured before the bowl, whose hint lies beside the tail
     [InlineData("Flower", true)]
     [InlineData("Boat", true)]
+    [InlineData("Car", false)]
+    [InlineData("Car", true)]
+    [InlineData("Dog", false)]
+    [InlineData("Dog", true)]
+    [InlineData("Fruit", false)]
+    [InlineData("Fruit", true)]
+    [InlineData("Duck", false)]
+    [InlineData("Duck", true)]
+    [InlineData("Tree", false)]
+    [InlineData("Tree", true)]
+    [InlineData("Teddy", false)]
+    [InlineData("Teddy", true)]
+    [InlineData("Fish", false)]
+    [InlineData("Fish", true)]
+    [InlineData("Cake", false)]
+    [InlineData("Cake", true)]
     public void EveryHintIsATapThatColoursThePartItPointsAt(string picture, bool othersFirst)
     {
         var host = OpenAt(picture);
