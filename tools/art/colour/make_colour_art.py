@@ -1068,6 +1068,10 @@ DUCK_PARTS = [
 # Picture: Tree (a big apple tree on the hill, a bird and a bush)
 # ---------------------------------------------------------------------------
 
+# The apples sway about the treetop's own pivot, in step with it, so that they stay on their branches.
+TREETOP_PIVOT = (800, 640)
+
+
 def tree_cloud(c):
     cloud(c, 1260, 190, 0.85, "#EDE5FA")
 
@@ -1138,9 +1142,9 @@ TREE_PARTS = [
     ("Grass", tree_hill, 8, None, None, (24, 860, 1576, 1176), (560, 1080)),
     ("Bush", tree_bush, 7, None, "sway", (70, 750, 455, 965), (300, 820)),
     ("Trunk", tree_trunk, 6, None, None, (695, 640, 905, 1000), (800, 920)),
-    ("Treetop", tree_top, 5, (800, 640), "sway", (435, 115, 1165, 645), (820, 250)),
-    ("AppleLeft", lambda c: tree_apple(c, 640, 450), 4, (640, 400), "sway", (545, 370, 735, 535), None),
-    ("AppleRight", lambda c: tree_apple(c, 960, 450), 3, (960, 400), "sway", (865, 370, 1055, 535), None),
+    ("Treetop", tree_top, 5, TREETOP_PIVOT, "sway", (435, 115, 1165, 645), (820, 250)),
+    ("AppleLeft", lambda c: tree_apple(c, 640, 450), 4, TREETOP_PIVOT, "sway", (545, 370, 735, 535), None),
+    ("AppleRight", lambda c: tree_apple(c, 960, 450), 3, TREETOP_PIVOT, "sway", (865, 370, 1055, 535), None),
     ("Flowers", tree_flowers, 2, None, None, (990, 960, 1230, 1115), (1110, 1060)),
     ("Bird", tree_bird, 1, None, "bob", (1160, 765, 1435, 945), (1300, 860)),
 ]
