@@ -79,8 +79,9 @@ speak() {
   local code=$1 text=$2 raw=$3 kind=$4 engine voice encoding
   read -r engine voice encoding <<<"${VOICE[$code]:-espeak}"
   case $engine in
-    rhvoice) printf '%s\n' "$text" | RHVoice-test -p "$voice" -o "$raw" ;;
-    pico) pico2wave -l "$voice" -w "$raw" -- "$text" ;;
+    # Pico and RHVoice at full volume reach full scale on some words: they speak softer, and sox levels later.
+    rhvoice) printf '%s\n' "$text" | RHVoice-test -p "$voice" -v 70 -o "$raw" ;;
+    pico) pico2wave -l "$voice" -w "$raw" -- "<volume level=\"40\">$(sed 's/&/\&amp;/g; s/</\&lt;/g; s/>/\&gt;/g' <<<"$text")</volume>" ;;
     festival)
       printf '%s\n' "$text" | iconv -f UTF-8 -t "$encoding" | text2wave -eval "(voice_$voice)" -o "$raw" ;;
     espeak)
@@ -114,7 +115,7 @@ pitch_range() {
 # holds the peaks down and the RMS is set again, so that every clip is equally loud without clipping.
 level() {
   local in=$1 out=$2 work=$1 round gain peak top
-  for round in 1 2 3 4 5 6 7 8; do
+  for round in $(seq 12); do
     gain=$(awk -v t="$TARGET_RMS" -v r="$(stat_of "$work" 'RMS lev dB')" 'BEGIN { printf "%.2f", t - r }')
     peak=$(stat_of "$work" 'Pk lev dB')
     awk -v p="$peak" -v g="$gain" -v m="$MAX_PEAK" 'BEGIN { exit !(p + g <= m - 0.3) }' && break
@@ -122,7 +123,7 @@ level() {
     # knee, so that a held peak never becomes a run of equal samples.
     top=$(awk -v m="$MAX_PEAK" -v g="$gain" 'BEGIN { printf "%.2f", m - 1 - g }')
     sox -D "$work" -e floating-point -b 32 "$out.lim$round.wav" compand 0.0005,0.08 \
-      "-90,-90,$(awk -v t="$top" 'BEGIN { printf "%.2f,%.2f,%.2f,%.2f,0,%.2f", t - 6, t - 6, t, t - 1.5, t - 1 }')" 0 -90 0.003 trim 0.003
+      "-90,-90,$(awk -v t="$top" 'BEGIN { printf "%.2f,%.2f,%.2f,%.2f,0,%.2f", t - 6, t - 6, t, t - 1.5, t - 0.2 }')" 0 -90 0.003 trim 0.003
     work=$out.lim$round.wav
   done
   sox -D "$work" -b 24 -t wavpcm "$out" gain "$gain"
@@ -143,7 +144,10 @@ render() {
   if grep -Eiq 'unknown|not (found|known|a member)|default diphone|missing|dropp|invalid|error|warn' "$dir/engine.log"; then
     fail "$clip" "the engine warned: $(tr '\n' ' ' <"$dir/engine.log")"; return
   fi
-  [[ $(stat_of "$raw" 'Flat factor') == 0.00 ]] || { fail "$clip" "the engine's output clips"; return; }
+  # The engines write 16 bits: a clip there is a run of equal samples at full scale.
+  if [[ $(stat_of "$raw" 'Flat factor') != 0.00 ]] && awk -v p="$(stat_of "$raw" 'Pk lev dB')" 'BEGIN { exit !(p > -0.05) }'; then
+    fail "$clip" "the engine's output clips"; return
+  fi
   # Mono at 44.1 kHz, rumble and hiss cut, silence trimmed from both ends; shaped by Praat, then faded.
   sox -D "$raw" -r 44100 -c 1 "$dir/clean.wav" gain -6 rate -v 44100 highpass 80 lowpass 9000 \
     silence 1 0.01 0.3% reverse silence 1 0.01 0.3% reverse
@@ -155,14 +159,15 @@ render() {
   sox -D "$dir/shaped.wav" -r 44100 -e floating-point -b 32 "$dir/soft.wav" rate -v 44100 gain -10 \
     compand 0.01,0.15 -70,-70,-40,-26,-20,-14,0,-8 0 -70 0.01 fade t 0.01 -0 0.03
   [[ $(stat_of "$dir/soft.wav" 'Flat factor') == 0.00 ]] || { fail "$clip" "it clips before levelling"; return; }
-  level "$dir/soft.wav" "$dir/level.wav"
-  # A single word can be shorter than a child notices: it gets silence after it, never a slower word.
+  # A single word can be shorter than a child notices: it gets silence after it, never a slower word. The
+  # silence comes before the levelling, so that the clip as a whole is as loud as every other.
   local seconds
-  seconds=$(soxi -D "$dir/level.wav")
+  seconds=$(soxi -D "$dir/soft.wav")
   if awk -v s="$seconds" -v m="$MIN_SECONDS" 'BEGIN { exit !(s < m + 0.02) }'; then
-    sox -D "$dir/level.wav" -b 24 -t wavpcm "$dir/padded.wav" pad 0 "$(awk -v s="$seconds" -v m="$MIN_SECONDS" 'BEGIN { printf "%.3f", m + 0.05 - s }')"
-    mv "$dir/padded.wav" "$dir/level.wav"
+    sox -D "$dir/soft.wav" -e floating-point -b 32 "$dir/padded.wav" pad 0 "$(awk -v s="$seconds" -v m="$MIN_SECONDS" 'BEGIN { printf "%.3f", m + 0.05 - s }')"
+    mv "$dir/padded.wav" "$dir/soft.wav"
   fi
+  level "$dir/soft.wav" "$dir/level.wav"
   check_and_encode "$kind" "$clip" "$dir/level.wav" "$code"
 }
 
