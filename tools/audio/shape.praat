@@ -1,7 +1,7 @@
 # Says a line as to a toddler: the voice's pitch median moved, its melody widened around that median (in
-# semitones, so the low notes stay voices), its pace slowed, and for the baby its formants moved up too (a
-# small mouth). Praat's PSOLA keeps the voice's own timbre, where a plain pitch shift would chipmunk it.
-# Files are given with their full paths.
+# semitones, so that the low notes stay voices, and mostly upwards), its pace slowed, and for the baby its
+# formants moved up too (a small mouth). Praat's PSOLA keeps the voice's own timbre, where a plain pitch
+# shift would chipmunk it. Files are given with their full paths.
 form Shape
   sentence input
   sentence output
@@ -24,7 +24,10 @@ moved = Change gender: 75, 900, formant_ratio, median * pitch_ratio, 1.0, 1.0
 manipulation = To Manipulation: 0.01, 75, 900
 tier = Extract pitch tier
 centre = median * pitch_ratio
-Formula: "centre * (self / centre) ^ range_factor"
+# Upwards the full factor, downwards a third of it: speech to a toddler swings up, and a voice that falls
+# as far as it rises ends its lines in a growl.
+down = 1 + (range_factor - 1) / 3
+Formula: "if self > centre then centre * (self / centre) ^ range_factor else centre * (self / centre) ^ down fi"
 selectObject: manipulation, tier
 Replace pitch tier
 selectObject: manipulation

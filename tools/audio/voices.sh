@@ -22,11 +22,11 @@ declare -A VOICE=(
 declare -A ESPEAK_SPEED=([pl]=142 [da]=140 [fi]=142 [cs]=142 [hu]=142 [vi]=132)
 
 # How each kind of clip is said (Praat's Change gender: formant ratio, pitch median ratio, melody range
-# factor, duration factor). As to a toddler: a little higher, a wider melody, a little slower. Good night:
+# factor, duration factor). As to a toddler: a little higher, a wider melody (upwards above all), a little slower. Good night:
 # lower and slower, the melody calmer. The baby: a small mouth, a high voice, quick and bouncy.
 declare -A SHAPE=(
-  [line]="1.0 1.12 1.7 1.12"
-  [night]="1.0 0.92 1.25 1.32"
+  [line]="1.0 1.12 2.0 1.12"
+  [night]="1.0 0.92 1.4 1.32"
   [baby]="1.25 2.3 1.6 0.95"
 )
 
