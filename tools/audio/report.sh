@@ -16,6 +16,7 @@ limits() { # limits <folder> <name> -> "min max" seconds
     Effects/rinse) echo "2 3" ;;
     Effects/*) echo "0.1 2.5" ;;
     Animals/*) echo "0.4 2.5" ;;
+    Music/theme) echo "180 240" ;;
     Music/*) echo "30 60" ;;
     Voices/*) echo "0.3 6" ;;
     Words/*) echo "0.3 4" ;;
