@@ -14,20 +14,23 @@ endform
 random_initializeWithSeedUnsafelyButPredictably (7001)
 Read from file: input$
 sound = selected ("Sound")
-To Pitch: 0.01, 75, 900
+To Pitch: 0.01, 75, 600
 median = Get quantile: 0, 0, 0.5, "Hertz"
 if median = undefined
   median = 200
 endif
 selectObject: sound
-moved = Change gender: 75, 900, formant_ratio, median * pitch_ratio, 1.0, 1.0
-manipulation = To Manipulation: 0.01, 75, 900
+if formant_ratio <> 1
+  # Formants only: "0" keeps the pitch, which the manipulation below moves in the same step as the melody.
+  Change gender: 75, 600, formant_ratio, 0, 1, 1
+endif
+manipulation = To Manipulation: 0.01, 75, 600
 tier = Extract pitch tier
 centre = median * pitch_ratio
 # Upwards the full factor, downwards a third of it: speech to a toddler swings up, and a voice that falls
 # as far as it rises ends its lines in a growl.
 down = 1 + (range_factor - 1) / 3
-Formula: "if self > centre then centre * (self / centre) ^ range_factor else centre * (self / centre) ^ down fi"
+Formula: "if self > median then centre * (self / median) ^ range_factor else centre * (self / median) ^ down fi"
 selectObject: manipulation, tier
 Replace pitch tier
 selectObject: manipulation
