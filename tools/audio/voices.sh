@@ -217,13 +217,11 @@ table_of() { # table_of <file> <folder>
 }
 
 install_engines
+table_of assets/Localization/spoken.txt Voices >"$TMP/lines"
+: >"$TMP/words"
+[[ -f assets/Localization/words.txt ]] && table_of assets/Localization/words.txt Words >"$TMP/words"
 : >"$TMP/table"
-for kind in "${kinds[@]}"; do
-  case $kind in
-    lines) table_of assets/Localization/spoken.txt Voices >>"$TMP/table" ;;
-    words) [[ -f assets/Localization/words.txt ]] && table_of assets/Localization/words.txt Words >>"$TMP/table" ;;
-  esac
-done
+for kind in "${kinds[@]}"; do cat "$TMP/$kind" >>"$TMP/table"; done
 ((${#codes[@]})) || mapfile -t codes < <(cut -f3 "$TMP/table" | awk '!seen[$0]++')
 mkdir -p assets/Resources/Voices assets/Resources/Words
 
@@ -236,10 +234,18 @@ for code in "${codes[@]}"; do
 done
 wait
 
-# The measures of every clip made so far, this run's replacing the last one's, and the report made from them.
+# A word taken out of the table takes its clips with it.
+cut -f2 "$TMP/lines" "$TMP/words" | sed 's/$/.ogg/' | sort >"$TMP/wanted"
+for clip in assets/Resources/Words/*.ogg; do
+  [[ -e $clip ]] || continue
+  grep -qxF "Words/${clip##*/}" "$TMP/wanted" || rm -f "$clip"
+done
+
+# The measures of every clip in the tables, this run's replacing the last one's, and the report made from them.
 [[ -f $MEASURES ]] || printf 'clip\tcode\tkind\tengine\tseconds\trms\tpeak\tsemitones\n' >"$MEASURES"
 cat "$TMP"/measures.* 2>/dev/null | sort >"$TMP/new" || true
-awk -F'\t' 'NR == FNR { fresh[$1] = 1; next } FNR == 1 || !($1 in fresh)' "$TMP/new" "$MEASURES" >"$TMP/old"
+awk -F'\t' 'FILENAME == ARGV[1] { wanted[$1] = 1; next } FILENAME == ARGV[2] { fresh[$1] = 1; next }
+  FNR == 1 || (($1 in wanted) && !($1 in fresh))' "$TMP/wanted" "$TMP/new" "$MEASURES" >"$TMP/old"
 { head -1 "$TMP/old"; { tail -n +2 "$TMP/old"; cat "$TMP/new"; } | sort; } >"$MEASURES"
 bash tools/audio/voices-report.sh "$MEASURES" "$BEFORE" >"$REPORT"
 
