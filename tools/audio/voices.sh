@@ -14,7 +14,7 @@ cd "$(dirname "${BASH_SOURCE[0]}")/../.."
 # Every language not named here keeps espeak-ng, the only engine here that speaks it under a licence that
 # lets the clips be sold.
 declare -A VOICE=(
-  [en]="rhvoice clb" [pt]="rhvoice Leticia-F123"
+  [en]="pico en-GB" [pt]="rhvoice Leticia-F123"
   [de]="pico de-DE" [es]="pico es-ES" [fr]="pico fr-FR" [it]="pico it-IT"
   [cs]="festival czech_dita ISO-8859-2"
 )
@@ -33,8 +33,8 @@ declare -A SHAPE=(
 TARGET_RMS=-20 # dBFS, the same for every clip, so that no line is louder than another
 MAX_PEAK=-3.0  # dBFS
 MIN_SECONDS=0.3 MAX_SECONDS=8
-PACKAGES=(espeak-ng sox libsox-fmt-all vorbis-tools praat libttspico-utils rhvoice rhvoice-english
-  rhvoice-brazilian-portuguese festival festvox-ca-ona-hts festvox-czech-dita)
+PACKAGES=(espeak-ng sox libsox-fmt-all vorbis-tools praat libttspico-utils rhvoice rhvoice-brazilian-portuguese
+  festival festvox-czech-dita)
 REPORT=tools/audio/voices-report.md MEASURES=tools/audio/voices-measures.tsv BEFORE=tools/audio/voices-before.tsv
 
 kinds=(lines words)
