@@ -25,6 +25,7 @@ public sealed class AudioContentTests
         ("Audio/Music/theme.ogg", 180, 240),
         ("Audio/Music/", 30, 60),
         ("Resources/Voices/", 0.3, 6.0),
+        ("Resources/Words/", 0.3, 4.0),
     };
 
     public static TheoryData<string> NamedClips()
@@ -54,6 +55,22 @@ public sealed class AudioContentTests
         return data;
     }
 
+    /// <summary>Every word of the words table, in every language the table gives it.</summary>
+    public static TheoryData<string> Words()
+    {
+        var data = new TheoryData<string>();
+        foreach (var line in File.ReadAllLines(Path.Combine(GameRun.Assets, "Localization/words.txt")))
+        {
+            var fields = line.Split('|', 3, StringSplitOptions.TrimEntries);
+            if (!line.StartsWith('#') && fields.Length == 3)
+            {
+                data.Add($"Resources/Words/{fields[0]}_{fields[1]}.ogg");
+            }
+        }
+
+        return data;
+    }
+
     [Theory]
     [MemberData(nameof(NamedClips))]
     public void EveryClipThatContentNamesIsThereAndAudible(string clip) => AssertAudible(clip);
@@ -61,6 +78,10 @@ public sealed class AudioContentTests
     [Theory]
     [MemberData(nameof(Voices))]
     public void EveryGreetingAndTessasVoiceExistsInEveryLanguage(string clip) => AssertAudible(clip);
+
+    [Theory]
+    [MemberData(nameof(Words))]
+    public void EveryWordOfTheTableHasItsClip(string clip) => AssertAudible(clip);
 
     [Fact]
     public void TheMusicAndTheClickAreNamedByTheAudioTemplate()
