@@ -18,6 +18,9 @@ declare -A VOICE=(
   [de]="pico de-DE" [es]="pico es-ES" [fr]="pico fr-FR" [it]="pico it-IT"
   [cs]="festival czech_dita ISO-8859-2"
 )
+# What a Festival voice needs after it is chosen: the Czech voice raises its output by 1.8 after synthesis,
+# which clips some words at full scale, so it keeps its own level instead and sox levels it later.
+declare -A FESTIVAL_SETUP=([czech_dita]="(set! czech-volume-scale* 0.7)")
 # espeak-ng's own pace, slower for the languages whose dense consonants, long words or tones need it.
 declare -A ESPEAK_SPEED=([pl]=142 [da]=140 [fi]=142 [cs]=142 [hu]=142 [vi]=132)
 
@@ -83,7 +86,7 @@ speak() {
     rhvoice) printf '%s\n' "$text" | RHVoice-test -p "$voice" -v 70 -o "$raw" ;;
     pico) pico2wave -l "$voice" -w "$raw" -- "<volume level=\"40\">$(sed 's/&/\&amp;/g; s/</\&lt;/g; s/>/\&gt;/g' <<<"$text")</volume>" ;;
     festival)
-      printf '%s\n' "$text" | iconv -f UTF-8 -t "$encoding" | text2wave -eval "(voice_$voice)" -o "$raw" ;;
+      printf '%s\n' "$text" | iconv -f UTF-8 -t "$encoding" | text2wave -eval "(begin (voice_$voice) ${FESTIVAL_SETUP[$voice]:-})" -o "$raw" ;;
     espeak)
       local variant=f4 speed=${ESPEAK_SPEED[$code]:-150}
       [[ $kind == baby ]] && variant=f5
@@ -120,12 +123,15 @@ level() {
     peak=$(stat_of "$work" 'Pk lev dB')
     awk -v p="$peak" -v g="$gain" -v m="$MAX_PEAK" 'BEGIN { exit !(p + g <= m - 0.3) }' && break
     # Limit where the peaks will land under MAX_PEAK once the gain is on. The curve keeps a slope above its
-    # knee, so that a held peak never becomes a run of equal samples.
+    # knee, so that a held peak never becomes a run of equal samples. The look-ahead's 3 ms are padded on and
+    # trimmed off, so that the clip keeps its length.
     top=$(awk -v m="$MAX_PEAK" -v g="$gain" 'BEGIN { printf "%.2f", m - 1 - g }')
-    sox -D "$work" -e floating-point -b 32 "$out.lim$round.wav" compand 0.0005,0.08 \
-      "-90,-90,$(awk -v t="$top" 'BEGIN { printf "%.2f,%.2f,%.2f,%.2f,0,%.2f", t - 6, t - 6, t, t - 1.5, t - 0.2 }')" 0 -90 0.003 trim 0.003
+    sox -D "$work" -e floating-point -b 32 "$out.lim$round.wav" pad 0 0.003 compand 0.0005,0.08 \
+      "-90,-90,$(awk -v t="$top" 'BEGIN { printf "%.2f,%.2f,%.2f,%.2f,0,%.2f", t - 6, t - 6, t, t - 1.5, t - 0.2 }')" \
+      0 -90 0.003 trim 0.003
     work=$out.lim$round.wav
   done
+  gain=$(awk -v t="$TARGET_RMS" -v r="$(stat_of "$work" 'RMS lev dB')" 'BEGIN { printf "%.2f", t - r }')
   sox -D "$work" -b 24 -t wavpcm "$out" gain "$gain"
 }
 
@@ -164,7 +170,7 @@ render() {
   local seconds
   seconds=$(soxi -D "$dir/soft.wav")
   if awk -v s="$seconds" -v m="$MIN_SECONDS" 'BEGIN { exit !(s < m + 0.02) }'; then
-    sox -D "$dir/soft.wav" -e floating-point -b 32 "$dir/padded.wav" pad 0 "$(awk -v s="$seconds" -v m="$MIN_SECONDS" 'BEGIN { printf "%.3f", m + 0.05 - s }')"
+    sox -D "$dir/soft.wav" -e floating-point -b 32 "$dir/padded.wav" pad 0 "$(awk -v s="$seconds" -v m="$MIN_SECONDS" 'BEGIN { printf "%.3f", m + 0.02 - s }')"
     mv "$dir/padded.wav" "$dir/soft.wav"
   fi
   level "$dir/soft.wav" "$dir/level.wav"
