@@ -35,6 +35,8 @@ public static class GameScripts
             .Add<TessaAnswer>()
             .Add<Prop>()
             .Add<SceneryAnswer>()
+            .Add<VisitProps>()
+            .Add<TessaGreeting>()
             .Add<EatCheer>()
             .Add<SleepCheer>()
             .Add<WashCheer>()
@@ -44,6 +46,7 @@ public static class GameScripts
             .Add<GoodNight>()
             .KeepsRunState(typeof(LanguageManager))
             .KeepsRunState(typeof(ParentsCorner))
-            .KeepsRunState(typeof(PlayTime));
+            .KeepsRunState(typeof(PlayTime))
+            .AtRunStart(ParentsCorner.Begin);
     }
 }

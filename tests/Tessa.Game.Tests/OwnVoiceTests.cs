@@ -80,7 +80,7 @@ public sealed class OwnVoiceTests : IDisposable
     public void ARecordedGreetingIsTrimmedLevelledKeptPlayedInItsOwnSceneAndDeleted()
     {
         var (host, microphone) = MenuWith(ToneBurst());
-        var recordings = host.World.Audio.Recordings;
+        var recordings = RecordedVoices.Current;
 
         Assert.Equal(RecordingOutcome.Taken, Record(host, "Eat", 3.2));
         Assert.False(microphone.IsOpen);
@@ -115,7 +115,7 @@ public sealed class OwnVoiceTests : IDisposable
     public void ATakeThatCannotBeWrittenLeavesTheOneBeforeItWhole()
     {
         var (host, _) = MenuWith(ToneBurst());
-        var recordings = host.World.Audio.Recordings;
+        var recordings = RecordedVoices.Current;
         Assert.Equal(RecordingOutcome.Taken, Record(host, "Eat", 3.2));
         var take = recordings.FindTake("Eat", "en")!.FullPath;
         byte[] before = File.ReadAllBytes(take);
@@ -134,14 +134,14 @@ public sealed class OwnVoiceTests : IDisposable
 
         Assert.Equal(RecordingOutcome.Silent, Record(host, "Eat", 3));
         Assert.False(microphone.IsOpen);
-        Assert.False(host.World.Audio.Recordings.HasTake("Eat", "en"));
+        Assert.False(RecordedVoices.Current.HasTake("Eat", "en"));
     }
 
     [Fact]
     public void TheSwitchBackToTessasVoiceKeepsTheRecordingAndLasts()
     {
         var (host, _) = MenuWith(ToneBurst());
-        var recordings = host.World.Audio.Recordings;
+        var recordings = RecordedVoices.Current;
         Record(host, "Eat", 3.2);
         recordings.KeepTake("Eat", "en");
 
@@ -160,7 +160,7 @@ public sealed class OwnVoiceTests : IDisposable
     {
         var (host, _) = MenuWith(ToneBurst());
         Record(host, SpokenLines.TessaHello, 3.2);
-        host.World.Audio.Recordings.KeepTake(SpokenLines.TessaHello, "en");
+        RecordedVoices.Current.KeepTake(SpokenLines.TessaHello, "en");
 
         var run = GameRun.Start("Splash", userFolder: userFolder, settle: false);
         run.StepUntil(() => run.World.Scenes.ActiveSceneName == "MainMenu", 5);
@@ -170,6 +170,24 @@ public sealed class OwnVoiceTests : IDisposable
         Assert.Equal(Path.Combine(userFolder, RecordedVoices.FolderName, "Tessa_en.wav"), voices[0].FullPath);
         Assert.Equal("MainMenu_en", voices[1].Name);
         Assert.StartsWith(GameRun.Assets, voices[1].FullPath);
+    }
+
+    [Theory]
+    [InlineData("Eat", true)]
+    [InlineData("Eat_Apple", true)]
+    [InlineData("Eat_", false)]
+    [InlineData("_Apple", false)]
+    [InlineData("Eat_Apple_Pie", false)]
+    [InlineData("../Eat", false)]
+    [InlineData("Eat.Apple", false)]
+    public void OnlyALineOrAWordOfTheGamesOwnNamesBecomesARecording(string name, bool kept)
+    {
+        GameRun.Start("MainMenu", userFolder: userFolder);
+        var recordings = RecordedVoices.Current;
+        Assert.Equal(kept, recordings.SaveTake(name, "en", ToneBurst(), Rate, out _) && recordings.KeepTake(name, "en"));
+        Assert.Equal(kept, recordings.Find(name, "en") is not null);
+        string[] files = Directory.Exists(userFolder) ? Directory.GetFiles(userFolder, "*", SearchOption.AllDirectories) : [];
+        Assert.Equal(kept ? [Path.Combine(userFolder, RecordedVoices.FolderName, name + "_en.wav")] : [], files);
     }
 
     public static TheoryData<string, Action<string>> UnfitFiles => new()

@@ -93,6 +93,31 @@ public sealed class ParentsCornerTests
     }
 
     [Fact]
+    public void EveryChoiceOnThePageSetsItsSettingAndIsLitAsThatSettingAfterwards()
+    {
+        using var user = new UserFolder();
+        var host = GameRun.Start("Parents", userFolder: user.Path);
+        var rows = host.Find("Canvas/AppManager/pnlParents").GetComponent<ParentsPage>()!.rows;
+        Assert.NotEmpty(rows);
+        foreach (var row in rows)
+        {
+            var choices = row.Children.Where(c => c.GetComponent<Button>() is not null).Select(c => c.Name).ToList();
+            Assert.True(choices.Count >= 2, row.Name);
+            foreach (var choice in choices)
+            {
+                var set = ParentsPage.With(ParentSettings.Defaults, row.Name, choice).Checked();
+                Assert.Equal(choice, ParentsPage.ValueOf(set, row.Name));
+            }
+        }
+
+        // A choice the settings do not know, or a row that names no setting, leaves them as they were.
+        Assert.Same(ParentSettings.Defaults, ParentsPage.With(ParentSettings.Defaults, "Loudness", "loud"));
+        Assert.Same(ParentSettings.Defaults, ParentsPage.With(ParentSettings.Defaults, "ToddlerLock", "7"));
+        Assert.Same(ParentSettings.Defaults, ParentsPage.With(ParentSettings.Defaults, "Volume", "on"));
+        Assert.Equal("", ParentsPage.ValueOf(ParentSettings.Defaults, "Volume"));
+    }
+
+    [Fact]
     public void TheDefaultsPlayTheMusicAtFullLoudnessAndWriteNothing()
     {
         using var user = new UserFolder();

@@ -93,6 +93,19 @@ public sealed class PlayTimeTests
         host.StepUntil(() => host.World.Scenes.ActiveSceneName == PlayTime.GoodNightScene, 2);
     }
 
+    [Theory]
+    [InlineData("Parents")]
+    [InlineData("Tutorial")]
+    public void WhereAGrownUpIsTheTimeBeingUpEndsNothing(string scene)
+    {
+        using var user = new UserFolder();
+        var host = StartWithLimit(user, scene);
+        RunUntil(host, TenMinutes + 3);
+        Assert.True(PlayTime.IsUp);
+        Assert.Equal(scene, host.World.Scenes.ActiveSceneName);
+        Assert.Equal(0, GameRun.BlackAlpha(host));
+    }
+
     [Fact]
     public void WithoutALimitPlayNeverEnds()
     {

@@ -65,12 +65,12 @@ public sealed class VoiceCardTests : IDisposable
         Assert.Equal("Eat_en.take", GameRun.Played(host, AudioManager.voiceSource).Last());
         Assert.True(eat.Keep.ActiveSelf);
         host.TapNode(eat.Keep);
-        Assert.True(host.World.Audio.Recordings.Has("Eat", "en"));
+        Assert.True(RecordedVoices.Current.Has("Eat", "en"));
         Assert.False(eat.Keep.ActiveSelf);
         Assert.Equal(1, card.Lines.Count(l => l.Delete.ActiveSelf));
 
         host.TapNode(eat.Delete);
-        Assert.False(host.World.Audio.Recordings.Has("Eat", "en"));
+        Assert.False(RecordedVoices.Current.Has("Eat", "en"));
         Assert.False(eat.Play.ActiveSelf);
     }
 
@@ -86,7 +86,7 @@ public sealed class VoiceCardTests : IDisposable
         Assert.True(microphone.IsOpen);
         host.StepSeconds(0.2);
         Assert.False(microphone.IsOpen);
-        Assert.InRange(host.World.Audio.Recordings.FindTake("Sleep", "en")!.Length, 7.5f, 8.2f);
+        Assert.InRange(RecordedVoices.Current.FindTake("Sleep", "en")!.Length, 7.5f, 8.2f);
     }
 
     public static TheoryData<string, IRecordingDevice?, string> Refusals => new()
@@ -111,7 +111,7 @@ public sealed class VoiceCardTests : IDisposable
 
         Assert.True(news == card.News, why);
         Assert.False(eat.ShowsMicrophoneOpen);
-        Assert.False(host.World.Audio.Recordings.HasTake("Eat", "en"));
+        Assert.False(RecordedVoices.Current.HasTake("Eat", "en"));
     }
 
     [Fact]

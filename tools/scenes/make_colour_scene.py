@@ -20,6 +20,7 @@ import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from generated import write_or_check  # noqa: E402
+from props import visit_props  # noqa: E402
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), '..', '..'))
 ASSETS = os.path.join(ROOT, 'assets')
@@ -202,6 +203,7 @@ def scene(manifest, files):
                 {'template': 'Templates/HelpHand.json'},
                 {'template': 'Templates/BlackScreen.json'},
             ]}]},
+        visit_props('Colour'),
     ]}
 
 

@@ -69,7 +69,7 @@ def gate():
 def frame():
     # The second-last child is not a help hand: nothing here asks for help.
     return node('Canvas', None, [{'type': 'Canvas'}], [
-        node('AppManager', None, [{'type': 'AppManager', 'blackScreen': 'Canvas/AppManager/BlackScreen'}], [
+        node('AppManager', None, [{'type': 'AppManager', 'blackScreen': 'Canvas/AppManager/BlackScreen', 'playTimeRuns': False}], [
             node('pnlNight', None, None, [gate()]),
             node('NoHelp'),
             {'template': 'Templates/BlackScreen.json'}])])

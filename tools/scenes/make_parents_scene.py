@@ -115,7 +115,7 @@ def frame():
         {'type': 'Button', 'onClick': [{'target': 'Canvas/AppManager', 'method': 'AppManager.ChangeScene', 'argument': 'MainMenu'}],
          'onPress': press(True), 'onRelease': press(False)}])
     return node('Canvas', None, [{'type': 'Canvas'}], [
-        node('AppManager', None, [{'type': 'AppManager', 'blackScreen': 'Canvas/AppManager/BlackScreen'}], [
+        node('AppManager', None, [{'type': 'AppManager', 'blackScreen': 'Canvas/AppManager/BlackScreen', 'playTimeRuns': False}], [
             page(), voice_page(), home,
             {'template': 'Templates/HelpHand.json'},
             {'template': 'Templates/BlackScreen.json'}])])

@@ -15,16 +15,12 @@ public sealed class AudioModel
     {
         this.world = world;
         Recording = record;
-        Recordings = new RecordedVoices(world);
     }
 
     public IAudioOutput? Output { get; set; }
 
     /// <summary>The default recording device; none where the host has no way to record.</summary>
     public IRecordingDevice? Microphone { get; set; }
-
-    /// <summary>The parents' own recordings of the game's lines.</summary>
-    public RecordedVoices Recordings { get; }
 
     public bool Recording { get; set; }
 

@@ -11,6 +11,7 @@ public sealed class ComponentRegistry
 {
     private readonly Dictionary<string, ComponentType> types = new(StringComparer.Ordinal);
     private readonly List<Type> runState = new();
+    private readonly List<Action> runStart = new();
 
     public ComponentRegistry()
     {
@@ -53,7 +54,25 @@ public sealed class ComponentRegistry
         return this;
     }
 
+    /// <summary>
+    /// Something the game does once at the start of every run, when the new world is ready and current (reading
+    /// what lasts between runs and putting it in force, say), so that no script has to be the first to ask.
+    /// </summary>
+    public ComponentRegistry AtRunStart(Action start)
+    {
+        runStart.Add(start);
+        return this;
+    }
+
     internal void BeginRun() => ClassWideFields.ResetAll(runState);
+
+    internal void StartRun()
+    {
+        foreach (var start in runStart)
+        {
+            start();
+        }
+    }
 
     internal ComponentType? Find(string name) => types.TryGetValue(name, out var type) ? type : null;
 }

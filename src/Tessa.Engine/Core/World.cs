@@ -38,6 +38,7 @@ public sealed class World
         Scenes = new SceneManager(this);
         Sequences = new SequenceScheduler(this);
         current = this;
+        Registry.StartRun();
     }
 
     /// <summary>The world that scripts' class-wide operations act on: the one most recently created or stepped.</summary>
@@ -53,6 +54,9 @@ public sealed class World
     public AssetStore Assets { get; }
 
     public Rng Random { get; }
+
+    /// <summary>A random source apart from <see cref="Random"/>, seeded from the run's seed and the purpose.</summary>
+    public Rng RandomApart(string purpose) => Rng.Apart(Options.Seed, purpose);
 
     /// <summary>The user's first language.</summary>
     public CultureInfo Culture => Cultures[0];

@@ -20,9 +20,6 @@ public static class Application
     /// <summary>The default recording device; none where there is no way to record.</summary>
     public static IRecordingDevice? Microphone => World.Current.Audio.Microphone;
 
-    /// <summary>The parents' own recordings of the game's lines, kept in <see cref="UserFolder"/>.</summary>
-    public static RecordedVoices RecordedVoices => World.Current.Audio.Recordings;
-
     /// <summary>
     /// The toddler lock: while the window is full screen the game holds the keyboard, so that the system's shortcuts
     /// reach the game and do nothing there.

@@ -37,6 +37,12 @@ public sealed class AppManager : Script
     /// <summary>The black screen that fades the scene in and out, over everything; set in the scene.</summary>
     public Node blackScreen = null!;
 
+    /// <summary>
+    /// Play time counts down and ends play in this scene: the menu and the games. A scene where a grown-up is, the
+    /// splash or good night itself says false in its file.
+    /// </summary>
+    public bool playTimeRuns = true;
+
     private readonly List<Node> panels = new();
     private float helpTime;
 

@@ -4,14 +4,29 @@ using Tessa.Engine;
 namespace Tessa.Game;
 
 /// <summary>
-/// The parents' settings for this run: read once from the user's folder, kept whole there on every change, and
-/// handed on to what they rule (the loudness of the channels, the full screen, the toddler lock, the play time).
+/// The parents' settings for this run: read once from the user's folder as the run starts and put in force there,
+/// kept whole in the folder on every change, and handed on to what they rule (the loudness of the channels, the full
+/// screen, the toddler lock, the play time).
 /// </summary>
 public static class ParentsCorner
 {
     private static ParentSettings? current;
 
-    public static ParentSettings Settings => current ??= Load();
+    /// <summary>The settings in force; the defaults in a world that never began a run of the game.</summary>
+    public static ParentSettings Settings => current ?? ParentSettings.Defaults;
+
+    /// <summary>Once, at the start of each run: reads the settings and puts them in force.</summary>
+    public static void Begin()
+    {
+        var settings = SettingsFile.Read(Application.UserFolder, out string? problem);
+        if (problem is not null)
+        {
+            Console.Error.WriteLine(problem);
+        }
+
+        current = settings;
+        Apply(settings);
+    }
 
     /// <summary>Takes a grown-up's change: kept in the file, and in force at once.</summary>
     public static void Change(Func<ParentSettings, ParentSettings> change)
@@ -36,18 +51,6 @@ public static class ParentsCorner
         {
             PlayTime.Restart();
         }
-    }
-
-    private static ParentSettings Load()
-    {
-        var settings = SettingsFile.Read(Application.UserFolder, out string? problem);
-        if (problem is not null)
-        {
-            Console.Error.WriteLine(problem);
-        }
-
-        Apply(settings);
-        return settings;
     }
 
     private static void Apply(ParentSettings settings)

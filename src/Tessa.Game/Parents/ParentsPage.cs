@@ -1,4 +1,7 @@
 using System.Collections.Generic;
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Tessa.Engine;
 
 namespace Tessa.Game;
@@ -9,11 +12,6 @@ namespace Tessa.Game;
 /// </summary>
 public sealed class ParentsPage : Script
 {
-    public const string MusicAtStart = nameof(ParentSettings.MusicAtStart);
-    public const string Loudness = nameof(ParentSettings.Loudness);
-    public const string PlayMinutes = nameof(ParentSettings.PlayMinutes);
-    public const string ToddlerLock = nameof(ParentSettings.ToddlerLock);
-    public const string FullScreen = nameof(ParentSettings.FullScreen);
     public const string On = "on";
     public const string Off = "off";
 
@@ -43,32 +41,48 @@ public sealed class ParentsPage : Script
         ShowChosen();
     }
 
-    /// <summary>The settings with one of them set from a choice's value; the same settings for a value it does not know.</summary>
+    /// <summary>
+    /// The settings with one of them set from a choice, or the same settings for a choice they do not know. A row is
+    /// named as its setting is in the settings file, and a choice's value is the setting's value as a parent picks
+    /// it: "on" or "off" for a switch, digits for a number. One rule for every row, so that the page's scene alone
+    /// says what is offered and a new setting needs nothing here.
+    /// </summary>
     public static ParentSettings With(ParentSettings settings, string setting, string value)
     {
-        bool on = value == On;
-        bool number = int.TryParse(value, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n);
-        return setting switch
+        var fields = Fields(settings);
+        JsonNode? chosen = Kind(fields, setting) switch
         {
-            MusicAtStart => settings with { MusicAtStart = on },
-            ToddlerLock => settings with { ToddlerLock = on },
-            FullScreen => settings with { FullScreen = on },
-            Loudness when number => settings with { Loudness = n },
-            PlayMinutes when number => settings with { PlayMinutes = n },
-            _ => settings,
+            JsonValueKind.True or JsonValueKind.False when value is On or Off => JsonValue.Create(value == On),
+            JsonValueKind.Number when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) => JsonValue.Create(n),
+            _ => null,
+        };
+        if (chosen is null)
+        {
+            return settings;
+        }
+
+        fields[setting] = chosen;
+        return fields.Deserialize<ParentSettings>() ?? settings;
+    }
+
+    /// <summary>The value of the choice that shows a setting as it is: "on", "off" or its number; none for no setting.</summary>
+    public static string ValueOf(ParentSettings settings, string setting)
+    {
+        var fields = Fields(settings);
+        return Kind(fields, setting) switch
+        {
+            JsonValueKind.True => On,
+            JsonValueKind.False => Off,
+            JsonValueKind.Number => fields[setting]!.ToJsonString(),
+            _ => "",
         };
     }
 
-    /// <summary>The value a row's chosen choice carries.</summary>
-    public static string ValueOf(ParentSettings settings, string setting) => setting switch
-    {
-        MusicAtStart => settings.MusicAtStart ? On : Off,
-        ToddlerLock => settings.ToddlerLock ? On : Off,
-        FullScreen => settings.FullScreen ? On : Off,
-        Loudness => settings.Loudness.ToString(System.Globalization.CultureInfo.InvariantCulture),
-        PlayMinutes => settings.PlayMinutes.ToString(System.Globalization.CultureInfo.InvariantCulture),
-        _ => "",
-    };
+    // The settings as the file writes them, which is also how the page names and reads them.
+    private static JsonObject Fields(ParentSettings settings) => JsonSerializer.SerializeToNode(settings)!.AsObject();
+
+    private static JsonValueKind Kind(JsonObject fields, string setting)
+        => fields.TryGetPropertyValue(setting, out var field) && field is not null ? field.GetValueKind() : JsonValueKind.Undefined;
 
     private void ShowChosen()
     {

@@ -31,14 +31,11 @@ public static class PlayTime
     /// <summary>Once a frame, from the scene's frame: ends the play when its time is up and the child is between two actions.</summary>
     public static void Follow(AppManager manager)
     {
-        if (IsUp && EndsIn(AppManager.activeScene) && BetweenActions())
+        if (IsUp && manager.playTimeRuns && AppManager.activeScene is not null && BetweenActions())
         {
             manager.ChangeScene(GoodNightScene);
         }
     }
-
-    // Play ends in the menu and the games; never where a grown-up is, nor before the game has shown its first scene.
-    private static bool EndsIn(string? scene) => scene is not (null or "Splash" or "Parents" or "Tutorial" or GoodNightScene);
 
     private static bool BetweenActions()
     {

@@ -72,5 +72,5 @@ public static class SpokenLines
 
     /// <summary>The parent's recording of a line, when there is one and the game is to speak with it.</summary>
     public static AudioClip? OwnVoiceOf(string line, string language)
-        => ParentsCorner.Settings.OwnVoice ? Application.RecordedVoices.Find(line, language) : null;
+        => ParentsCorner.Settings.OwnVoice ? RecordedVoices.Current.Find(line, language) : null;
 }

@@ -59,7 +59,7 @@ public sealed class VoiceCard : Script
         }
 
         Refresh();
-        Tell(recorder is null ? "voice.noMicrophone" : Application.RecordedVoices.CanKeep ? "voice.hint" : "voice.noFolder");
+        Tell(recorder is null ? "voice.noMicrophone" : RecordedVoices.Current.CanKeep ? "voice.hint" : "voice.noFolder");
     }
 
     protected override void Update()
@@ -105,7 +105,7 @@ public sealed class VoiceCard : Script
             return;
         }
 
-        if (recorder is null || !Application.RecordedVoices.CanKeep)
+        if (recorder is null || !RecordedVoices.Current.CanKeep)
         {
             Tell(recorder is null ? "voice.noMicrophone" : "voice.noFolder");
             return;
@@ -132,7 +132,7 @@ public sealed class VoiceCard : Script
 
     public void PlayBack(VoiceCardLine which)
     {
-        var recordings = Application.RecordedVoices;
+        var recordings = RecordedVoices.Current;
         var clip = recordings.FindTake(which.Line.Name, language) ?? recordings.Find(which.Line.Name, language);
         if (recording is null && clip is not null && AudioManager.voiceSource is { } voice)
         {
@@ -143,7 +143,7 @@ public sealed class VoiceCard : Script
 
     public void Keep(VoiceCardLine which)
     {
-        if (recording is null && Application.RecordedVoices.KeepTake(which.Line.Name, language))
+        if (recording is null && RecordedVoices.Current.KeepTake(which.Line.Name, language))
         {
             Tell(ParentsCorner.Settings.OwnVoice ? "voice.kept" : "voice.keptTessaSpeaks");
             Refresh();
@@ -157,7 +157,7 @@ public sealed class VoiceCard : Script
             return;
         }
 
-        var recordings = Application.RecordedVoices;
+        var recordings = RecordedVoices.Current;
         AudioManager.voiceSource?.Stop();
         if (recordings.HasTake(which.Line.Name, language))
         {
@@ -209,7 +209,7 @@ public sealed class VoiceCard : Script
 
     private void Refresh()
     {
-        var recordings = Application.RecordedVoices;
+        var recordings = RecordedVoices.Current;
         foreach (var each in lines)
         {
             each.Show(recordings.Has(each.Line.Name, language), recordings.HasTake(each.Line.Name, language), each == recording);

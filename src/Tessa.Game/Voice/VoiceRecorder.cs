@@ -88,7 +88,7 @@ public sealed class VoiceRecorder
             return RecordingOutcome.Silent;
         }
 
-        bool saved = Application.RecordedVoices.SaveTake(line, language, voice, device.SampleRate, out string? fault);
+        bool saved = RecordedVoices.Current.SaveTake(line, language, voice, device.SampleRate, out string? fault);
         Fault = fault;
         return saved ? RecordingOutcome.Taken : RecordingOutcome.NotKept;
     }

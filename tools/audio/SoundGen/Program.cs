@@ -47,6 +47,7 @@ public static class Program
         ("Effects", "bloom", Answers.Bloom),
         ("Effects", "whistle", Answers.Whistle),
         ("Effects", "sigh", Night.Sigh),
+        ("Effects", "clap", Greetings.Clap),
         ("Music", "goodnight", Night.Lullaby),
         ("Animals", "cow", Animals.Cow),
         ("Animals", "pig", Animals.Pig),
@@ -60,6 +61,15 @@ public static class Program
         ("Animals", "goat", Animals.Goat),
         ("Animals", "chick", Animals.Chick),
         ("Animals", "rabbit", Animals.Rabbit),
+        ("Animals", "donkey", Animals.Donkey),
+        ("Animals", "turkey", Animals.Turkey),
+        ("Animals", "goose", Animals.Goose),
+        ("Animals", "turtle", Animals.Turtle),
+        ("Animals", "fish", Animals.Fish),
+        ("Animals", "owl", Animals.Owl),
+        ("Animals", "mouse", Animals.Mouse),
+        ("Animals", "bee", Animals.Bee),
+        ("Animals", "hedgehog", Animals.Hedgehog),
     };
 
     public static int Main(string[] args)

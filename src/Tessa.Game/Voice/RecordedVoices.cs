@@ -2,29 +2,34 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using System.Linq;
-using NAudio.Wave;
+using Tessa.Engine;
 
-namespace Tessa.Engine;
+namespace Tessa.Game;
 
 /// <summary>
-/// The parents' own recordings of the game's lines, one WAV file per line and language in a folder of the user's
-/// own folder. A new take is kept beside the recording until the parent keeps it; every file is written whole, so a
-/// crash never leaves half a recording. Nothing here leaves the machine.
+/// The parents' own recordings of the game's lines and words, one WAV file per line and language in a folder of the
+/// user's own folder. A new take is kept beside the recording until the parent keeps it; every file is written
+/// whole, so a crash never leaves half a recording. Nothing here leaves the machine.
 /// </summary>
 public sealed class RecordedVoices
 {
     public const string FolderName = "Voices";
 
-    /// <summary>A take that lasts longer than this is no recording of ours (the card stops at 8 s).</summary>
-    public const double MaxSeconds = 10;
+    /// <summary>
+    /// A file that lasts longer than this is no recording of ours: the card ends a take at
+    /// <see cref="VoiceRecorder.MaxSeconds"/>, and a little more is allowed for a file another recorder made.
+    /// </summary>
+    public const double MaxSeconds = VoiceRecorder.MaxSeconds * 1.25;
 
-    // Ten seconds at 96 kHz in 16-bit stereo stays under this; a file far larger is refused before it is read.
-    private const long MaxFileBytes = 4 << 20;
+    private static RecordedVoices? current;
 
     private readonly World world;
     private readonly Dictionary<string, (DateTime Written, long Bytes, AudioClip Clip)> loaded = new();
 
-    internal RecordedVoices(World world) => this.world = world;
+    private RecordedVoices(World world) => this.world = world;
+
+    /// <summary>The recordings of this run's user folder.</summary>
+    public static RecordedVoices Current => current is { } known && known.world == World.Current ? known : current = new(World.Current);
 
     /// <summary>False when the system gives no folder of the user's own: then nothing can be kept.</summary>
     public bool CanKeep => Folder is not null;
@@ -55,11 +60,7 @@ public sealed class RecordedVoices
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            WholeFile.Write(path, fresh =>
-            {
-                using var writer = new WaveFileWriter(fresh, new WaveFormat(sampleRate, 16, 1));
-                writer.WriteSamples(samples, 0, samples.Length);
-            });
+            WaveClip.Write(path, samples, sampleRate);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -92,16 +93,19 @@ public sealed class RecordedVoices
 
     public void Delete(string line, string language) => TryDelete(PathOf(line, language, ""));
 
-    // Lines and languages are the game's own names; anything else never becomes a path.
+    // Lines, words and languages are the game's own names ("Eat", "Eat_Apple", "en"); anything else never becomes a path.
     private string? PathOf(string line, string language, string kind)
     {
-        if (Folder is not { } folder || !IsName(line, 1, 32, char.IsAsciiLetter) || !IsName(language, 2, 3, char.IsAsciiLetterLower))
+        if (Folder is not { } folder || !IsLineName(line) || !IsName(language, 2, 3, char.IsAsciiLetterLower))
         {
             return null;
         }
 
         return Path.Combine(folder, $"{line}_{language}{kind}.wav");
     }
+
+    private static bool IsLineName(string line)
+        => line.Split('_') is { Length: <= 2 } parts && parts.All(part => IsName(part, 1, 32, char.IsAsciiLetter));
 
     private static bool IsName(string text, int shortest, int longest, Func<char, bool> allowed)
         => text.Length >= shortest && text.Length <= longest && text.All(allowed);
@@ -121,7 +125,7 @@ public sealed class RecordedVoices
 
         try
         {
-            var clip = new AudioClip(Path.GetFileNameWithoutExtension(file.Name), FolderName + "/" + file.Name, file.FullName, CheckedLength(file));
+            var clip = WaveClip.Open(file, FolderName + "/" + file.Name, MaxSeconds);
             loaded[file.FullName] = (file.LastWriteTimeUtc, file.Length, clip);
             return clip;
         }
@@ -131,40 +135,6 @@ public sealed class RecordedVoices
             return null;
         }
     }
-
-    private static float CheckedLength(FileInfo file)
-    {
-        if (file.Length > MaxFileBytes)
-        {
-            throw Refused(file, "larger than a recording can be, so it is not played");
-        }
-
-        try
-        {
-            using var reader = new WaveFileReader(file.FullName);
-            var format = reader.WaveFormat;
-            bool ours = format.Channels is 1 or 2 && format.SampleRate is >= 8_000 and <= 96_000
-                && ((format.Encoding == WaveFormatEncoding.Pcm && format.BitsPerSample == 16)
-                    || (format.Encoding == WaveFormatEncoding.IeeeFloat && format.BitsPerSample == 32));
-            if (!ours)
-            {
-                throw Refused(file, "not a recording of the kind the game keeps, so it is not played");
-            }
-
-            if (reader.TotalTime.TotalSeconds > MaxSeconds)
-            {
-                throw Refused(file, "longer than a recording can be, so it is not played");
-            }
-
-            return (float)reader.TotalTime.TotalSeconds;
-        }
-        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException or ArgumentException or InvalidDataException or EndOfStreamException)
-        {
-            throw Refused(file, "not a readable WAV recording, so it is not played");
-        }
-    }
-
-    private static ContentException Refused(FileInfo file, string problem) => new(file.FullName, "recording", problem);
 
     private static void TryDelete(string? path)
     {

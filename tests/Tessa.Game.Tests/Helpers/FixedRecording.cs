@@ -1,6 +1,7 @@
 using System;
+using Tessa.Engine;
 
-namespace Tessa.Engine;
+namespace Tessa.Game.Tests;
 
 /// <summary>
 /// A recording device for the headless host that "hears" a fixed recording, as fast as game time passes from the
