@@ -40,6 +40,7 @@ public static class GameScripts
             .Add<EatCheer>()
             .Add<SleepCheer>()
             .Add<WashCheer>()
+            .Add<ColourCheer>()
             .Add<VoiceCard>()
             .Add<ParentsGate>()
             .Add<ParentsPage>()
