@@ -21,7 +21,8 @@ public sealed class AudioManager : Script
     public static AudioSource? soundSource;
     public static AudioSource? secSoundSource;
 
-    // The template's own volumes of the effect and voice channels, which the parents' loudness scales.
+    // The template's own volumes of the channels, which the parents' loudness scales alike, so that the music stays
+    // as far under the effects and voices at every step as the template sets it.
     private static float[]? fullVolumes;
 
     /// <summary>
@@ -54,12 +55,12 @@ public sealed class AudioManager : Script
         voiceSource = Channel("voice");
         soundSource = Channel("sound");
         secSoundSource = Channel("secSound");
-        fullVolumes = [selectSource?.Volume ?? 0, voiceSource?.Volume ?? 0, soundSource?.Volume ?? 0, secSoundSource?.Volume ?? 0];
+        fullVolumes = [musicSource?.Volume ?? 0, selectSource?.Volume ?? 0, voiceSource?.Volume ?? 0, soundSource?.Volume ?? 0, secSoundSource?.Volume ?? 0];
         World.KeepAcrossScenes(Node);
         ApplyLoudness(ParentsCorner.Settings.LoudnessFactor);
     }
 
-    /// <summary>Sets the effects and voices (not the music, which has its own switch) to a share of their full loudness.</summary>
+    /// <summary>Sets every channel to a share of its full loudness; the music's switch stays its own.</summary>
     public static void ApplyLoudness(float factor)
     {
         if (fullVolumes is null)
@@ -67,7 +68,7 @@ public sealed class AudioManager : Script
             return;
         }
 
-        AudioSource?[] channels = [selectSource, voiceSource, soundSource, secSoundSource];
+        AudioSource?[] channels = [musicSource, selectSource, voiceSource, soundSource, secSoundSource];
         for (int i = 0; i < channels.Length; i++)
         {
             if (channels[i] is { } channel)
