@@ -154,6 +154,16 @@ public sealed class World
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Heard when the window is minimised or hidden, before the world stops stepping until it is back.</summary>
+    public event Action? OnPutAway;
+
+    /// <summary>The host tells that the window is being put away: what must not go on unseen (a microphone) stops now.</summary>
+    public void ReportPutAway()
+    {
+        MakeCurrent();
+        OnPutAway?.Invoke();
+    }
+
     /// <summary>One frame, in the engine's fixed order.</summary>
     public void Step(float frameSeconds)
     {
