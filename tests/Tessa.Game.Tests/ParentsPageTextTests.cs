@@ -50,6 +50,13 @@ public sealed class ParentsPageTextTests
         }
     }
 
+    [Theory]
+    [InlineData("Coucou ! À quoi on joue avec Tessa ?", "Coucou !|À|quoi|on|joue|avec|Tessa ?")]
+    [InlineData("Gardée : Tessa la dira ; « oui » !", "Gardée :|Tessa|la|dira ;|« oui » !")]
+    [InlineData("Hello! What shall we play?", "Hello!|What|shall|we|play?")]
+    public void AMarkThatFrenchSetsOffWithASpaceStaysWithItsWord(string text, string pieces)
+        => Assert.Equal(pieces.Split('|'), TextRasterizer.Words(text));
+
     /// <summary>
     /// Every text the "your voice" card can show, in every language, in the box it is shown in, as the game draws it;
     /// and every box within the card's border, which a second line of news once crossed.

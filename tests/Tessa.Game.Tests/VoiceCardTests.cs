@@ -261,4 +261,47 @@ public sealed class VoiceCardTests : IDisposable
     }
 
     private static string Picture(Node node) => Path.GetFileNameWithoutExtension(node.GetComponent<UIImage>()!.Sprite!.AssetPath);
+
+    [Fact]
+    public void TheWordsHaveATabForEachGameWithPagesWhenTheyAreManyAndTheirRecordingsAreFoundByWord()
+    {
+        // Eleven words for the feeding game, two for the farm, one of a game the card does not know.
+        var table = string.Join("\n", Enumerable.Range(1, 11).Select(i => $"Eat_Thing{(char)('A' + i - 1)} | en | thing {i}\nEat_Thing{(char)('A' + i - 1)} | de | Ding {i}")
+            .Concat(["Play_Cow | en | the cow", "Play_Cow | de | die Kuh", "Play_Duck | en | a duck", "Garden_Rake | en | the rake"]));
+        using var assets = new GameAssetsCopy().With("Localization/words.txt", table + "\n");
+        var microphone = new FixedRecording(OwnVoiceTests.ToneBurst(), 48_000);
+        var (host, card) = CardWith(microphone, "de-DE", assets.Root);
+        Assert.Equal([VoiceCard.LinesGroup, "Eat", "Play"], card.Groups);
+        var tabs = card.Node.FindChild("Tabs")!;
+        Assert.Equal(["Sätze", "Essen", "Tiere"], tabs.Children.Select(t => t.FindChild("Label")!.GetComponent<UIText>()!.Text));
+        Assert.False(card.Node.FindChild("Pager")!.ActiveSelf);
+
+        host.TapNode(tabs.FindChild("Eat")!);
+        Assert.Equal(("Eat", 0, 2), (card.Group, card.Page, card.PageCount));
+        var shown = card.Lines.Where(l => l.Row.ActiveInHierarchy).Select(l => l.Line.Text).ToList();
+        Assert.Equal(Enumerable.Range(1, VoiceCard.RowsPerPage).Select(i => $"Ding {i}"), shown);
+        Assert.True(card.Node.FindChild("Pager")!.ActiveSelf);
+        Assert.Equal("1 / 2", card.Node.FindChild("Pager")!.FindChild("Page")!.GetComponent<UIText>()!.Text);
+
+        host.TapNode(card.Node.FindChild("Pager")!.FindChild("btnNext")!);
+        Assert.Equal(["Ding 9", "Ding 10", "Ding 11"], card.Lines.Where(l => l.Row.ActiveInHierarchy).Select(l => l.Line.Text));
+        host.TapNode(card.Node.FindChild("Pager")!.FindChild("btnNext")!);
+        Assert.Equal(1, card.Page);
+
+        // A word is recorded, kept and found as that word's recording, like a line.
+        var ten = LineOf(card, "Eat_ThingJ");
+        host.TapNode(ten.Record);
+        host.StepSeconds(2);
+        host.TapNode(ten.Record);
+        host.TapNode(ten.Keep);
+        Assert.NotNull(SpokenLines.OwnVoiceOf("Eat_ThingJ", "de"));
+        Assert.Null(SpokenLines.OwnVoiceOf("Eat_ThingJ", "en"));
+
+        // The farm's words, English where German lacks one; the unknown game's word is on no tab.
+        host.TapNode(tabs.FindChild("Play")!);
+        Assert.Equal(["die Kuh", "a duck"], card.Lines.Where(l => l.Row.ActiveInHierarchy).Select(l => l.Line.Text));
+        Assert.DoesNotContain(card.Lines, l => l.Line.Name == "Garden_Rake");
+        host.TapNode(tabs.FindChild(VoiceCard.LinesGroup)!);
+        Assert.Equal(8, card.Lines.Count(l => l.Row.ActiveInHierarchy));
+    }
 }
