@@ -114,7 +114,7 @@ public sealed class VoiceCardTests : IDisposable
 
         host.TapNode(eat.Delete);
         Assert.True(RecordedVoices.Current.Has("Eat", "en") && eat.AsksAgain);
-        Assert.Equal("Press the bin again to delete this recording.", card.News);
+        Assert.Equal("Press the same button again to delete this recording.", card.News);
 
         // Another line's button asks for itself; the first one's press does not carry over.
         host.TapNode(wash.Delete);
