@@ -48,7 +48,9 @@ LINKS = [
 # column and step, and the band of links above the help line.
 ROW_TOP, ROW_STEP = 262, 86
 LABEL_X, LABEL_SIZE = -520, [440, 96]
-CHOICE_X, CHOICE_STEP, CHOICE_TEXT = -200, 205, [172, 84]
+CHOICE_X, CHOICE_STEP, CHOICE_TEXT = -200, 205, [172, 66]
+# The chips are drawn a little flatter than their picture, so that six rows leave air between them.
+CHIP_SIZE = [192, 80]
 LINKS_Y, LINKS_WIDTH = -262, 1300
 
 
@@ -69,10 +71,11 @@ def press(pressed):
 
 
 def button(name, position, sprite, call, argument, label):
+    chip = sprite.endswith('Chip.svg')
     return node(name, position, [
-        {'type': 'UIImage', 'sprite': sprite},
+        dict({'type': 'UIImage', 'sprite': sprite}, **({'size': CHIP_SIZE} if chip else {})),
         {'type': 'Button', 'onClick': [dict(call, argument=argument)], 'onPress': press(True), 'onRelease': press(False)}],
-        [node('Label', [0, 4], text(label, 28, CHOICE_TEXT if sprite.endswith('Chip.svg') else [400, 84]))])
+        [node('Label', [0, 4], text(label, 28, CHOICE_TEXT if chip else [400, 84]))])
 
 
 def row(index, setting, label, choices):
