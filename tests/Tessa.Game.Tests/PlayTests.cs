@@ -226,7 +226,9 @@ public sealed class PlayTests
             host.TapNode(buttons.GetChild(s));
             host.StepSeconds(0.5);
             var animals = Animals(host, s);
-            Assert.InRange(animals.Count, 4, 6);
+
+            // Enough to find something new for a week, and still a picture rather than a crowd.
+            Assert.InRange(animals.Count(a => a.Name != Play.TessaName), 7, 8);
             Assert.All(animals, a => Assert.NotEqual(Vector3.One, a.Find("Body")!.LocalScale));
             Assert.Equal(animals.Count, lists[s].Count);
             foreach (var animal in animals)
@@ -237,5 +239,111 @@ public sealed class PlayTests
                 Assert.StartsWith(animal.Name + "_tap", animal.GetComponent<Animator>()!.CurrentStateName);
             }
         }
+
+        // Each animal has a call of its own: no two share a clip, in one place or across them.
+        var clips = lists.SelectMany(l => l).Select(c => c.Name).ToList();
+        Assert.Equal(clips.Count, clips.Distinct().Count());
+    }
+
+    /// <summary>
+    /// Each animal keeps a square a toddler's finger fits in (1.5 world units) that no other animal's box and no
+    /// button covers. And a finger laid on a 66 px grid over the place (closer than that square is wide) reaches
+    /// every animal: each tap on an animal's box is answered by one animal only, the one drawn there, with its
+    /// own tap and its own sound by its place in the list, and by no button.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void EveryAnimalKeepsAFreeSquareThatATapGridReaches(int scenario)
+    {
+        const float Finger = 1.5f, Grid = 66;
+        var host = GameRun.Start("Play");
+        var panel = host.Find("Canvas/AppManager/pnlGame");
+        var buttons = panel.Find("Buttons")!;
+        host.TapNode(buttons.GetChild(scenario));
+        host.StepSeconds(0.5);
+        var sounds = new[] { Script(host).animalSounds0, Script(host).animalSounds1, Script(host).animalSounds2 }[scenario];
+        var animals = Animals(host, scenario);
+        var boxes = animals.ToDictionary(a => a, ColliderBox);
+        var controls = buttons.Children.Append(panel.Find("btnHome")!).Select(b => ScreenBox(host, b.GetComponent<UIImage>()!)).ToList();
+
+        var cramped = animals.Where(a => !SquareFits(boxes[a], boxes.Where(o => o.Key != a).Select(o => o.Value).Concat(controls).ToList(), Finger));
+        Assert.Empty(cramped.Select(a => a.Name));
+
+        var reached = new HashSet<string>();
+        var underFinger = new List<UIElement>();
+        for (float x = Grid / 2; x < 1920; x += Grid)
+        {
+            for (float y = Grid / 2; y < 1080; y += Grid)
+            {
+                var at = host.World.MainCamera.ScreenToWorld2D(new Vector2(x, y));
+                var below = animals.Where(a => Inside(boxes[a], at)).ToList();
+                if (below.Count == 0)
+                {
+                    continue;
+                }
+
+                double since = host.World.PreciseTime;
+                host.Tap(x, y);
+                var answered = animals.Where(a => a.GetComponent<Animator>()!.CurrentStateName != a.Name + Play.IdleState).ToList();
+                var animal = Assert.Single(answered);
+                Assert.Contains(animal, below);
+                Assert.Equal(new[] { sounds[animal.SiblingIndex].Name }, GameRun.Played(host, AudioManager.soundSource, since));
+                host.World.EventSystem.RaycastAll(new Vector2(x, y), underFinger);
+                Assert.DoesNotContain(underFinger, e => !e.Node.CompareTag(AppManager.IgnorableTag));
+                Assert.True(Scenario(host, scenario).ActiveSelf);
+                reached.Add(animal.Name);
+                host.StepUntil(() => animals.All(a => a.GetComponent<BoxCollider2D>()!.Enabled), 5);
+            }
+        }
+
+        Assert.Equal(animals.Select(a => a.Name).Order(), reached.Order());
+    }
+
+    /// <summary>An animal's box in the world: min x, min y, max x, max y. The animals are never turned.</summary>
+    private static Vector4 ColliderBox(Node animal)
+    {
+        var box = animal.GetComponent<BoxCollider2D>()!;
+        var scale = new Vector2(animal.LossyScale.X, animal.LossyScale.Y);
+        var centre = new Vector2(animal.Position.X, animal.Position.Y) + box.Offset * scale;
+        var half = box.Size * scale / 2;
+        return new Vector4(centre - half, centre.X + half.X, centre.Y + half.Y);
+    }
+
+    /// <summary>A button's picture in the world, as the animals' boxes are given: a press there reaches the button.</summary>
+    private static Vector4 ScreenBox(HeadlessHost host, UIImage image)
+    {
+        var size = image.EffectiveSize;
+        var topLeft = new Vector2(image.Node.Position.X, image.Node.Position.Y) + new Vector2(-image.Pivot.X * size.X, image.Pivot.Y * size.Y);
+        var camera = host.World.MainCamera;
+        var min = camera.ScreenToWorld2D(topLeft - new Vector2(0, size.Y));
+        var max = camera.ScreenToWorld2D(topLeft + new Vector2(size.X, 0));
+        return new Vector4(min, max.X, max.Y);
+    }
+
+    private static bool Inside(Vector4 box, Vector2 point) => point.X >= box.X && point.Y >= box.Y && point.X <= box.Z && point.Y <= box.W;
+
+    /// <summary>
+    /// Whether a square of the given side lies inside the box and meets none of the others. A square that fits
+    /// can slide left and then down until it rests on an edge, so only those edges need trying as its corner.
+    /// </summary>
+    private static bool SquareFits(Vector4 box, List<Vector4> others, float side)
+    {
+        const float Slack = 1e-4f;
+        foreach (float x in others.Select(o => o.Z).Append(box.X))
+        {
+            foreach (float y in others.Select(o => o.W).Append(box.Y))
+            {
+                var square = new Vector4(x, y, x + side - Slack, y + side - Slack);
+                bool inside = x >= box.X - Slack && y >= box.Y - Slack && square.Z <= box.Z && square.W <= box.W;
+                if (inside && !others.Any(o => square.X < o.Z - Slack && o.X < square.Z && square.Y < o.W - Slack && o.Y < square.W))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 }

@@ -5,7 +5,10 @@
 # Every download in the folder, of any system, carries the game's fonts and their notices, and its program and
 # native libraries are built for its system and processor.
 # Usage: tools/release/check-release.sh FOLDER   (FOLDER holds what make-release.sh made, linux-x64 at least)
-# Needs xvfb-run, dpkg-deb, unzip, file, and a Debug build of the solution (for the desktop build's assets).
+# The Linux downloads carry AppStream metainfo that software centres accept, with what they need to list a game for
+# children (its rating, its release, what it starts), and a valid menu entry.
+# Needs xvfb-run, dpkg-deb, unzip, file, appstreamcli (appstream), desktop-file-validate (desktop-file-utils),
+# python3, and a Debug build of the solution (for the desktop build's assets).
 set -euo pipefail
 root=$(cd "$(dirname "$0")/../.." && pwd)
 release=$(cd "$1" && pwd)
@@ -15,6 +18,8 @@ deb=$release/tessa_${version}_amd64.deb
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 fail() { echo "check-release: $*" >&2; exit 1; }
+app_id=$(sed -n "s/^APP_ID = '\(.*\)'\$/\1/p" "$root/tools/release/linux/make_metainfo.py")
+[ -n "$app_id" ] || fail "make_metainfo.py names no APP_ID"
 
 # Two asset paths that differ only in case are one file on a case-insensitive disk, and one of them is lost.
 clashes=$(git -C "$root" ls-files assets | sort -f | uniq -di)
@@ -93,7 +98,8 @@ for lib in libx11-6 libgl1 libfontconfig1 libicu libstdc++6; do
 done
 contents=$(dpkg-deb --contents "$deb")
 for file in ./opt/tessa/tessa ./opt/tessa/assets/Scenes/Splash.json ./opt/tessa/LICENSE.txt ./opt/tessa/THIRD-PARTY-NOTICES.txt \
-  ./usr/share/applications/tessa.desktop ./usr/share/icons/hicolor/256x256/apps/tessa.png ./usr/share/doc/tessa/copyright; do
+  "./usr/share/applications/$app_id.desktop" "./usr/share/icons/hicolor/256x256/apps/$app_id.png" \
+  "./usr/share/metainfo/$app_id.metainfo.xml" ./usr/share/doc/tessa/copyright; do
   grep -q " $file\$" <<<"$contents" || fail "$deb lacks $file"
 done
 grep -q ' ./usr/bin/tessa -> ../../opt/tessa/tessa$' <<<"$contents" || fail "$deb has no tessa command linked to /opt/tessa/tessa"
@@ -118,6 +124,37 @@ ln -s "$unpacked/tessa" "$work/bin/tessa"
 check_scenes "$work/bin/tessa" "$(basename "$tarball"), unpacked into a path with spaces and started through a link,"
 
 dpkg-deb -x "$deb" "$work/deb"
+# What software centres read. Debian's validator is older than the stores' and passes some missing fields as mere
+# information, so what a store needs to list a game for children is checked here too.
+metainfo=$work/deb/usr/share/metainfo/$app_id.metainfo.xml
+appstreamcli validate --no-net "$metainfo" >"$work/appstream.log" 2>&1 || { cat "$work/appstream.log" >&2; fail "the metainfo does not validate"; }
+sed 's/^/  /' "$work/appstream.log"
+desktop-file-validate "$work/deb/usr/share/applications/$app_id.desktop" || fail "the menu entry does not validate"
+cmp -s "$metainfo" "$unpacked/$app_id.metainfo.xml" || fail "$(basename "$tarball") does not carry the same metainfo beside the game"
+python3 - "$metainfo" "$app_id" "$version" <<'PY' || fail "the metainfo lacks what a software centre needs"
+import sys
+import xml.etree.ElementTree as ET
+path, app_id, version = sys.argv[1:]
+root = ET.parse(path).getroot()
+problems = []
+def need(found, what):
+    if not found:
+        problems.append(what)
+need(root.findtext('id') == app_id, 'the id ' + app_id)
+need(root.find("launchable[@type='desktop-id']") is not None and root.findtext("launchable[@type='desktop-id']") == app_id + '.desktop', 'its launchable desktop file')
+rating = root.find("content_rating[@type='oars-1.1']")
+need(rating is not None and len(rating) > 0 and all(a.text == 'none' for a in rating), 'an OARS 1.1 content rating, every item none')
+release = root.find('releases/release')
+need(release is not None and release.get('version') == version and release.get('date'), 'a release of version %s with its date' % version)
+need(root.findtext('project_license') == 'MIT' and root.findtext('metadata_license'), 'its licences')
+need({c.text for c in root.findall('categories/category')} >= {'Game', 'KidsGame'}, 'the categories Game and KidsGame')
+need({c.text for c in root.findall('supports/control')} >= {'pointing', 'touch'}, 'the controls it supports')
+need(not root.findall('url') and not root.findall('screenshots'), 'no address (there is none yet)')
+for problem in problems:
+    print('check-release: the metainfo lacks ' + problem, file=sys.stderr)
+sys.exit(1 if problems else 0)
+PY
+echo "check-release: the metainfo validates and names its id, launchable, rating, release and controls; the menu entry validates"
 same_assets "$work/deb/opt/tessa/assets" "$(basename "$deb")"
 check_scenes "$work/deb/usr/bin/tessa" "$(basename "$deb"), unpacked and started from its usr/bin/tessa,"
 echo "check-release: the Linux downloads hold every asset and open every scene"

@@ -2,15 +2,17 @@
 # Builds the game's downloads, each self-contained (no .NET needed on the player's machine), into one folder:
 #   linux-x64, linux-arm64
 #               tessa-VERSION-linux-ARCH.tar.gz and tessa_VERSION_DEBARCH.deb (amd64, arm64: installs under /opt,
-#               a `tessa` command, a menu entry with the icon)
+#               a `tessa` command, a menu entry with the icon, AppStream metainfo for software centres)
 #   win-x64, win-arm64
-#               tessa-VERSION-win-ARCH.zip (a windowed tessa.exe with the icon and version information)
+#               tessa-VERSION-win-ARCH-setup.exe (installs for the user, no administrator: see windows/tessa.nsi)
+#               and tessa-VERSION-win-ARCH.zip (the same windowed tessa.exe with the icon and version information)
 #   osx-arm64, osx-x64
 #               tessa-VERSION-osx-ARCH.zip (Tessa.app, unsigned: see README)
 # Each carries the fonts the game draws with, taken from Debian's packages of them, in a fonts folder beside
 # its assets, and their licences in its notices.
 # Usage: tools/release/make-release.sh [--out FOLDER] [RID...]   (default: artifacts/release, every RID above)
-# Needs the .NET SDK, apt-get (with its package lists) for the fonts, dpkg-deb for the .deb, zip for the zips.
+# Needs the .NET SDK, apt-get (with its package lists) for the fonts, dpkg-deb for the .deb, zip for the zips,
+# makensis (Debian's nsis) for the Windows setups, python3 for the metainfo.
 # Only linux-x64 can be started on this machine (win-x64 under Wine: check-windows.sh); the other builds are
 # made and checked for their files only.
 set -euo pipefail
@@ -101,23 +103,28 @@ tidy_modes() {
 }
 
 # A Linux build: a folder to unpack anywhere, and a Debian package of the same folder for the machine's architecture.
+# Both carry the AppStream metainfo that software centres show; the package's menu entry, icons and metainfo are
+# named after its component id, and its command stays `tessa`.
+app_id=org.tessagame.Tessa
 linux() {
   local rid=$1 name=tessa-$version-$1 arch
   case "$rid" in linux-x64) arch=amd64 ;; linux-arm64) arch=arm64 ;; esac
   publish "$rid" "$work/$name"
+  python3 "$here/linux/make_metainfo.py" "$work/$name/$app_id.metainfo.xml"
   tidy_modes "$work/$name" "$work/$name/tessa" "$work/$name/createdump"
   tar -C "$work" --owner=0 --group=0 --numeric-owner -czf "$out/$name.tar.gz" "$name"
   made+=("$name.tar.gz")
 
   local pkg=$work/deb-$arch
-  mkdir -p "$pkg/DEBIAN" "$pkg/opt" "$pkg/usr/bin" "$pkg/usr/share/applications" "$pkg/usr/share/doc/tessa"
+  mkdir -p "$pkg/DEBIAN" "$pkg/opt" "$pkg/usr/bin" "$pkg/usr/share/applications" "$pkg/usr/share/metainfo" "$pkg/usr/share/doc/tessa"
   cp -a "$work/$name" "$pkg/opt/tessa"
   # A relative link, so the unpacked package starts from its usr/bin too, not only once installed.
   ln -s ../../opt/tessa/tessa "$pkg/usr/bin/tessa"
-  cp "$here/linux/tessa.desktop" "$pkg/usr/share/applications/tessa.desktop"
+  cp "$here/linux/$app_id.desktop" "$pkg/usr/share/applications/$app_id.desktop"
+  cp "$work/$name/$app_id.metainfo.xml" "$pkg/usr/share/metainfo/$app_id.metainfo.xml"
   for side in 16 32 48 64 128 256 512; do
     mkdir -p "$pkg/usr/share/icons/hicolor/${side}x${side}/apps"
-    cp "$work/icons/tessa-$side.png" "$pkg/usr/share/icons/hicolor/${side}x${side}/apps/tessa.png"
+    cp "$work/icons/tessa-$side.png" "$pkg/usr/share/icons/hicolor/${side}x${side}/apps/$app_id.png"
   done
   cat "$root/LICENSE" - > "$pkg/usr/share/doc/tessa/copyright" <<<$'\nThe libraries that Tessa carries, and their licences: /opt/tessa/THIRD-PARTY-NOTICES.txt'
   tidy_modes "$pkg" "$pkg/opt/tessa/tessa" "$pkg/opt/tessa/createdump"
@@ -132,6 +139,10 @@ win() {
   rm -f "$out/$name.zip"
   (cd "$work/$name" && zip -qr -X "$out/$name.zip" Tessa)
   made+=("$name.zip")
+  local target=amd64-unicode
+  [ "$rid" = win-x64 ] || target=x86-unicode
+  bash "$here/windows/make-setup.sh" "$work/$name/Tessa" "$out/$name-setup.exe" "$target" "$version" "$work/icons/tessa.ico" "$work/icons/tessa-256.png"
+  made+=("$name-setup.exe")
 }
 
 # A macOS bundle: the program and its libraries in Contents/MacOS, the assets and the icon in Contents/Resources.

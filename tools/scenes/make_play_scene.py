@@ -94,10 +94,16 @@ kinds = {
     "Sheep":  (hop(0.3, 0.5, 0.7), 3.6, 0.8, "Audio/Animals/sheep.ogg"),
     "Goat":   (rear(0.35, 0.5, -10), 3.4, 2.4, "Audio/Animals/goat.ogg"),
     "Rabbit": (hop(0.2, 0.45, 1.2), 2.8, 1.9, "Audio/Animals/rabbit.ogg"),
+    "Donkey": (rear(0.45, 0.6, 10), 4.0, 2.1, "Audio/Animals/donkey.ogg"),
+    "Turkey": (stretch(0.4, 0.55, 7), 3.6, 1.6, "Audio/Animals/turkey.ogg"),
+    "Goose":  (waddle(0.4, 0.4, 9, 0.22), 3.4, 2.8, "Audio/Animals/goose.ogg"),
+    "Turtle": (wiggle(0.45, 0.45, 8), 4.6, 3.4, "Audio/Animals/turtle.ogg"),
+    "Fish":   (hop(0.25, 0.55, 1.0), 2.8, 1.1, "Audio/Animals/fish.ogg"),
+    "Owl":    (stretch(0.4, 0.6, 6), 4.8, 2.5, "Audio/Animals/owl.ogg"),
+    "Mouse":  (hop(0.2, 0.4, 0.8), 2.6, 1.3, "Audio/Animals/mouse.ogg"),
+    "Bee":    (wiggle(0.25, 0.25, 14), 2.4, 1.7, "Audio/Animals/bee.ogg"),
+    "Hedgehog": (wiggle(0.35, 0.35, 9), 3.2, 2.0, "Audio/Animals/hedgehog.ogg"),
 }
-
-# moved so that no animal lies under the scenario buttons, which sit bottom left
-moves = {"Pig": (-3.4, -3.1)}
 
 anim_dir = f"{REPO}/Animations/Play"
 
@@ -212,7 +218,7 @@ for sc in layout["scenarios"]:
     animals, clips = [], []
     for a in sc["animals"]:
         name = a["name"]
-        x, y = moves.get(name, (a["x"], a["y"]))
+        x, y = a["x"], a["y"]
         h = a["height"]
         write_animations(name, h)
         still = sprites_of(name)[0]

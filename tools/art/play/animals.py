@@ -1,5 +1,7 @@
 """The farm animals. Each drawing returns (width, height, svg body, body box (x, y, w, h))."""
 
+import math
+
 from svgkit import (OUT, WHITE, SUN, CORAL, MINT, CHEEK, GRASS, E, C, R, P, L, g, stroked, rot, eye, eyes,
                     cheek, cloud_path, smile, thick_line, fmt)
 
@@ -366,6 +368,234 @@ def rabbit(blink):
     return W, H, s, (68, 140, 214, 256)
 
 
+def donkey(blink):
+    W, H = 400, 450
+    coat = "#A9A1AE"
+    light = "#ECE6EF"
+    dark = "#6E6475"
+    hoof = "#5B3A29"
+    s = stroked(
+        R(128, 320, 50, 104, coat, rx=22), R(222, 320, 50, 104, coat, rx=22),
+        R(128, 396, 50, 30, hoof, rx=12), R(222, 396, 50, 30, hoof, rx=12),
+        P("M 300 318 Q 348 318 350 262", stroke=OUT),
+        E(350, 252, 12, 20, dark),
+        E(200, 316, 118, 80, coat),
+    )
+    s += E(200, 342, 66, 38, light)
+    # long ears standing up, the first thing a child knows a donkey by
+    s += stroked(E(132, 96, 28, 86, coat, transform=rot(-16, 132, 96)),
+                 E(268, 96, 28, 86, coat, transform=rot(16, 268, 96)))
+    s += g(E(134, 104, 13, 60, "#F3B8C4", transform=rot(-16, 134, 104)),
+           E(266, 104, 13, 60, "#F3B8C4", transform=rot(16, 266, 104)))
+    s += stroked(E(200, 196, 98, 100, coat),
+                 P("M 166 106 L 176 82 L 188 104 L 200 78 L 212 104 L 224 82 L 234 106 Z", dark),
+                 E(200, 258, 74, 50, light))
+    s += g(E(176, 252, 9, 12, "#8E7F88"), E(224, 252, 9, 12, "#8E7F88"))
+    s += smile(200, 278, 40, 12)
+    s += eyes(160, 240, 190, 16, blink)
+    s += cheek(124, 226) + cheek(276, 226)
+    return W, H, s, (84, 40, 232, 390)
+
+
+def turkey(blink):
+    W, H = 400, 380
+    tail = ["#B9683C", "#FF8A65", "#FFD54F", "#FF8A65", "#B9683C", "#FF8A65", "#FFD54F", "#FF8A65", "#B9683C"]
+    s = ""
+    # the fan of tail feathers behind, the turkey's pride
+    for i, col in enumerate(tail):
+        a = -160 + 140 * i / (len(tail) - 1)
+        s += stroked(E(200, 100, 34, 98, col, transform=f"rotate({a + 90:.1f} 200 190)"))
+    for x in (164, 236):
+        d = f"M {x} 318 L {x} 350 M {x - 18} 362 L {x} 350 L {x + 18} 362 M {x} 350 L {x} 366"
+        s += P(d, stroke=OUT, stroke_width=16, stroke_linecap="round", stroke_linejoin="round")
+        s += P(d, stroke="#FFB74D", stroke_width=7, stroke_linecap="round", stroke_linejoin="round")
+    s += stroked(E(200, 250, 96, 84, "#8D5A3B"))
+    s += g(P("M 140 250 Q 200 226 260 250 M 150 282 Q 200 262 250 282", stroke="#6D4330", stroke_width=8,
+             stroke_linecap="round"))
+    s += stroked(C(200, 150, 56, "#F2D7C6"))
+    s += eyes(178, 222, 140, 11, blink)
+    s += cheek(160, 166, 11, 7) + cheek(240, 166, 11, 7)
+    s += stroked(P("M 186 156 L 200 148 L 214 156 L 200 172 Z", "#FFC53D"), width=5)
+    # the red wattle hanging over the beak
+    s += stroked(P("M 204 160 Q 216 180 208 200 Q 198 206 196 192 Q 196 176 204 160 Z", "#E8514A"), width=5)
+    return W, H, s, (60, 30, 280, 340)
+
+
+def goose(blink):
+    W, H = 360, 400
+    grey = "#B3A79D"
+    wing = "#8F8278"
+    belly = "#EEE8E2"
+    bill = "#FF9F43"
+    s = ""
+    for x in (176, 236):
+        s += stroked(P(f"M {x} 330 L {x} 356", stroke=OUT, stroke_width=14),
+                     P(f"M {x} 330 L {x} 356", stroke=bill, stroke_width=6),
+                     P(f"M {x - 26} 378 Q {x - 2} 346 {x + 28} 378 Q {x + 14} 370 {x} 380 "
+                       f"Q {x - 14} 370 {x - 26} 378 Z", bill), width=5)
+    s += thick_line("M 112 118 Q 120 200 162 244", grey, 66, 54)
+    s += stroked(
+        P("M 120 262 Q 110 340 214 344 Q 312 344 330 280 Q 350 262 354 226 Q 322 226 302 234 "
+          "Q 250 206 180 212 Q 128 222 120 262 Z", grey),
+        P("M 196 262 Q 252 236 304 258 Q 296 288 272 300 Q 260 286 246 302 Q 232 290 216 304 "
+          "Q 194 292 196 262 Z", wing),
+    )
+    s += E(176, 304, 48, 28, belly)
+    # a long-necked, round-headed goose: grey, so no one takes it for the white duck
+    s += stroked(C(112, 96, 62, grey))
+    s += E(124, 140, 30, 16, belly)
+    s += eyes(92, 140, 86, 12, blink)
+    s += cheek(74, 112, 12, 8) + cheek(156, 110, 12, 8)
+    s += stroked(P("M 88 118 Q 112 102 140 118 Q 154 130 138 140 Q 112 152 90 140 Q 76 130 88 118 Z", bill),
+                 P("M 92 130 Q 114 136 136 130", stroke=OUT, stroke_width=4), width=5)
+    return W, H, s, (50, 30, 290, 350)
+
+
+def turtle(blink):
+    W, H = 400, 270
+    skin = "#B5D98A"
+    shell = "#7CB342"
+    plate = "#A5D46A"
+    rim = "#E0C27A"
+    s = stroked(
+        R(104, 200, 52, 56, skin, rx=22), R(248, 200, 52, 56, skin, rx=22),
+        P("M 330 200 Q 366 204 372 182", stroke=OUT, stroke_width=14),
+    )
+    s += P("M 330 200 Q 366 204 372 182", stroke=skin, stroke_width=6, stroke_linecap="round")
+    s += stroked(P("M 76 206 Q 80 52 208 46 Q 336 52 342 206 Z", shell))
+    s += g(P("M 170 84 L 246 84 L 266 128 L 240 170 L 176 170 L 150 128 Z", plate),
+           P("M 104 150 Q 112 104 140 90 L 132 144 Z M 312 150 Q 304 104 276 90 L 284 144 Z", plate))
+    s += stroked(P("M 170 84 L 246 84 L 266 128 L 240 170 L 176 170 L 150 128 Z"), width=5)
+    s += stroked(R(62, 190, 292, 30, rim, rx=15))
+    # the head peeking out at the front, smiling
+    s += stroked(P("M 70 150 Q 24 150 26 108 Q 30 62 76 62 Q 120 64 122 110 Q 120 150 70 150 Z", skin))
+    s += eyes(56, 98, 100, 12, blink)
+    s += cheek(40, 126, 11, 7) + cheek(112, 126, 11, 7)
+    s += smile(76, 126, 26, 8)
+    return W, H, s, (24, 44, 334, 212)
+
+
+def fish(blink):
+    W, H = 330, 260
+    orange = "#FFA94D"
+    fin = "#FF8A65"
+    belly = "#FFE0A8"
+    s = stroked(
+        P("M 238 130 L 318 70 Q 300 130 318 190 Z", fin),
+        P("M 118 66 Q 150 20 206 44 L 190 76 Z", fin),
+        P("M 140 198 Q 150 232 182 226 L 168 192 Z", fin),
+        E(150, 132, 110, 76, orange),
+    )
+    s += E(140, 160, 66, 30, belly)
+    s += g(P("M 176 70 Q 190 132 176 194 M 206 82 Q 218 132 206 184", stroke="#F58A3B", stroke_width=10,
+             stroke_linecap="round"))
+    s += eye(92, 116, 20, blink)
+    s += cheek(90, 150, 14, 9)
+    s += smile(70, 150, 30, 10)
+    # bubbles rising from a happy fish
+    s += stroked(C(34, 70, 12, "#E3F6FD"), C(24, 30, 8, "#E3F6FD"), width=4)
+    return W, H, s, (40, 50, 276, 172)
+
+
+def owl(blink):
+    W, H = 300, 330
+    feather = "#B08968"
+    dark = "#8A6548"
+    belly = "#F3E0C7"
+    s = stroked(
+        P("M 76 70 L 84 20 L 122 58 Z", feather), P("M 224 70 L 216 20 L 178 58 Z", feather),
+        P("M 150 40 C 60 40 40 120 44 190 C 48 270 96 300 150 300 C 204 300 252 270 256 190 "
+          "C 260 120 240 40 150 40 Z", feather),
+        P("M 48 170 Q 22 230 64 276 Q 78 230 70 180 Z", dark),
+        P("M 252 170 Q 278 230 236 276 Q 222 230 230 180 Z", dark),
+    )
+    s += stroked(E(150, 228, 70, 62, belly), width=4)
+    s += g(P("M 118 212 q 10 10 20 0 M 150 212 q 10 10 20 0 M 134 236 q 10 10 20 0 M 166 236 q 10 10 20 0 "
+             "M 118 260 q 10 10 20 0 M 150 260 q 10 10 20 0", stroke=dark, stroke_width=5, stroke_linecap="round"))
+    # the big round eyes an owl is known by
+    s += stroked(C(106, 122, 44, "#FFF4E0"), C(194, 122, 44, "#FFF4E0"), width=5)
+    s += eyes(106, 194, 122, 22, blink, iris="#E0A82E")
+    s += stroked(P("M 138 150 L 162 150 L 150 176 Z", "#FFC53D"), width=5)
+    s += cheek(72, 170, 13, 8) + cheek(228, 170, 13, 8)
+    for x in (122, 178):
+        s += P(f"M {x - 14} 298 L {x - 14} 314 M {x} 298 L {x} 316 M {x + 14} 298 L {x + 14} 314", stroke=OUT,
+               stroke_width=10, stroke_linecap="round")
+        s += P(f"M {x - 14} 298 L {x - 14} 312 M {x} 298 L {x} 314 M {x + 14} 298 L {x + 14} 312",
+               stroke="#FFB74D", stroke_width=4, stroke_linecap="round")
+    return W, H, s, (40, 20, 220, 300)
+
+
+def mouse(blink):
+    W, H = 330, 280
+    fur = "#C9C1CF"
+    inner = "#FFB3BA"
+    belly = "#F6F1F8"
+    s = thick_line("M 236 240 Q 320 246 312 186 Q 306 150 282 160", "#F2A9B6", 22, 12)
+    s += stroked(
+        E(160, 214, 82, 58, fur),
+        E(120, 262, 26, 13, inner), E(200, 262, 26, 13, inner),
+        C(88, 76, 56, fur), C(232, 76, 56, fur),
+    )
+    s += g(C(88, 80, 36, inner), C(232, 80, 36, inner))
+    s += E(160, 226, 46, 36, belly)
+    s += stroked(E(160, 134, 86, 74, fur))
+    s += eyes(126, 194, 128, 14, blink)
+    s += cheek(100, 164, 14, 9) + cheek(220, 164, 14, 9)
+    s += stroked(C(160, 162, 13, "#FF8A95"), width=4)
+    s += P("M 160 175 L 160 182 M 146 184 Q 153 192 160 182 Q 167 192 174 184", stroke=OUT, stroke_width=5,
+           stroke_linecap="round", stroke_linejoin="round")
+    s += P("M 120 164 L 76 156 M 120 174 L 78 180 M 200 164 L 244 156 M 200 174 L 242 180", stroke=OUT,
+           stroke_width=3, stroke_linecap="round")
+    return W, H, s, (36, 24, 252, 246)
+
+
+def bee(blink):
+    W, H = 300, 250
+    yel = SUN
+    band = "#6D4C41"
+    wing = "#F3FBFF"
+    s = stroked(E(112, 70, 50, 38, wing, transform=rot(-24, 112, 70), opacity=0.9),
+                E(184, 66, 54, 40, wing, transform=rot(20, 184, 66), opacity=0.9), width=5)
+    s += stroked(P("M 236 150 L 274 158 L 238 170 Z", band),
+                 E(160, 158, 86, 66, yel))
+    s += g(P("M 150 96 Q 170 158 150 222 L 182 222 Q 202 158 182 96 Z M 214 110 Q 228 158 214 206 L 234 196 "
+             "Q 246 158 234 120 Z", band))
+    s += stroked(E(160, 158, 86, 66, "none"))
+    s += stroked(P("M 76 110 Q 64 62 44 54 M 104 100 Q 104 56 92 40", stroke=OUT), C(44, 52, 9, band),
+                 C(92, 38, 9, band), width=5)
+    s += stroked(C(98, 160, 56, yel))
+    s += eyes(78, 120, 150, 11, blink)
+    s += cheek(66, 180, 10, 7) + cheek(132, 180, 10, 7)
+    s += smile(98, 182, 24, 8)
+    return W, H, s, (40, 40, 210, 190)
+
+
+def hedgehog(blink):
+    W, H = 360, 270
+    spine = "#8D6E63"
+    tip = "#6D4C41"
+    face = "#F3D2B3"
+    pts = []
+    for i in range(15):
+        a = math.pi * (0.98 - 0.96 * i / 14)
+        rr = 150 if i % 2 == 0 else 118
+        pts.append((200 + rr * math.cos(a) * 1.0, 178 - rr * math.sin(a) * 0.86))
+    back = "M 60 200 " + " ".join(f"L {fmt(x)} {fmt(y)}" for x, y in pts) + " L 346 206 Q 330 248 200 248 Z"
+    s = stroked(R(132, 220, 44, 40, face, rx=16), R(236, 220, 44, 40, face, rx=16))
+    s += stroked(P(back, spine))
+    s += g(P("M 150 110 L 164 84 M 200 96 L 204 66 M 250 108 L 262 82 M 290 140 L 316 124 M 118 140 L 100 120",
+             stroke=tip, stroke_width=8, stroke_linecap="round"))
+    # the soft face peeking out at the front, a pointed snout with a round nose
+    s += stroked(P("M 150 140 Q 110 120 70 150 Q 34 178 16 196 Q 40 222 96 228 Q 160 232 176 196 "
+                   "Q 184 160 150 140 Z", face))
+    s += stroked(C(20, 194, 14, OUT), width=4)
+    s += C(16, 188, 4, WHITE)
+    s += eye(100, 176, 13, blink)
+    s += cheek(120, 206, 14, 9)
+    s += smile(58, 210, 28, 8)
+    return W, H, s, (14, 60, 336, 196)
+
+
 def scaled(draw, k):
     """The same drawing enlarged by k (a small k keeps the outline close to 6 units)."""
     def wrapped(blink):
@@ -378,4 +608,6 @@ def scaled(draw, k):
 ANIMALS = {
     "Cow": cow, "Pig": pig, "Sheep": sheep, "Horse": horse, "Hen": scaled(hen, 1.12), "Dog": dog,
     "Cat": cat, "Duck": duck, "Frog": frog, "Goat": goat, "Chick": chick, "Rabbit": rabbit,
+    "Donkey": donkey, "Turkey": turkey, "Goose": goose, "Turtle": turtle, "Fish": fish, "Owl": scaled(owl, 0.85),
+    "Mouse": scaled(mouse, 0.85), "Bee": scaled(bee, 0.8), "Hedgehog": hedgehog,
 }

@@ -4,16 +4,21 @@ from animals import ANIMALS
 
 SCREEN_X, SCREEN_Y = 14.2, 8.0
 BOTTOM_BAND = -5.5          # keep feet above this line (UI buttons sit in the band below)
+BUTTONS = (-4.7, -4.85)     # the scenario buttons' corner: a press there reaches the world too, so no animal below it
 
 # Tessa's sprite is 5 x 6 world units and drawn elsewhere; her body box here is a suggestion.
 TESSA = {"width": 5.0, "height": 6.0, "body": (4.4, 5.8, 0.0, -0.05)}
 
-# (name, x, y of the feet) in the order the game holds them.
+# (name, x, y of the feet) in the order the game holds them: a sound goes by that order, so a newcomer joins
+# at the end of its place. Two rows: the back row stands at the far edge of the yard or the bank, the front
+# row near the child, and no two animals share a spot on the screen.
 PLACES = {
-    "Farmyard": [("Cow", -9.2, -3.2), ("Pig", -4.2, -5.0), ("Tessa", 0.8, -4.6), ("Hen", 5.6, -3.4),
-                 ("Chick", 10.4, -5.2)],
-    "Pond": [("Duck", -2.4, -4.9), ("Dog", 8.0, -2.3), ("Cat", 3.2, -5.1), ("Frog", -6.3, -2.45)],
-    "Meadow": [("Horse", -8.5, -4.0), ("Sheep", -2.6, -5.0), ("Goat", 4.4, -3.6), ("Rabbit", 10.6, -5.0)],
+    "Farmyard": [("Cow", -9.4, -4.6), ("Pig", -3.5, -4.8), ("Tessa", 0.9, -4.6), ("Hen", 5.4, -1.1),
+                 ("Chick", 8.9, -5.2), ("Donkey", -5.3, -1.2), ("Turkey", 10.4, -1.6), ("Goose", 5.3, -5.2)],
+    "Pond": [("Duck", -2.4, -4.9), ("Dog", 8.0, -2.3), ("Cat", 3.2, -5.1), ("Frog", -6.3, -2.45),
+             ("Turtle", 7.4, -5.3), ("Fish", 1.9, -0.9), ("Owl", 12.2, 0.7)],
+    "Meadow": [("Horse", -8.5, -4.0), ("Sheep", -2.6, -5.0), ("Goat", 5.2, -3.6), ("Rabbit", 12.2, -5.0),
+               ("Mouse", 8.8, -5.3), ("Bee", 0.6, -0.1), ("Hedgehog", 1.3, -5.3)],
 }
 
 
@@ -45,6 +50,7 @@ def check(place, items):
         b, t = e["y"] - e["height"] / 2, e["y"] + e["height"] / 2
         assert -SCREEN_X < l and r < SCREEN_X and t < SCREEN_Y, (place, e["name"], "off screen")
         assert b >= BOTTOM_BAND, (place, e["name"], "in the bottom band")
+        assert not (l < BUTTONS[0] and b < BUTTONS[1]), (place, e["name"], "under the scenario buttons")
         assert not (l < -10 and t > 4), (place, e["name"], "in the top-left corner")
         for name, (l2, r2_, b2, t2) in boxes:
             assert r <= l2 or r2_ <= l or t <= b2 or t2 <= b, (place, e["name"], "overlaps", name)

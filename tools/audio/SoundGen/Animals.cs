@@ -374,4 +374,222 @@ public static class Animals
         LowPass(b, 6500);
         return Finish(b, -6, 0.002, 0.04);
     }
+
+    public static float[] Donkey()
+    {
+        var b = Buffer(1.75);
+        // "hee-haw, hee-haw": a high breathy "hee" drawn in, a low brassy "haw" pushed out.
+        for (int i = 0; i < 2; i++)
+        {
+            double at = 0.02 + i * 0.84, hee = 0.3, haw = 0.42;
+            Voice(b, at, hee, new VoiceShape
+            {
+                Seed = 311 + (ulong)i,
+                F0 = Curve(0, 620, 0.12, 700, hee, 660),
+                Amp = t => 0.7 * Gate(t, hee, 0.03, 0.06),
+                Formants = new[] { Curve(0, 380), Curve(0, 2200), Curve(0, 3000) },
+                Bandwidths = new[] { 160.0, 240, 320 },
+                Gains = new[] { 1.0, 0.6, 0.25 },
+                Tilt = 1.1,
+                TopHz = 6000,
+                Jitter = 0.03,
+                Breath = _ => 0.12,
+            });
+            Voice(b, at + hee + 0.02, haw, new VoiceShape
+            {
+                Seed = 313 + (ulong)i,
+                F0 = Curve(0, 240, 0.1, 230, haw, 180),
+                Amp = t => Gate(t, haw, 0.02, 0.14),
+                Formants = new[] { Curve(0, 500, 0.08, 780, haw, 650), Curve(0, 1000, 0.08, 1200, haw, 1000), Curve(0, 2500) },
+                Bandwidths = new[] { 150.0, 190, 280 },
+                Gains = new[] { 1.0, 0.8, 0.3 },
+                Tilt = 0.8,
+                TopHz = 5000,
+                Jitter = 0.04,
+                Breath = _ => 0.08,
+            });
+        }
+        LowPass(b, 4000);
+        return Finish(b, -4, 0.005, 0.08);
+    }
+
+    public static float[] Turkey()
+    {
+        var b = Buffer(1.0);
+        double len = 0.8;
+        Voice(b, 0.02, len, new VoiceShape
+        {
+            Seed = 321,
+            // "gobble-gobble": a bubbling warble, the pitch rolling up and down many times a second.
+            F0 = t => Curve(0, 520, 0.3, 600, len, 430)(t) * (1 + 0.12 * Math.Sin(2 * Math.PI * 16 * t)),
+            Amp = t => Gate(t, len, 0.02, 0.2) * (0.35 + 0.65 * Math.Pow(Math.Abs(Math.Sin(Math.PI * 8 * t)), 0.8)),
+            Formants = new[] { Curve(0, 500, 0.4, 650, len, 450), Curve(0, 1100, 0.4, 1400, len, 1000), Curve(0, 2600) },
+            Bandwidths = new[] { 140.0, 180, 260 },
+            Gains = new[] { 1.0, 0.75, 0.25 },
+            Tilt = 0.9,
+            TopHz = 5500,
+            Jitter = 0.03,
+            Breath = _ => 0.05,
+        });
+        LowPass(b, 5000);
+        return Finish(b, -6, 0.005, 0.06);
+    }
+
+    public static float[] Goose()
+    {
+        var b = Buffer(0.95);
+        for (int i = 0; i < 2; i++)
+        {
+            double at = 0.02 + i * 0.42, len = 0.3;
+            // "honk": louder and rounder than the duck's quack, through the nose.
+            Voice(b, at, len, new VoiceShape
+            {
+                Seed = 331 + (ulong)i,
+                F0 = Curve(0, 400 + 40 * i, 0.08, 470 + 40 * i, len, 380),
+                Amp = t => Gate(t, len, 0.02, 0.1),
+                Formants = new[] { Curve(0, 600, len, 560), Curve(0, 1200, len, 1050), Curve(0, 2400), Curve(0, 3200) },
+                Bandwidths = new[] { 100.0, 110, 160, 220 },
+                Gains = new[] { 1.0, 1.0, 0.5, 0.25 },
+                Tilt = 0.75,
+                TopHz = 5000,
+                Jitter = 0.02,
+                Tremolo = t => 0.8 + 0.2 * Math.Sin(2 * Math.PI * 90 * t),
+            });
+        }
+        LowPass(b, 4500);
+        return Finish(b, -4, 0.003, 0.06);
+    }
+
+    public static float[] Turtle()
+    {
+        var b = Buffer(1.3);
+        // The quiet turtle: a slow, happy "mm-hmm" hum, then a little plop as it tucks its head in.
+        foreach ((double at, double len, double from, double to) in new[] { (0.02, 0.38, 320.0, 380.0), (0.48, 0.42, 400.0, 330.0) })
+        {
+            Voice(b, at, len, new VoiceShape
+            {
+                Seed = 341 + (ulong)(at * 10),
+                F0 = Curve(0, from, len, to),
+                Amp = t => Gate(t, len, 0.06, 0.16),
+                Formants = new[] { Curve(0, 400), Curve(0, 1100), Curve(0, 2300) },
+                Bandwidths = new[] { 120.0, 220, 300 },
+                Gains = new[] { 1.0, 0.45, 0.12 },
+                Tilt = 1.3,
+                TopHz = 3000,
+                Jitter = 0.01,
+            });
+        }
+        Droplet(b, 1.0, 420, 0.2, 0.03, 1.8);
+        LowPass(b, 4000);
+        return Finish(b, -5, 0.01, 0.08);
+    }
+
+    public static float[] Fish()
+    {
+        var b = Buffer(0.9);
+        var rng = new Rng(351);
+        // "blub, blub, blub": bubbles, each rising in pitch as it pops up.
+        double[] starts = { 0.02, 0.16, 0.3, 0.5, 0.58 };
+        foreach (double at in starts)
+        {
+            Droplet(b, at, rng.Range(380, 560), 0.8, rng.Range(0.018, 0.03), 2.0);
+        }
+        LowPass(b, 4000);
+        return Finish(b, -5, 0.002, 0.06);
+    }
+
+    public static float[] Owl()
+    {
+        var b = Buffer(1.5);
+        // "hoo, hoo-hoo": soft, round and low, each hoot swelling and sinking a little.
+        foreach ((double at, double len) in new[] { (0.02, 0.42), (0.66, 0.22), (0.94, 0.46) })
+        {
+            Voice(b, at, len, new VoiceShape
+            {
+                Seed = 361 + (ulong)(at * 10),
+                F0 = Curve(0, 360, 0.3 * len, 400, len, 330),
+                Amp = t => Gate(t, len, 0.05, 0.15),
+                Formants = new[] { Curve(0, 380), Curve(0, 800), Curve(0, 2400) },
+                Bandwidths = new[] { 120.0, 200, 300 },
+                Gains = new[] { 1.0, 0.45, 0.08 },
+                Tilt = 1.6,
+                TopHz = 3000,
+                Jitter = 0.006,
+                Breath = _ => 0.04,
+            });
+        }
+        LowPass(b, 3500);
+        // A pure hoot carries further than a buzzy call: it peaks lower to sit as loud as the others.
+        return Finish(b, -9, 0.01, 0.1);
+    }
+
+    public static float[] Mouse()
+    {
+        var b = Buffer(0.8);
+        double[] starts = { 0.02, 0.2, 0.36 };
+        for (int i = 0; i < starts.Length; i++)
+        {
+            // "squeak": a tiny bright chirp that bends up and drops.
+            double len = i == 2 ? 0.16 : 0.11, top = 2600 + 150 * i;
+            Tone(b, starts[i], len, Curve(0, top * 0.8, 0.3 * len, top, len, top * 0.86),
+                t => Gate(t, len, 0.01, 0.05), 1, 0.15, 0.05);
+        }
+        LowPass(b, 7000);
+        return Finish(b, -10, 0.002, 0.05);
+    }
+
+    public static float[] Bee()
+    {
+        var b = Buffer(1.2);
+        double len = 1.1;
+        // "bzzzz": a buzzy hum that flies close, then away again.
+        Voice(b, 0.02, len, new VoiceShape
+        {
+            Seed = 381,
+            F0 = t => Curve(0, 210, 0.5, 240, len, 200)(t) * (1 + 0.02 * Math.Sin(2 * Math.PI * 5 * t)),
+            Amp = Curve(0, 0, 0.15, 0.8, 0.55, 1, len, 0),
+            Tremolo = t => 0.8 + 0.2 * Math.Sin(2 * Math.PI * 11 * t),
+            Formants = new[] { Curve(0, 800), Curve(0, 1800), Curve(0, 3000) },
+            Bandwidths = new[] { 400.0, 500, 600 },
+            Gains = new[] { 1.0, 0.7, 0.4 },
+            Tilt = 0.6,
+            TopHz = 5000,
+            Jitter = 0.02,
+            Breath = _ => 0.05,
+        });
+        LowPass(b, 4500);
+        return Finish(b, -6, 0.01, 0.08);
+    }
+
+    public static float[] Hedgehog()
+    {
+        var b = Buffer(1.1);
+        var rng = new Rng(391);
+        // Snuffle, snuffle: quick little sniffs through a pointed nose, and a tiny grunt.
+        for (int i = 0; i < 5; i++)
+        {
+            double at = 0.02 + i * 0.1, len = 0.06;
+            Noise(b, rng, at, len, t => 0.45 * Gate(t, len, 0.01, 0.04), t => 1400 + 3000 * t, 1.6, FilterMode.Band);
+        }
+        for (int i = 0; i < 2; i++)
+        {
+            double at = 0.62 + i * 0.2, len = 0.12;
+            Voice(b, at, len, new VoiceShape
+            {
+                Seed = 392 + (ulong)i,
+                F0 = Curve(0, 330, len, 280),
+                Amp = t => 0.7 * Gate(t, len, 0.01, 0.06),
+                Tremolo = t => 0.6 + 0.4 * Math.Abs(Math.Sin(Math.PI * 30 * t)),
+                Formants = new[] { Curve(0, 450), Curve(0, 1200), Curve(0, 2500) },
+                Bandwidths = new[] { 150.0, 200, 280 },
+                Gains = new[] { 1.0, 0.6, 0.2 },
+                Tilt = 1.0,
+                TopHz = 4500,
+                Jitter = 0.03,
+                Breath = _ => 0.1,
+            });
+        }
+        LowPass(b, 6000);
+        return Finish(b, -4, 0.002, 0.05);
+    }
 }

@@ -60,6 +60,15 @@ public static class Program
         ("Animals", "goat", Animals.Goat),
         ("Animals", "chick", Animals.Chick),
         ("Animals", "rabbit", Animals.Rabbit),
+        ("Animals", "donkey", Animals.Donkey),
+        ("Animals", "turkey", Animals.Turkey),
+        ("Animals", "goose", Animals.Goose),
+        ("Animals", "turtle", Animals.Turtle),
+        ("Animals", "fish", Animals.Fish),
+        ("Animals", "owl", Animals.Owl),
+        ("Animals", "mouse", Animals.Mouse),
+        ("Animals", "bee", Animals.Bee),
+        ("Animals", "hedgehog", Animals.Hedgehog),
     };
 
     public static int Main(string[] args)
