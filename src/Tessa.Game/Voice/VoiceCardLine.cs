@@ -27,7 +27,7 @@ public sealed class VoiceCardLine
         stop = Record.FindChild("Stop")!;
         level = Child("Meter").FindChild("Level")!;
         left = Record.FindChild("Left")!;
-        leftText = left.GetComponent<UIText>()!;
+        leftText = left.FindChild("Seconds")!.GetComponent<UIText>()!;
         Play = Child("btnPlay");
         Keep = Child("btnKeep");
         Delete = Child("btnDelete");
