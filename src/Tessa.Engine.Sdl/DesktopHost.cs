@@ -261,6 +261,7 @@ public sealed unsafe partial class DesktopHost
         {
             AssetsRoot = options.AssetsRoot,
             Registry = options.Registry,
+            Seed = options.Seed,
             Cultures = options.Culture is { } culture ? [culture] : PreferredLocales.Current(),
             BackgroundLoading = true,
             Platform = RuntimePlatform.Desktop,

@@ -24,6 +24,9 @@ public sealed class DesktopOptions
     /// <summary>Where what lasts between runs is kept; unset, the folder SDL gives this user for the game.</summary>
     public string? UserFolder { get; init; }
 
+    /// <summary>Fixes the run's random numbers, so a screenshot shows the same rooms each time; unset, each run differs.</summary>
+    public int? Seed { get; init; }
+
     /// <summary>Step a fixed 1/60 s per frame instead of the real frame time (for screenshots).</summary>
     public bool FixedFrameTime { get; init; }
 

@@ -21,8 +21,11 @@ public sealed class AudioContentTests
     {
         ("Audio/Effects/", 0.05, 4.0),
         ("Audio/Animals/", 0.3, 3.0),
+        // The theme is one long piece, so that a child hears it come round only every three minutes.
+        ("Audio/Music/theme.ogg", 180, 240),
         ("Audio/Music/", 30, 60),
         ("Resources/Voices/", 0.3, 6.0),
+        ("Resources/Words/", 0.3, 4.0),
     };
 
     public static TheoryData<string> NamedClips()
@@ -52,6 +55,22 @@ public sealed class AudioContentTests
         return data;
     }
 
+    /// <summary>Every word of the words table, in every language the table gives it.</summary>
+    public static TheoryData<string> Words()
+    {
+        var data = new TheoryData<string>();
+        foreach (var line in File.ReadAllLines(Path.Combine(GameRun.Assets, "Localization/words.txt")))
+        {
+            var fields = line.Split('|', 3, StringSplitOptions.TrimEntries);
+            if (!line.StartsWith('#') && fields.Length == 3)
+            {
+                data.Add($"Resources/Words/{fields[0]}_{fields[1]}.ogg");
+            }
+        }
+
+        return data;
+    }
+
     [Theory]
     [MemberData(nameof(NamedClips))]
     public void EveryClipThatContentNamesIsThereAndAudible(string clip) => AssertAudible(clip);
@@ -60,12 +79,43 @@ public sealed class AudioContentTests
     [MemberData(nameof(Voices))]
     public void EveryGreetingAndTessasVoiceExistsInEveryLanguage(string clip) => AssertAudible(clip);
 
+    [Theory]
+    [MemberData(nameof(Words))]
+    public void EveryWordOfTheTableHasItsClip(string clip) => AssertAudible(clip);
+
     [Fact]
     public void TheMusicAndTheClickAreNamedByTheAudioTemplate()
     {
         var named = ClipsNamedInContent();
         Assert.Contains("Audio/Music/theme.ogg", named);
         Assert.Contains("Audio/Effects/click.ogg", named);
+    }
+
+    [Fact]
+    public void TheThemeLoopsWithoutAGap()
+    {
+        // The seam as the device plays it: the last half second, then the first. Vorbis leaves a whisper of coding
+        // noise in digital silence, so anything under -80 dBFS counts as silent.
+        using var reader = new VorbisReader(Path.Combine(GameRun.Assets, "Audio/Music/theme.ogg"));
+        int channels = reader.Channels, half = reader.SampleRate / 2;
+        var all = new float[reader.TotalSamples * channels];
+        int read = 0;
+        for (int got; (got = reader.ReadSamples(all, read, all.Length - read)) > 0;)
+        {
+            read += got;
+        }
+
+        var seam = all.AsSpan(read - half * channels, half * channels).ToArray().Concat(all.Take(half * channels)).ToArray();
+        int longest = 0, run = 0;
+        for (int frame = 0; frame < seam.Length / channels; frame++)
+        {
+            bool silent = Enumerable.Range(0, channels).All(c => Math.Abs(seam[frame * channels + c]) < 1e-4);
+            run = silent ? run + 1 : 0;
+            longest = Math.Max(longest, run);
+        }
+
+        double longestMs = 1000.0 * longest / reader.SampleRate;
+        Assert.True(longestMs < 10, $"the theme falls silent for {longestMs:F1} ms where it loops");
     }
 
     private static void AssertAudible(string clip)

@@ -144,6 +144,14 @@ public sealed class ColourTests
     [InlineData(1, "Cat")]
     [InlineData(2, "Flower")]
     [InlineData(3, "Boat")]
+    [InlineData(4, "Car")]
+    [InlineData(5, "Dog")]
+    [InlineData(6, "Fruit")]
+    [InlineData(7, "Duck")]
+    [InlineData(8, "Tree")]
+    [InlineData(9, "Teddy")]
+    [InlineData(10, "Fish")]
+    [InlineData(11, "Cake")]
     public void EveryPartColoursFromItsHelpPointAndTheLastOneStartsTheAnimationsOnce(int index, string picture)
     {
         var host = OpenAt(picture);
@@ -182,6 +190,22 @@ public sealed class ColourTests
     [InlineData("Cat", true)] // the tail is coloured before the bowl, whose hint lies beside the tail
     [InlineData("Flower", true)]
     [InlineData("Boat", true)]
+    [InlineData("Car", false)]
+    [InlineData("Car", true)]
+    [InlineData("Dog", false)]
+    [InlineData("Dog", true)]
+    [InlineData("Fruit", false)]
+    [InlineData("Fruit", true)]
+    [InlineData("Duck", false)]
+    [InlineData("Duck", true)]
+    [InlineData("Tree", false)]
+    [InlineData("Tree", true)]
+    [InlineData("Teddy", false)]
+    [InlineData("Teddy", true)]
+    [InlineData("Fish", false)]
+    [InlineData("Fish", true)]
+    [InlineData("Cake", false)]
+    [InlineData("Cake", true)]
     public void EveryHintIsATapThatColoursThePartItPointsAt(string picture, bool othersFirst)
     {
         var host = OpenAt(picture);
@@ -295,6 +319,139 @@ public sealed class ColourTests
         Assert.Equal(AppManager.HiddenHandPosition, hand.Position);
     }
 
+    /// <summary>
+    /// A finger tapping blindly all over a picture, every 66 px (less than the 1.5 world units, 101 px, of a
+    /// finger's square), colours every part of it: no part hides where only a grown-up's aim could find it.
+    /// </summary>
+    [Fact]
+    public void TapsOnAGridAllOverEachPictureColourEveryPartAndFinishIt()
+    {
+        const float Step = 66;
+        var host = Open();
+        var pictures = host.Find("Pictures").Children.ToList();
+        var unfinished = new List<string>();
+        foreach (var picture in pictures)
+        {
+            if (picture.SiblingIndex > 0)
+            {
+                host.TapNode(Button(host, picture.SiblingIndex));
+                host.StepSeconds(0.3);
+            }
+
+            host.World.Audio.ClearLog();
+            var (low, high) = ScreenRect(host, picture);
+            for (float y = low.Y + Step / 2; y < high.Y; y += Step)
+            {
+                for (float x = low.X + Step / 2; x < high.X; x += Step)
+                {
+                    host.Tap(new Vector2(x, y));
+                }
+            }
+
+            host.StepSeconds(0.3);
+            var left = Twins(host, picture.Name).Where(t => !t.ActiveSelf).Select(t => $"{picture.Name}/{t.Name}");
+            unfinished.AddRange(left);
+            if (!left.Any())
+            {
+                Assert.Single(GameRun.Played(host, AudioManager.soundSource), Cheer);
+            }
+        }
+
+        Assert.True(unfinished.Count == 0, "the grid never coloured " + string.Join(", ", unfinished));
+    }
+
+    [Fact]
+    public void EveryPictureHasItsButtonInTheGridOfThePanelBigEnoughForAToddler()
+    {
+        var host = Open();
+        var pictures = host.Find("Pictures").Children.ToList();
+        var buttons = Button(host, 0).Parent!.Children.ToList();
+        Assert.Equal(pictures.Count, buttons.Count);
+        Assert.InRange(pictures.Count, 12, 20);
+        var easel = ScreenRect(host, pictures[0]);
+        var home = Rect(host.Find("Canvas/AppManager/pnlGame/btnHome"));
+        var rects = buttons.Select(Rect).ToList();
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            var (low, high) = rects[i];
+            string name = pictures[i].Name;
+            Assert.True(high.X - low.X >= 120 && high.Y - low.Y >= 120, $"the {name} button is {high - low} px");
+            Assert.True(low.X >= 0 && low.Y >= 0 && high.X <= 1920 && high.Y <= 1080, $"the {name} button is off the screen");
+            Assert.False(Overlap(rects[i], easel) || Overlap(rects[i], home), $"the {name} button lies over the picture or the home button");
+            Assert.DoesNotContain(rects.Where((_, k) => k != i), other => Overlap(rects[i], other));
+            Assert.EndsWith($"Button_{name}{(i == 0 ? "_pressed" : "")}.svg", ButtonLook(host, i));
+            if (i > 0)
+            {
+                // Read like a book: beside the one before on its row, or first on a lower row.
+                var before = rects[i - 1];
+                bool beside = low.X > before.Item1.X && System.MathF.Abs(low.Y - before.Item1.Y) < 1;
+                bool below = high.Y <= before.Item1.Y && low.X < before.Item1.X;
+                Assert.True(beside || below, $"the {name} button is out of order");
+            }
+        }
+
+        Assert.True(rects.Select(r => r.Item1.X).Distinct().Count() >= 2, "the buttons stand in two columns or more");
+    }
+
+    [Fact]
+    public void AFinishedPictureThrowsAPartyItsStillPartsHopInTurnAndAllRestWithinTwoSeconds()
+    {
+        var host = OpenAt("Teddy");
+        var parts = Parts(host, "Teddy");
+        var twins = Twins(host, "Teddy").ToList();
+        var rest = twins.ToDictionary(t => t, t => (t.LocalPosition, t.LocalScale, t.LocalEulerAngles));
+        foreach (var part in parts)
+        {
+            host.TapWorld(HandPoint(part));
+        }
+
+        // The parts with moves of their own play them, as ever; the others take turns.
+        var still = twins.Where(t => t.GetComponent<Animator>() is null).ToList();
+        var firstMove = new Dictionary<Node, double>();
+        bool confetti = false;
+        for (double end = host.World.PreciseTime + 2.1; host.World.PreciseTime < end;)
+        {
+            host.Step();
+            confetti |= host.World.FindScript<Effect>() is { Node.Name: "ColourConfetti" };
+            foreach (var twin in still.Where(t => !AtRest(t, rest[t])))
+            {
+                firstMove.TryAdd(twin, host.World.PreciseTime);
+            }
+        }
+
+        Assert.True(confetti, "confetti rains over the finished picture");
+        var hoppers = firstMove.OrderBy(m => m.Value).Select(m => m.Key.Name).ToList();
+        Assert.Equal(["Window", "Blocks", "Body"], hoppers);
+        Assert.True(firstMove.Values.Max() - firstMove.Values.Min() >= 0.3, "one after another, not all at once");
+        Assert.All(still, t => Assert.True(AtRest(t, rest[t]), $"{t.Name} is back where it stood"));
+        Assert.All(Animators(host, "Teddy"), a => Assert.Equal(a.Node.Name, a.CurrentStateName));
+        Assert.Single(GameRun.Played(host, AudioManager.soundSource), Cheer);
+    }
+
+    /// <summary>The butterfly's wings flap by their width: left mid-flap, they must not come back squeezed thin.</summary>
+    [Fact]
+    public void LeavingAPictureWhileItMovesPutsEveryPartBackAndClearsTheConfetti()
+    {
+        var host = OpenAt("Flower");
+        var twins = Twins(host, "Flower").ToList();
+        var rest = twins.ToDictionary(t => t, t => (t.LocalPosition, t.LocalScale, t.LocalEulerAngles));
+        foreach (var part in Parts(host, "Flower"))
+        {
+            host.TapWorld(HandPoint(part));
+        }
+
+        host.StepSeconds(0.5);
+        Assert.Contains(twins, t => t.GetComponent<Animator>() is null && !AtRest(t, rest[t]));
+        Assert.False(AtRest(Twin(Part(host, "Flower", "Wings")), rest[Twin(Part(host, "Flower", "Wings"))]), "the wings flap");
+        host.TapNode(Button(host, 0));
+        host.Step();
+
+        Assert.Null(host.World.FindScript<Effect>());
+        host.TapNode(Button(host, host.Find("Pictures/Flower").SiblingIndex));
+        host.StepSeconds(0.3);
+        Assert.All(twins, t => Assert.True(AtRest(t, rest[t]) && !t.ActiveSelf, $"{t.Name} waits, black and white, where it stood"));
+    }
+
     // ---- the scene's layout ---------------------------------------------------------------------
 
     /// <summary>A part's collider as a world rectangle: min x, min y, max x, max y. The parts are never turned.</summary>
@@ -331,6 +488,30 @@ public sealed class ColourTests
 
         return false;
     }
+
+    private static bool AtRest(Node twin, (Vector3 Position, Vector3 Scale, Vector3 Euler) rest) =>
+        twin.LocalPosition == rest.Position && twin.LocalScale == rest.Scale && twin.LocalEulerAngles == rest.Euler;
+
+    /// <summary>The screen rectangle that a picture's parts cover (lower left, upper right).</summary>
+    private static (Vector2, Vector2) ScreenRect(HeadlessHost host, Node picture)
+    {
+        var boxes = picture.FindChild("BlackAndWhite")!.Children.Select(WorldBox).ToList();
+        var low = new Vector3(boxes.Min(b => b.X), boxes.Min(b => b.Y), 0);
+        var high = new Vector3(boxes.Max(b => b.Z), boxes.Max(b => b.W), 0);
+        return (host.ToScreen(low), host.ToScreen(high));
+    }
+
+    /// <summary>A UI element's screen rectangle (lower left, upper right).</summary>
+    private static (Vector2, Vector2) Rect(Node node)
+    {
+        var image = node.GetComponent<UIImage>()!;
+        var size = image.EffectiveSize * new Vector2(node.LossyScale.X, node.LossyScale.Y);
+        var centre = new Vector2(node.Position.X, node.Position.Y) + (new Vector2(0.5f, 0.5f) - image.Pivot) * size * new Vector2(1, -1);
+        return (centre - size / 2, centre + size / 2);
+    }
+
+    private static bool Overlap((Vector2, Vector2) a, (Vector2, Vector2) b) =>
+        a.Item1.X < b.Item2.X && b.Item1.X < a.Item2.X && a.Item1.Y < b.Item2.Y && b.Item1.Y < a.Item2.Y;
 
     private static HeadlessHost Open()
     {

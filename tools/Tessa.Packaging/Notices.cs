@@ -28,7 +28,21 @@ public static class Notices
             AppendLibrary(text, library, Path.Combine(packagesFolder, library.Id.ToLowerInvariant(), library.Version), licensesFolder);
         }
 
+        AppendVoices(text, licensesFolder);
+
         File.WriteAllText(output, text.ToString().ReplaceLineEndings("\n"));
+    }
+
+    /// <summary>The engines and voices that spoke Tessa's lines: no library of theirs ships, but their speech does.</summary>
+    private static void AppendVoices(StringBuilder text, string licensesFolder)
+    {
+        string voices = Path.Combine(licensesFolder, "voices.txt");
+        if (!File.Exists(voices))
+        {
+            throw new PackagingException($"{licensesFolder} has no voices.txt naming the engines and voices whose speech ships");
+        }
+
+        text.Append($"\n\n{new string('=', 78)}\n{File.ReadAllText(voices).Trim()}\n");
     }
 
     private sealed record Library(string Id, string Version, string Type, IReadOnlyList<string> Files);

@@ -7,14 +7,14 @@ namespace Tessa.Screenshot;
 
 /// <summary>
 /// Runs one scene in the real window for a fixed amount of game time and writes what the window shows:
-/// SCENE OUT.png [--seconds S] [--lang CODE] [--size WxH] [--stats] (real-time frame figures)
+/// SCENE OUT.png [--seconds S] [--lang CODE] [--size WxH] [--seed N] [--stats] (real-time frame figures)
 /// [--touch T:X,Y]... [--release T]... (a scripted finger: down at logical pixel X,Y from game time T, up from T)
 /// [--real-time] (the real frame times and pace, as the game runs, instead of a fixed 1/60 s a frame as fast as it can)
 /// [--draw every|whole] (every frame drawn, even one that shows what the window shows; whole: and without the still layer).
 /// </summary>
 public static class Program
 {
-    private const string Usage = "usage: Tessa.Screenshot SCENE OUT.png [--seconds S] [--lang CODE] [--size WxH] [--stats] [--touch T:X,Y]... [--release T]... [--real-time] [--draw every|whole]";
+    private const string Usage = "usage: Tessa.Screenshot SCENE OUT.png [--seconds S] [--lang CODE] [--size WxH] [--seed N] [--stats] [--touch T:X,Y]... [--release T]... [--real-time] [--draw every|whole]";
 
     public static int Main(string[] args)
     {
@@ -30,6 +30,7 @@ public static class Program
         CultureInfo? culture = null;
         bool stats = false, realTime = false;
         string draw = "changed";
+        int? seed = null;
         var pointer = new System.Collections.Generic.List<PointerStep>();
         for (int i = 2; i < args.Length; i++)
         {
@@ -52,6 +53,10 @@ public static class Program
                     break;
                 case "--release" when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float up):
                     pointer.Add(new PointerStep(up, false, pointer.Count > 0 ? pointer[^1].Position : default));
+                    i++;
+                    break;
+                case "--seed" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int fixedSeed):
+                    seed = fixedSeed;
                     i++;
                     break;
                 case "--stats":
@@ -86,6 +91,7 @@ public static class Program
             WindowWidth = width,
             WindowHeight = height,
             Culture = culture,
+            Seed = seed,
             FixedFrameTime = !realTime,
             DrawEveryFrame = draw != "changed",
             StillLayer = draw != "whole",

@@ -1,20 +1,20 @@
 #!/usr/bin/env bash
 # Remakes every voice, effect, animal call and the theme, then measures them all.
 #   bash tools/audio/make-all.sh        (from the repository root)
-# Needs: espeak-ng, sox with OGG support (libsox-fmt-all), oggenc (vorbis-tools) and the .NET 10 SDK.
+# Needs: sox with OGG support (libsox-fmt-all), oggenc (vorbis-tools) and the .NET 10 SDK.
 # The outputs are committed, so the game and CI never run this.
 set -euo pipefail
 cd "$(dirname "${BASH_SOURCE[0]}")/../.."
 
-for tool in espeak-ng sox soxi oggenc dotnet; do
-  command -v "$tool" >/dev/null || { echo "make-all: '$tool' is missing (apt-get install espeak-ng sox libsox-fmt-all vorbis-tools)" >&2; exit 1; }
+for tool in sox soxi oggenc dotnet; do
+  command -v "$tool" >/dev/null || { echo "make-all: '$tool' is missing (apt-get install sox libsox-fmt-all vorbis-tools)" >&2; exit 1; }
 done
 sox -h | grep -q 'vorbis' || { echo "make-all: sox cannot write OGG; apt-get install libsox-fmt-all" >&2; exit 1; }
 
 TMP=$(mktemp -d)
 trap 'rm -rf "$TMP"' EXIT
 
-# 1. Voices (espeak-ng + sox).
+# 1. Voices and words (speech engines, Praat and sox; voices.sh installs what it lacks).
 bash tools/audio/voices.sh
 
 # 2. Effects, animals and music (the C# synthesiser), built outside the source tree.

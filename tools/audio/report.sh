@@ -16,8 +16,10 @@ limits() { # limits <folder> <name> -> "min max" seconds
     Effects/rinse) echo "2 3" ;;
     Effects/*) echo "0.1 2.5" ;;
     Animals/*) echo "0.4 2.5" ;;
+    Music/theme) echo "180 240" ;;
     Music/*) echo "30 60" ;;
     Voices/*) echo "0.3 6" ;;
+    Words/*) echo "0.3 4" ;;
   esac
 }
 
@@ -28,7 +30,7 @@ failures=0
   echo "|---|---:|---:|---:|"
 } >"$table"
 
-for file in assets/Resources/Voices/*.ogg assets/Audio/Effects/*.ogg assets/Audio/Animals/*.ogg assets/Audio/Music/*.ogg; do
+for file in assets/Resources/Voices/*.ogg $(compgen -G "assets/Resources/Words/*.ogg" || true) assets/Audio/Effects/*.ogg assets/Audio/Animals/*.ogg assets/Audio/Music/*.ogg; do
   [[ -e $file ]] || { echo "report: nothing at $file" >&2; failures=$((failures + 1)); continue; }
   folder=$(basename "$(dirname "$file")"); name=$(basename "$file" .ogg)
   stats=$(sox "$file" -n stats 2>&1)
@@ -50,7 +52,7 @@ for file in assets/Resources/Voices/*.ogg assets/Audio/Effects/*.ogg assets/Audi
   for p in "${problems[@]}"; do echo "report: $folder/$name.ogg: $p" >&2; failures=$((failures + 1)); done
 done
 
-total=$(du -cb assets/Resources/Voices/*.ogg assets/Audio/*/*.ogg | tail -1 | cut -f1)
+total=$(du -cb assets/Resources/Voices/*.ogg $(compgen -G "assets/Resources/Words/*.ogg" || true) assets/Audio/*/*.ogg | tail -1 | cut -f1)
 (( total < 20 * 1024 * 1024 )) || { echo "report: $total bytes in all, over 20 MB" >&2; failures=$((failures + 1)); }
 
 cat "$table"

@@ -22,6 +22,7 @@ import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from generated import write_or_check  # noqa: E402
+from props import visit_props  # noqa: E402
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), '..', '..'))
 ASSETS = os.path.join(ROOT, 'assets')
@@ -322,12 +323,15 @@ def render_all():
     files = all_effects()
     files['Templates/Tessa.json'] = sitting_tessa()
     files['Templates/NurseryProps.json'] = props('MainMenu')
+    files['Templates/MenuVisitProps.json'] = visit_props('MainMenu')
     for path, content in files.items():
         text = json.dumps(content, indent=1) + '\n'
         if path == 'Templates/Tessa.json':
             text = HEADER.format(what='Tessa sitting, as the menu and the splash show her') + text
         elif path == 'Templates/NurseryProps.json':
             text = HEADER.format(what="The nursery's toys and curtains, which answer a tap in the menu") + text
+        elif path == 'Templates/MenuVisitProps.json':
+            text = HEADER.format(what="The nursery's props that take turns, a few on each visit (from tools/scenes/props.py)") + text
         elif path.startswith('Templates/'):
             text = HEADER.format(what='A short-lived effect') + text
         out[os.path.join(ASSETS, path)] = text

@@ -12,6 +12,7 @@ Run from anywhere:
 Output:
     assets/Scenes/Colour.json
     assets/Animations/Colour/<Picture>/<Part>.json and <Part>.controller.json
+    assets/Templates/ColourConfetti.json and its animation in assets/Animations/Answers
 Python 3 standard library only.
 """
 import json
@@ -20,6 +21,8 @@ import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from generated import write_or_check  # noqa: E402
+from props import visit_props  # noqa: E402
+from make_answers import DOT, HEART, STAR, bit, effect  # noqa: E402
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), '..', '..'))
 ASSETS = os.path.join(ROOT, 'assets')
@@ -29,11 +32,11 @@ ANIMATIONS = 'Animations/Colour'
 
 # The centre of the easel's paper in the background, in world units.
 PICTURE_CENTRE = [-2.24, 0.2]
-# The picture buttons stand in a column between the easel and the table, where the background draws
-# nothing, in screen pixels.
-BUTTON_X = 1505
-BUTTON_TOP_Y = 870
-BUTTON_STEP = 205
+# The picture buttons stand two to a row between the easel and the table, where the background draws
+# nothing, in screen pixels: the first picture top left, the next beside it, and so on down.
+BUTTON_COLUMNS = [1472, 1622]
+BUTTON_TOP_Y = 880
+BUTTON_STEP = 148
 
 APP_MANAGER = 'Canvas/AppManager'
 PICTURES = 'Pictures'
@@ -89,6 +92,32 @@ def animation_files(picture, part):
     controller = {'clips': [base + '.json'],
                   'states': [{'name': part['name'], 'clip': 0, 'loop': False}]}
     return base, {base + '.json': clip, base + '.controller.json': controller}
+
+
+# ---- the finished picture's confetti ---------------------------------------------------------
+
+CONFETTI_COLOURS = ['#FF8A65', '#FFD54F', '#80CBC4', '#B39DDB', '#FF9AA2', '#83D0F5', '#8BC34A']
+
+
+def confetti(files):
+    """Stars, hearts and dots that pop out above the picture and flutter down over all of it, in about 2 s.
+
+    Spread by a fixed rule, not drawn at random: the same rain every time, and no random number taken from
+    the game. Positions are relative to the picture's middle (the picture is 16 x 12).
+    """
+    bits = []
+    count = 28
+    for i in range(count):
+        x = -7.2 + 14.4 * ((i * 0.618034) % 1.0)
+        sway = 1.2 if i % 2 else -1.2
+        sprite = [STAR, DOT, HEART, STAR][i % 4]
+        size = [4.2, 2.6, 3.6, 3.4][i % 4]
+        delay = round(0.5 * (i % 7) / 6, 3)
+        length = round(1.3 + 0.2 * (i % 3), 3)
+        bits.append(bit(sprite, CONFETTI_COLOURS[i % len(CONFETTI_COLOURS)], [round(x, 3), 5.2],
+                        [round(x + sway, 3), round(-4.5 - 0.6 * (i % 3), 3)], size, delay, length,
+                        spin=[200, -160, 90, -240][i % 4]))
+    effect('ColourConfetti', bits, files)
 
 
 # ---- scene -----------------------------------------------------------------------------------
@@ -158,7 +187,8 @@ def picture_node(index, picture, files):
 
 def button(index, picture):
     look = picture['buttonPressed'] if index == 0 else picture['button']
-    return {'name': 'btn' + picture['name'], 'position': [BUTTON_X, BUTTON_TOP_Y - index * BUTTON_STEP],
+    row, column = divmod(index, len(BUTTON_COLUMNS))
+    return {'name': 'btn' + picture['name'], 'position': [BUTTON_COLUMNS[column], BUTTON_TOP_Y - row * BUTTON_STEP],
             'components': [
                 {'type': 'UIImage', 'sprite': sprite(look)},
                 {'type': 'Button',
@@ -187,12 +217,13 @@ def scene(manifest, files):
               'completeSound': 'Audio/Effects/cheer.ogg',
               'effect': 'Templates/ColourBurst.json',
               'buttons': 'Canvas/AppManager/pnlGame/Buttons'}
+    cheer = {'type': 'ColourCheer', 'confetti': 'Templates/ColourConfetti.json'}
     return {'nodes': [
         {'name': 'Localization', 'components': [{'type': 'Localization'}]},
         {'name': 'Camera', 'position': [0, 0, -10], 'components': [{'type': 'Camera'}]},
         {'name': 'Background', 'components': [
             {'type': 'SpriteRenderer', 'sprite': 'Sprites/Backgrounds/Colour.svg', 'sortingLayer': 'Background'}]},
-        {'name': PICTURES, 'components': [colour],
+        {'name': PICTURES, 'components': [colour, cheer],
          'children': [picture_node(i, p, files) for i, p in enumerate(pictures)]},
         {'name': 'Canvas', 'components': [{'type': 'Canvas'}], 'children': [
             {'name': 'AppManager', 'components': [{'type': 'AppManager', 'blackScreen': 'Canvas/AppManager/BlackScreen'}], 'children': [
@@ -202,6 +233,7 @@ def scene(manifest, files):
                 {'template': 'Templates/HelpHand.json'},
                 {'template': 'Templates/BlackScreen.json'},
             ]}]},
+        visit_props('Colour'),
     ]}
 
 
@@ -214,6 +246,7 @@ def render_all():
     with open(MANIFEST, encoding='utf-8') as f:
         manifest = json.load(f)
     files = {}
+    confetti(files)
     text = HEADER + json.dumps(scene(manifest, files), indent=1, ensure_ascii=False) + '\n'
     out = {SCENE: text}
     for path, content in files.items():

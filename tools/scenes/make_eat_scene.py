@@ -9,6 +9,7 @@ import sys
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from generated import write_or_check  # noqa: E402
 from make_answers import SITTING_HEAD, face, lift_shadow, props, task_cheer, tessa_answer  # noqa: E402
+from props import visit_props  # noqa: E402
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
 REPO = os.path.join(ROOT, "assets")
@@ -324,7 +325,8 @@ scene = {"nodes": [
         {"name": "AppManager", "components": [{"type": "AppManager", "blackScreen": "Canvas/AppManager/BlackScreen"}], "children": [
             {"name": "pnlGame", "children": [{"name": "Buttons"}, home]},
             {"template": "Templates/HelpHand.json"},
-            {"template": "Templates/BlackScreen.json"}]}]}]}
+            {"template": "Templates/BlackScreen.json"}]}]},
+    visit_props("Eat")]}
 
 OUTPUTS[os.path.join(REPO, "Scenes", "Eat.json")] = (
     "// The feeding game, written by tools/scenes/make_eat_scene.py from assets/Sprites/Eat/foods.json:\n"

@@ -4,6 +4,7 @@
 import json, os, sys
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from generated import write_or_check  # noqa: E402
+from props import visit_props  # noqa: E402
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
 REPO = os.path.join(ROOT, "assets")
 ANIMATIONS = {}  # path: the animation, written once the formatter below is defined
@@ -271,7 +272,8 @@ scene = {"nodes": [
         {"name": "AppManager", "components": [{"type": "AppManager", "blackScreen": "Canvas/AppManager/BlackScreen"}], "children": [
             {"name": "pnlGame", "children": [{"name": "Buttons", "children": buttons}, home]},
             {"template": "Templates/HelpHand.json"},
-            {"template": "Templates/BlackScreen.json"}]}]}]}
+            {"template": "Templates/BlackScreen.json"}]}]},
+    visit_props("Play")]}
 
 # Compact, readable layout: anything that fits on a line stays on one line.
 def fmt(v, ind=0, width=116, key=0):

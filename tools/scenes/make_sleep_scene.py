@@ -27,6 +27,7 @@ import sys
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from generated import node, write_or_check  # noqa: E402
 from make_answers import face, lift_shadow, props, task_cheer, tessa_answer  # noqa: E402
+from props import visit_props  # noqa: E402
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), '..', '..'))
 ASSETS = os.path.join(ROOT, 'assets')
@@ -226,6 +227,7 @@ def scene():
         props('Sleep'),
         game(),
         frame(),
+        visit_props('Sleep'),
     ]}
 
 

@@ -18,6 +18,7 @@ import sys
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from generated import write_or_check  # noqa: E402
 from make_answers import SITTING_HEAD, face, lift_shadow, props, task_cheer, tessa_answer  # noqa: E402
+from props import visit_props  # noqa: E402
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), '..', '..'))
 ASSETS = os.path.join(ROOT, 'assets')
@@ -300,6 +301,7 @@ def scene():
                 {'template': 'Templates/HelpHand.json'},
                 {'template': 'Templates/BlackScreen.json'},
             ]}]},
+        visit_props('Wash'),
     ]}
 
 

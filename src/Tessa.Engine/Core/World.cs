@@ -55,6 +55,9 @@ public sealed class World
 
     public Rng Random { get; }
 
+    /// <summary>A random source apart from <see cref="Random"/>, seeded from the run's seed and the purpose.</summary>
+    public Rng RandomApart(string purpose) => Rng.Apart(Options.Seed, purpose);
+
     /// <summary>The user's first language.</summary>
     public CultureInfo Culture => Cultures[0];
 

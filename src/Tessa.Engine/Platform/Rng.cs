@@ -23,6 +23,28 @@ public sealed class Rng
         return a + (b - a) * u;
     }
 
+    /// <summary>
+    /// A source apart from the run's own, for a purpose of its own: drawing from it never moves what the run's
+    /// source draws next. With a seed it is fixed by the seed and the purpose's name, without one it is as
+    /// random as the run.
+    /// </summary>
+    public static Rng Apart(int? seed, string purpose)
+    {
+        if (seed is not int s)
+        {
+            return new Rng(null);
+        }
+
+        // FNV-1a: string hashes change from process to process, and this one must not.
+        uint hash = 2166136261;
+        foreach (char c in purpose)
+        {
+            hash = (hash ^ c) * 16777619;
+        }
+
+        return new Rng(unchecked((int)(hash ^ (uint)s * 2654435761u)));
+    }
+
     /// <summary>The running world's source.</summary>
     public static int RangeInt(int a, int b) => World.Current.Random.Range(a, b);
 

@@ -54,8 +54,9 @@ def path_points(d):
 class Canvas:
     """Collects SVG elements for one part in one mode ("bw" or "colour")."""
 
-    def __init__(self, mode):
+    def __init__(self, mode, ink=1.0):
         self.mode = mode
+        self.ink = ink  # outline widths are multiplied by this: a button's small picture needs bolder lines
         self.els = []
         self.defs = []
         self.box = [math.inf, math.inf, -math.inf, -math.inf]
@@ -100,11 +101,11 @@ class Canvas:
         if kind == "area":
             f = WHITE if self.bw else fill
             return 'fill="%s" stroke="%s" stroke-width="%s" stroke-linejoin="round"' % (
-                f, OUT, fmt(stroke_width))
+                f, OUT, fmt(stroke_width * self.ink))
         if kind == "ink":
             if stroke_width:
                 return 'fill="%s" stroke="%s" stroke-width="%s" stroke-linejoin="round"' % (
-                    fill, OUT, fmt(stroke_width))
+                    fill, OUT, fmt(stroke_width * self.ink))
             return 'fill="%s"' % fill
         if kind == "tone":
             return 'fill="%s"' % fill
@@ -148,14 +149,14 @@ class Canvas:
         self._grow_points(path_points(d), sw / 2)
         self._add("tone" if tone else "ink",
                   '<path d="%s" fill="none" stroke="%s" stroke-width="%s" '
-                  'stroke-linecap="round" stroke-linejoin="round"/>' % (d, colour, fmt(sw)))
+                  'stroke-linecap="round" stroke-linejoin="round"/>' % (d, colour, fmt(sw * self.ink)))
 
     def tube(self, d, width, fill, stripes=None):
         """A thick outlined stroke (tails, stems). stripes=(colour, dash, gap)."""
         self._grow_points(path_points(d), width / 2 + STROKE)
         f = WHITE if self.bw else fill
         base = '<path d="%s" fill="none" stroke-linecap="round" stroke-linejoin="round" ' % d
-        self.els.append(base + 'stroke="%s" stroke-width="%s"/>' % (OUT, fmt(width + 2 * STROKE)))
+        self.els.append(base + 'stroke="%s" stroke-width="%s"/>' % (OUT, fmt(width + 2 * STROKE * self.ink)))
         self.els.append(base + 'stroke="%s" stroke-width="%s"/>' % (f, fmt(width)))
         if stripes and not self.bw:
             colour, dash, gap = stripes
@@ -172,7 +173,7 @@ class Canvas:
         f = WHITE if self.bw else fill
 
         def text(s, stroke):
-            paint = ('fill="%s" stroke="%s" stroke-width="%s"' % (f, OUT, fmt(2 * STROKE))
+            paint = ('fill="%s" stroke="%s" stroke-width="%s"' % (f, OUT, fmt(2 * STROKE * self.ink))
                      if stroke else 'fill="%s"' % f)
             if s[0] == "c":
                 return '<circle cx="%s" cy="%s" r="%s" %s/>' % (fmt(s[1]), fmt(s[2]), fmt(s[3]), paint)
@@ -696,7 +697,768 @@ BOAT_PARTS = [
     ("Fish", boat_fish, 1, None, "bob", (1225, 940, 1465, 1090), None),
 ]
 
-PICTURES = [("Sun", SUN_PARTS), ("Cat", CAT_PARTS), ("Flower", FLOWER_PARTS), ("Boat", BOAT_PARTS)]
+# ---------------------------------------------------------------------------
+# Shared bits of the later pictures
+# ---------------------------------------------------------------------------
+
+def rayed_sun(c, x, y, k=1.0):
+    """A round sun with pointed rays, no face, so that it can turn."""
+    for n in range(10):
+        a = n * 36
+        p1 = petal_point(x, y, a - 12, 90 * k)
+        p2 = petal_point(x, y, a, 160 * k)
+        p3 = petal_point(x, y, a + 12, 90 * k)
+        c.path("M%s,%s L%s,%s L%s,%s Z" % (fmt(p1[0]), fmt(p1[1]), fmt(p2[0]), fmt(p2[1]), fmt(p3[0]), fmt(p3[1])),
+               "#FFB74D")
+    c.circle(x, y, 100 * k, c.grad([(0, "#FFF176"), (1, SUN)], radial=True))
+    c.circle(x, y, 66 * k, "#FFE57F", kind="tone")
+
+
+def face(c, x, y, k=1.0):
+    """Two eyes, pink cheeks and a smile: every friendly thing in these pictures has one."""
+    eye(c, x - 30 * k, y - 8 * k, 9 * k, 12 * k)
+    eye(c, x + 30 * k, y - 8 * k, 9 * k, 12 * k)
+    cheeks(c, [(x - 50 * k, y + 16 * k), (x + 50 * k, y + 16 * k)], 12 * k)
+    smile(c, x, y + 16 * k, 34 * k, 16 * k, sw=5)
+
+
+def dotted_wall(c, top, colour_top, colour_bottom):
+    """An indoor wall with soft white dots down to top, where a floor or a table in front of it begins.
+
+    Its lower edge tucks a little under the floor, square, so that no rounded corner shows where they meet.
+    """
+    c.path("M24,80 Q24,24 80,24 L1520,24 Q1576,24 1576,80 L1576,%d L24,%d Z" % (top + 30, top + 30),
+           c.grad([(0, colour_top), (1, colour_bottom)]))
+    for row in range(6):
+        for col in range(11):
+            x = 110 + col * 140 + (70 if row % 2 else 0)
+            y = 100 + row * 140
+            if x < 1540 and y < top - 40:
+                c.circle(x, y, 11, "#FFFFFF", kind="tone", opacity=0.7)
+
+
+def floor_boards(c, top, fill_top, fill_bottom):
+    c.path("M24,%d L1576,%d L1576,1120 Q1576,1176 1520,1176 L80,1176 Q24,1176 24,1120 Z" % (top, top),
+           c.grad([(0, fill_top), (1, fill_bottom)]))
+    y = top + 95
+    while y < 1160:
+        c.line("M24,%d L1576,%d" % (y, y), sw=4)
+        y += 95
+
+
+# ---------------------------------------------------------------------------
+# Picture: Car (a little red car on the road to the hills)
+# ---------------------------------------------------------------------------
+CAR_SUN = (260, 230)
+CAR_WHEELS = (560, 1040)
+CAR_WHEEL_Y = 905
+
+
+def car_cloud(c):
+    cloud(c, 1120, 200, 1.0, "#EDE5FA")
+
+
+def car_hills(c):
+    c.path(ground_path(600, (40, -30, 20)), c.grad([(0, "#A5D66A"), (1, "#7CB342")]))
+    tufts(c, [(180, 700), (1400, 690), (760, 640)])
+    for x, y in [(300, 670), (1250, 660)]:
+        c.circle(x, y, 10, SUN, sw=4)
+
+
+def car_road(c):
+    c.path("M24,820 C400,790 1200,790 1576,820 L1576,1120 Q1576,1176 1520,1176 L80,1176 Q24,1176 24,1120 Z",
+           c.grad([(0, "#D8CFE6"), (1, "#BBB0D0")]))
+    for x in range(110, 1460, 240):
+        c.rect(x, 1088, 130, 26, CREAM, r=13, sw=4)
+
+
+def car_body(c):
+    c.path("M380,880 L380,760 Q380,700 440,690 L560,676 L640,560 Q660,530 700,530 L960,530 Q1000,530 1024,560 "
+           "L1110,676 L1180,690 Q1230,700 1230,760 L1230,880 Q1230,905 1205,905 L405,905 Q380,905 380,880 Z",
+           c.grad([(0, "#FF9E80"), (1, "#F0704A")]))
+    c.line("M700,700 L700,880 M930,700 L930,880", sw=4)
+    c.rect(950, 760, 50, 16, OUT, kind="ink", r=8, sw=0)
+    c.rect(650, 760, 50, 16, OUT, kind="ink", r=8, sw=0)
+    c.circle(1205, 740, 20, SUN, sw=4)
+    c.rect(360, 830, 60, 30, CREAM, r=12, sw=4)
+    c.rect(1190, 830, 60, 30, CREAM, r=12, sw=4)
+
+
+def car_windows(c):
+    glass = c.grad([(0, "#BFE8FB"), (1, SKY)])
+    c.path("M600,676 L668,580 Q680,562 700,562 L800,562 L800,676 Z", glass, sw=5)
+    c.path("M830,676 L830,562 L950,562 Q972,562 986,580 L1060,676 Z", glass, sw=5)
+    c.line("M690,600 L720,580 M860,600 L890,580", sw=7, colour=WHITE, tone=True)
+
+
+def car_wheel(c, x):
+    y = CAR_WHEEL_Y
+    c.circle(x, y, 96, c.grad([(0, "#8C7AA8"), (1, "#6D5A8A")], radial=True))
+    c.circle(x, y, 46, c.grad([(0, "#FFF176"), (1, SUN)], radial=True))
+    for n in range(4):
+        p = petal_point(x, y, n * 90 + 45, 26)
+        c.circle(p[0], p[1], 7, OUT, kind="ink", sw=0)
+
+
+CAR_PARTS = [
+    ("Cielo", sky_rect, 9, None, None, (24, 24, 1576, 1176), (700, 300)),
+    ("Sun", lambda c: rayed_sun(c, *CAR_SUN), 8, CAR_SUN, "turn", None, (CAR_SUN[0] + 60, CAR_SUN[1] + 40)),
+    ("Cloud", car_cloud, 7, None, "bob", None, None),
+    ("Hill", car_hills, 6, None, None, (24, 560, 1576, 800), (250, 720)),
+    ("Road", car_road, 5, None, None, (24, 800, 1576, 1176), (300, 1060)),
+    ("Car", car_body, 4, None, None, (370, 520, 1240, 910), (820, 790)),
+    ("Windows", car_windows, 3, None, None, (600, 556, 1060, 706), (740, 630)),
+    ("WheelBack", lambda c: car_wheel(c, CAR_WHEELS[0]), 2, (CAR_WHEELS[0], CAR_WHEEL_Y), "turn", None, None),
+    ("WheelFront", lambda c: car_wheel(c, CAR_WHEELS[1]), 1, (CAR_WHEELS[1], CAR_WHEEL_Y), "turn", None, None),
+]
+
+
+# ---------------------------------------------------------------------------
+# Picture: Fruit (a bowl of fruit on the kitchen table)
+# ---------------------------------------------------------------------------
+
+def fruit_wall(c):
+    dotted_wall(c, 760, "#FFF1DA", "#FFE1B8")
+
+
+def fruit_table(c):
+    c.path("M24,760 L1576,760 L1576,1120 Q1576,1176 1520,1176 L80,1176 Q24,1176 24,1120 Z",
+           c.grad([(0, "#9ED8D2"), (1, "#6BBBB3")]))
+    for x in range(100, 1400, 160):
+        c.rect(x, 800, 70, 70, "#C3E8E3", kind="tone")
+        c.rect(x + 80, 880, 70, 70, "#C3E8E3", kind="tone")
+        c.rect(x, 960, 70, 70, "#C3E8E3", kind="tone")
+        c.rect(x + 80, 1040, 70, 70, "#C3E8E3", kind="tone")
+
+
+def fruit_banana(c):
+    c.path("M560,560 C580,400 780,290 1000,290 Q1035,292 1030,318 C840,340 690,440 630,580 Q610,620 580,605 "
+           "Q550,590 560,560 Z", c.grad([(0, "#FFF176"), (1, "#FFCA28")]))
+    c.path("M1000,292 L1022,262 Q1042,270 1030,302 Z", "#A8734C", sw=4)
+    c.line("M610,540 C650,430 800,350 960,318", sw=4)
+
+
+def fruit_grapes(c):
+    pts = [(1050, 500), (1130, 500), (1210, 500), (1090, 570), (1170, 570), (1130, 640), (1250, 560)]
+    c.union([("c", x, y, 46) for x, y in pts], LAVENDER)
+    for x, y in pts:
+        c.circle(x - 14, y - 14, 10, "#D9CCF2", kind="tone")
+    c.line("M1130,454 Q1140,420 1170,405", sw=8)
+    c.path("M1150,430 Q1190,380 1240,400 Q1210,450 1150,430 Z", GRASS, sw=5)
+
+
+def fruit_bowl(c):
+    c.ellipse(800, 690, 400, 44, "#D9F0EC")
+    c.path("M400,690 Q420,900 640,930 L960,930 Q1180,900 1200,690 Q1000,740 800,740 Q600,740 400,690 Z",
+           c.grad([(0, "#FFD0B0"), (1, CORAL)]))
+    c.path("M640,930 L960,930 L930,975 L670,975 Z", "#F0704A")
+    for x in (560, 800, 1040):
+        c.circle(x, 830, 22, CREAM, sw=5)
+
+
+def fruit_apple(c):
+    c.path("M560,520 C480,470 400,520 410,610 C420,700 490,745 560,720 C630,745 700,700 710,610 C720,520 640,470 "
+           "560,520 Z", c.grad([(0, "#FF9E80"), (1, "#E85D4A")]))
+    c.line("M560,520 Q555,480 575,455", sw=8)
+    c.path("M575,470 Q620,430 660,450 Q630,495 575,470 Z", GRASS, sw=5)
+    face(c, 560, 620, 1.0)
+
+
+def fruit_pear(c):
+    c.path("M830,420 C790,420 780,470 790,520 C740,560 720,620 740,680 C760,730 820,745 860,745 C900,745 960,730 "
+           "980,680 C1000,620 980,560 930,520 C940,470 920,420 880,420 Z", c.grad([(0, "#DCE775"), (1, "#AFCB48")]))
+    c.line("M855,420 Q860,390 880,372", sw=8)
+    face(c, 860, 640, 1.0)
+
+
+def fruit_orange(c):
+    c.circle(1330, 900, 110, c.grad([(0, "#FFCC80"), (1, "#FB8C00")], radial=True))
+    c.circle(1330, 792, 12, GRASS, sw=4)
+    for x, y in [(1290, 860), (1370, 880), (1320, 950), (1260, 930), (1390, 950)]:
+        c.circle(x, y, 5, "#E07B00", kind="tone")
+
+
+def fruit_strawberry(c):
+    c.path("M260,830 C200,830 180,880 200,940 C220,1000 250,1040 280,1060 C310,1040 340,1000 360,940 "
+           "C380,880 360,830 300,830 Z", c.grad([(0, "#FF8A80"), (1, "#E53935")]))
+    c.path("M230,836 L255,800 L280,822 L305,800 L330,836 Q280,860 230,836 Z", GRASS, sw=5)
+    for x, y in [(245, 890), (300, 880), (275, 940), (320, 950), (250, 990), (295, 1010)]:
+        c.ellipse(x, y, 5, 8, SUN, kind="tone")
+
+
+FRUIT_PARTS = [
+    ("Wall", fruit_wall, 9, None, None, (24, 24, 1576, 760), (300, 250)),
+    ("Table", fruit_table, 8, None, None, (24, 760, 1576, 1176), (1000, 1080)),
+    ("Banana", fruit_banana, 7, (600, 590), "sway", (555, 285, 1035, 560), (700, 420)),
+    ("Grapes", fruit_grapes, 6, (1130, 430), "sway", (1000, 440, 1300, 690), (1200, 560)),
+    ("Bowl", fruit_bowl, 5, None, None, (400, 700, 1200, 980), (800, 840)),
+    ("Apple", fruit_apple, 4, (560, 720), "sway", (410, 500, 710, 700), (560, 560)),
+    ("Pear", fruit_pear, 3, (860, 740), "sway", (740, 500, 990, 700), (880, 560)),
+    ("Orange", fruit_orange, 2, None, "bob", None, None),
+    ("Strawberry", fruit_strawberry, 1, None, "bob", None, None),
+]
+
+
+# ---------------------------------------------------------------------------
+# Picture: Dog (a puppy with its kennel, its ball and a bone)
+# ---------------------------------------------------------------------------
+PUP = "#F5C28A"
+PUP_DARK = "#D9995F"
+
+
+def dog_cloud(c):
+    cloud(c, 1180, 190, 0.9, "#EDE5FA")
+
+
+def dog_grass(c):
+    c.path(ground_path(780, (0, 20, -10)), c.grad([(0, "#A5D66A"), (1, "#7CB342")]))
+    tufts(c, [(120, 1000), (620, 1130), (1450, 1000), (1100, 1120)])
+
+
+def dog_kennel(c):
+    c.rect(180, 580, 440, 390, c.grad([(0, "#FFE0A8"), (1, "#FFCC80")]), r=14)
+    c.path("M300,970 L300,800 Q300,720 400,720 Q500,720 500,800 L500,970 Z", OUT, kind="ink")
+    c.line("M190,680 L610,680 M190,780 L290,780 M510,780 L610,780 M190,880 L290,880 M510,880 L610,880", sw=4)
+
+
+def dog_roof(c):
+    c.path("M130,600 L400,390 L670,600 Q676,616 660,618 L140,618 Q124,616 130,600 Z",
+           c.grad([(0, "#B8A5E3"), (1, "#9C84D6")]))
+    c.rect(330, 520, 140, 56, CREAM, r=20, sw=5)
+    c.line("M352,548 L448,548", sw=5)
+
+
+def dog_bone(c):
+    c.union([("c", 330, 1040, 34), ("c", 330, 1100, 34), ("c", 530, 1040, 34), ("c", 530, 1100, 34),
+             ("r", 330, 1045, 200, 50, 20)], CREAM)
+
+
+def dog_tail(c):
+    c.tube("M1160,930 C1260,930 1300,860 1290,790 C1285,740 1310,710 1340,705", 36, PUP)
+    c.circle(1342, 706, 16, "#FFF0DA", kind="tone")
+
+
+def dog_body(c):
+    c.path("M1010,690 C900,690 850,780 850,880 C850,960 880,1010 930,1020 L1090,1020 C1140,1010 1170,960 1170,880 "
+           "C1170,780 1120,690 1010,690 Z", c.grad([(0, "#FFD8A8"), (1, PUP)]))
+    c.path("M1010,760 C960,760 940,820 940,890 C940,950 970,990 1010,990 C1050,990 1080,950 1080,890 "
+           "C1080,820 1060,760 1010,760 Z", CREAM)
+    c.ellipse(935, 1010, 60, 32, "#FFE0B8")
+    c.ellipse(1085, 1010, 60, 32, "#FFE0B8")
+    c.line("M920,1022 L920,1040 M950,1022 L950,1040 M1070,1022 L1070,1040 M1100,1022 L1100,1040", sw=4)
+    c.circle(1130, 840, 30, PUP_DARK, kind="tone")
+
+
+def dog_ball(c):
+    c.circle(720, 1000, 80, c.grad([(0, "#FFE57F"), (1, SUN)], radial=True))
+    c.line("M650,960 Q720,1010 790,960 M655,1050 Q720,1000 785,1050", sw=9, colour=CORAL)
+    c.line("M650,960 Q720,1010 790,960 M655,1050 Q720,1000 785,1050", sw=5)
+
+
+def dog_head(c):
+    c.path("M880,470 C820,460 790,520 800,600 C808,660 840,690 870,680 C900,660 905,560 900,500 Z", PUP_DARK)
+    c.path("M1140,470 C1200,460 1230,520 1220,600 C1212,660 1180,690 1150,680 C1120,660 1115,560 1120,500 Z", PUP_DARK)
+    c.ellipse(1010, 560, 150, 135, c.grad([(0, "#FFD8A8"), (1, PUP)]))
+    c.ellipse(1060, 510, 50, 42, PUP_DARK, kind="tone", opacity=0.7)
+    c.ellipse(1010, 620, 78, 56, "#FFF0DA")
+    eye(c, 950, 530, 18, 24)
+    eye(c, 1070, 530, 18, 24)
+    c.ellipse(1010, 592, 26, 18, OUT, kind="ink", sw=0)
+    c.circle(1002, 586, 6, WHITE, kind="ink", sw=0)
+    c.line("M1010,610 L1010,628 M982,632 Q996,646 1010,628 Q1024,646 1038,632", sw=5)
+    c.path("M995,640 Q1010,690 1025,640 Z", CHEEK, sw=4)
+    cheeks(c, [(905, 610), (1115, 610)], 20)
+
+
+DOG_PARTS = [
+    ("Cielo", sky_rect, 10, None, None, (24, 24, 1576, 1176), (600, 250)),
+    ("Cloud", dog_cloud, 9, None, "bob", None, None),
+    ("Grass", dog_grass, 8, None, None, (24, 770, 1576, 1176), (1400, 1080)),
+    ("Kennel", dog_kennel, 7, None, None, (175, 610, 625, 975), (240, 920)),
+    ("Roof", dog_roof, 6, None, None, (125, 385, 675, 610), (560, 560)),
+    ("Bone", dog_bone, 5, None, "bob", (300, 995, 560, 1145), (430, 1070)),
+    ("Tail", dog_tail, 4, (1160, 930), "wave", (1185, 680, 1360, 950), (1300, 760)),
+    ("Body", dog_body, 3, None, None, (845, 690, 1180, 1045), (1010, 880)),
+    ("Ball", dog_ball, 2, None, "bob", (635, 915, 805, 1085), (720, 1000)),
+    ("Head", dog_head, 1, (1010, 700), "sway", (790, 420, 1230, 700), (1010, 480)),
+]
+
+
+# ---------------------------------------------------------------------------
+# Picture: Duck (a duck and her duckling on the pond)
+# ---------------------------------------------------------------------------
+DUCK_SUN = (1330, 230)
+DUCK = "#FFE066"
+
+
+def duck_cloud(c):
+    cloud(c, 420, 200, 0.95, "#EDE5FA")
+
+
+def duck_grass(c):
+    c.path(ground_path(640, (20, -20, 10)), c.grad([(0, "#A5D66A"), (1, "#7CB342")]))
+    tufts(c, [(1480, 700), (420, 690), (1000, 680)])
+
+
+def duck_pond(c):
+    c.ellipse(800, 930, 640, 200, c.grad([(0, "#9EDCF5"), (1, "#4FAEE3")]))
+    for x, y, w in [(420, 900, 70), (620, 1040, 60), (1040, 1060, 70), (1300, 900, 50), (800, 1100, 50)]:
+        c.line("M%s,%s Q%s,%s %s,%s" % (fmt(x - w), fmt(y), fmt(x), fmt(y - 18), fmt(x + w), fmt(y)), sw=6,
+               colour="#D4F0FB", tone=True)
+
+
+def duck_reeds(c):
+    for x, top, lean in [(170, 520, -20), (240, 470, 10), (310, 540, 30)]:
+        c.tube("M%s,900 Q%s,%s %s,%s" % (x, x, (900 + top) // 2, x + lean, top + 60), 12, "#7CB342")
+        c.ellipse(x + lean, top + 40, 22, 60, "#A8734C", rot=lean / 2)
+    c.path("M150,900 Q110,760 120,680 Q170,760 190,900 Z", "#9CCC65", sw=5)
+    c.path("M330,900 Q380,780 400,720 Q360,800 300,900 Z", "#9CCC65", sw=5)
+
+
+def duck_lily(c):
+    c.path("M1200,1040 L1300,1000 C1290,960 1240,950 1200,950 C1130,950 1080,980 1080,1020 C1080,1070 1140,1090 "
+           "1200,1090 C1260,1090 1320,1070 1320,1030 Z", c.grad([(0, "#A5D66A"), (1, "#7CB342")]))
+    for a in range(0, 360, 60):
+        p = petal_point(1180, 1000, a, 24)
+        c.ellipse(p[0], p[1], 16, 26, "#FFB3C0", rot=a + 90, sw=4)
+    c.circle(1180, 1000, 14, SUN, sw=4)
+
+
+def duck_body(c):
+    c.path("M580,820 C560,740 620,690 700,700 C780,710 820,730 860,720 C830,660 840,560 930,540 C1020,525 1060,600 "
+           "1040,660 C1025,700 990,720 990,760 C1010,850 960,920 840,930 L700,930 C620,925 590,880 580,820 Z",
+           c.grad([(0, "#FFF3A0"), (1, DUCK)]))
+    c.path("M1030,600 L1110,615 Q1125,630 1105,642 L1035,648 Z", CORAL)
+    c.line("M1040,626 L1100,628", sw=4)
+    eye(c, 975, 595, 12, 16)
+    c.circle(1000, 640, 14, CHEEK, kind="tone", opacity=0.85)
+    c.path("M560,790 Q520,760 545,730 Q580,760 600,770 Z", DUCK, sw=5)
+
+
+def duck_wing(c):
+    c.path("M650,800 C660,740 740,730 800,750 C850,770 840,830 800,850 C740,870 660,860 650,800 Z",
+           c.grad([(0, "#FFE57F"), (1, "#FFCA28")]))
+    c.line("M700,790 Q740,800 780,790 M710,820 Q745,830 780,820", sw=4)
+
+
+def duck_duckling(c):
+    c.path("M1150,860 C1140,810 1170,790 1210,795 C1190,760 1200,710 1250,705 C1300,700 1320,750 1305,780 "
+           "C1300,800 1290,810 1295,830 C1300,880 1270,910 1220,912 C1180,912 1155,895 1150,860 Z",
+           c.grad([(0, "#FFF8C4"), (1, "#FFEB7A")]))
+    c.path("M1305,745 L1345,752 Q1352,762 1342,768 L1306,770 Z", CORAL, sw=5)
+    eye(c, 1268, 740, 7, 10)
+    c.line("M1238,698 Q1245,680 1258,676", sw=4)
+
+
+DUCK_PARTS = [
+    ("Cielo", sky_rect, 10, None, None, (24, 24, 1576, 1176), (800, 250)),
+    ("Sun", lambda c: rayed_sun(c, *DUCK_SUN), 9, DUCK_SUN, "turn", None, (DUCK_SUN[0] - 60, DUCK_SUN[1] + 40)),
+    ("Cloud", duck_cloud, 8, None, "bob", None, None),
+    ("Grass", duck_grass, 7, None, None, (24, 620, 1576, 1176), (1500, 720)),
+    ("Pond", duck_pond, 6, None, None, (160, 730, 1400, 1130), (500, 1050)),
+    ("Reeds", duck_reeds, 5, (240, 900), "sway", (105, 460, 405, 900), (250, 640)),
+    ("LilyPad", duck_lily, 4, None, "bob", (1075, 945, 1325, 1095), (1240, 1050)),
+    ("Duck", duck_body, 3, None, "bob", (555, 530, 1125, 935), (940, 600)),
+    ("Wing", duck_wing, 2, None, "bob", (645, 730, 850, 880), (745, 800)),
+    ("Duckling", duck_duckling, 1, None, "bob", (1145, 695, 1355, 915), (1230, 850)),
+]
+
+
+# ---------------------------------------------------------------------------
+# Picture: Tree (a big apple tree on the hill, a bird and a bush)
+# ---------------------------------------------------------------------------
+
+# The apples sway about the treetop's own pivot, in step with it, so that they stay on their branches.
+TREETOP_PIVOT = (800, 640)
+
+
+def tree_cloud(c):
+    cloud(c, 1260, 190, 0.85, "#EDE5FA")
+
+
+def tree_hill(c):
+    c.path(ground_path(880, (10, -30, 20)), c.grad([(0, "#A5D66A"), (1, "#7CB342")]))
+    tufts(c, [(180, 1100), (1150, 1080), (560, 1130), (1460, 1120)])
+
+
+def tree_bush(c):
+    c.union([("c", 240, 860, 110), ("c", 360, 880, 90), ("c", 150, 900, 80), ("r", 80, 880, 370, 80, 30)],
+            "#9CCC65")
+    for x, y in [(200, 830), (300, 880), (380, 860), (160, 910), (260, 930)]:
+        c.circle(x, y, 14, LAVENDER, sw=4)
+
+
+def tree_trunk(c):
+    c.path("M700,980 C730,900 740,760 735,600 L865,600 C860,760 870,900 900,980 Q800,1000 700,980 Z",
+           c.grad([(0, "#C58D62"), (1, "#A8734C")], 0, 0, 1, 0))
+    c.path("M765,780 Q800,740 835,780 Q835,830 800,840 Q765,830 765,780 Z", "#7A4E33", kind="ink", sw=5)
+    c.line("M770,900 Q780,870 775,850 M830,700 Q840,670 832,650", sw=4)
+
+
+def tree_top(c):
+    c.union([("c", 800, 330, 210), ("c", 600, 430, 160), ("c", 1000, 430, 160), ("c", 680, 560, 140),
+             ("c", 920, 560, 140), ("c", 800, 500, 170)], "#7CB342")
+    c.circle(700, 300, 50, "#9CCC65", kind="tone")
+    c.circle(930, 280, 36, "#9CCC65", kind="tone")
+    for x, y in [(560, 470), (980, 520), (880, 380), (700, 560)]:
+        c.circle(x, y, 12, "#9CCC65", kind="tone")
+
+
+def tree_apple(c, x, y):
+    c.path("M%s,%s C%s,%s %s,%s %s,%s C%s,%s %s,%s %s,%s C%s,%s %s,%s %s,%s C%s,%s %s,%s %s,%s Z" % (
+        x, y - 55, x - 50, y - 85, x - 95, y - 40, x - 85, y + 10, x - 78, y + 60, x - 30, y + 80, x, y + 65,
+        x + 30, y + 80, x + 78, y + 60, x + 85, y + 10, x + 95, y - 40, x + 50, y - 85, x, y - 55),
+        c.grad([(0, "#FF9E80"), (1, "#E85D4A")]))
+    c.line("M%s,%s Q%s,%s %s,%s" % (x, y - 55, x - 4, y - 80, x + 12, y - 95), sw=7)
+    c.circle(x - 40, y - 30, 14, "#FFC9B8", kind="tone")
+
+
+def tree_bird(c):
+    x, y = 1300, 860
+    c.path("M%s,%s C%s,%s %s,%s %s,%s C%s,%s %s,%s %s,%s L%s,%s C%s,%s %s,%s %s,%s Z" % (
+        x - 100, y + 10, x - 100, y - 60, x - 20, y - 90, x + 30, y - 60,
+        x + 70, y - 40, x + 90, y, x + 80, y + 40, x + 130, y + 20, x + 60, y + 80, x - 40, y + 80, x - 100, y + 10),
+        c.grad([(0, "#B3E5FC"), (1, "#6EC6EE")]))
+    c.path("M%s,%s Q%s,%s %s,%s Q%s,%s %s,%s Z" % (x - 40, y + 10, x + 10, y - 20, x + 50, y + 20,
+                                                 x + 10, y + 50, x - 40, y + 10), SKY, sw=5)
+    c.path("M%s,%s L%s,%s L%s,%s Z" % (x - 98, y - 18, x - 140, y - 2, x - 98, y + 10), SUN, sw=5)
+    eye(c, x - 60, y - 30, 8, 11)
+    c.circle(x - 70, y + 4, 10, CHEEK, kind="tone")
+    c.line("M%s,%s L%s,%s M%s,%s L%s,%s" % (x - 20, y + 80, x - 24, y + 110, x + 20, y + 80, x + 16, y + 110), sw=5)
+
+
+def tree_flowers(c):
+    for x, col in [(1020, "#FF8FA3"), (1110, SUN), (1200, LAVENDER)]:
+        c.tube("M%s,1110 L%s,1010" % (x, x), 8, "#7CB342")
+        for n in range(5):
+            p = petal_point(x, 990, n * 72 - 90, 24)
+            c.circle(p[0], p[1], 18, col, sw=4)
+        c.circle(x, 990, 14, CORAL if col != CORAL else SUN, sw=4)
+
+
+TREE_PARTS = [
+    ("Cielo", sky_rect, 10, None, None, (24, 24, 1576, 1176), (250, 300)),
+    ("Cloud", tree_cloud, 9, None, "bob", None, None),
+    ("Grass", tree_hill, 8, None, None, (24, 860, 1576, 1176), (560, 1080)),
+    ("Bush", tree_bush, 7, None, "sway", (70, 750, 455, 965), (300, 820)),
+    ("Trunk", tree_trunk, 6, None, None, (695, 640, 905, 1000), (800, 920)),
+    ("Treetop", tree_top, 5, TREETOP_PIVOT, "sway", (435, 115, 1165, 645), (820, 250)),
+    ("AppleLeft", lambda c: tree_apple(c, 640, 450), 4, TREETOP_PIVOT, "sway", (545, 370, 735, 535), None),
+    ("AppleRight", lambda c: tree_apple(c, 960, 450), 3, TREETOP_PIVOT, "sway", (865, 370, 1055, 535), None),
+    ("Flowers", tree_flowers, 2, None, None, (990, 960, 1230, 1115), (1110, 1060)),
+    ("Bird", tree_bird, 1, None, "bob", (1160, 765, 1435, 945), (1300, 860)),
+]
+
+
+# ---------------------------------------------------------------------------
+# Picture: Teddy (Tessa's teddy bear in her room, with her blocks and ball)
+# ---------------------------------------------------------------------------
+BEAR = "#D9A06B"
+BEAR_LIGHT = "#F1C897"
+
+
+def teddy_wall(c):
+    dotted_wall(c, 800, "#FDE7EE", "#F8D3E0")
+
+
+def teddy_window(c):
+    c.rect(170, 150, 300, 280, c.grad([(0, "#BFE8FB"), (1, SKY)]), r=24)
+    c.line("M320,156 L320,424 M176,290 L464,290", sw=8)
+    c.line("M205,200 L240,180 M350,200 L385,180", sw=7, colour=WHITE, tone=True)
+    c.rect(150, 420, 340, 30, CREAM, r=12)
+
+
+def teddy_floor(c):
+    floor_boards(c, 800, "#F1C897", "#DFA86F")
+
+
+def teddy_blocks(c):
+    for x, y, col, mark in [(200, 870, CORAL, "star"), (350, 870, MINT, "heart"), (275, 730, SUN, "dot")]:
+        c.rect(x, y, 140, 140, col, r=16)
+        cx, cy = x + 70, y + 70
+        if mark == "star":
+            c.path("M%s,%s L%s,%s L%s,%s L%s,%s L%s,%s Z" % (
+                cx, cy - 38, cx + 22, cy + 30, cx - 36, cy - 12, cx + 36, cy - 12, cx - 22, cy + 30), CREAM, sw=4)
+        elif mark == "heart":
+            c.path("M%s,%s C%s,%s %s,%s %s,%s C%s,%s %s,%s %s,%s Z" % (
+                cx, cy + 32, cx - 50, cy, cx - 20, cy - 40, cx, cy - 12, cx + 20, cy - 40, cx + 50, cy, cx, cy + 32),
+                CREAM, sw=4)
+        else:
+            c.circle(cx, cy, 30, CREAM, sw=4)
+
+
+def teddy_ball(c):
+    c.circle(1330, 960, 110, c.grad([(0, "#CDBDEA"), (1, LAVENDER)], radial=True))
+    c.path("M1222,940 Q1330,900 1438,940 L1436,990 Q1330,950 1224,990 Z", SUN, sw=5)
+    c.circle(1290, 900, 18, WHITE, kind="tone", opacity=0.8)
+
+
+def teddy_body(c):
+    c.path("M800,650 C690,650 640,740 640,850 C640,940 690,980 800,980 C910,980 960,940 960,850 C960,740 910,650 "
+           "800,650 Z", c.grad([(0, "#E5B481"), (1, BEAR)]))
+    c.ellipse(800, 860, 95, 90, BEAR_LIGHT)
+    c.ellipse(640, 800, 60, 95, BEAR, rot=25)
+    c.ellipse(960, 800, 60, 95, BEAR, rot=-25)
+    c.ellipse(690, 990, 90, 60, BEAR)
+    c.ellipse(910, 990, 90, 60, BEAR)
+    c.ellipse(690, 995, 48, 32, BEAR_LIGHT, sw=4)
+    c.ellipse(910, 995, 48, 32, BEAR_LIGHT, sw=4)
+
+
+def teddy_head(c):
+    c.circle(660, 390, 62, BEAR)
+    c.circle(940, 390, 62, BEAR)
+    c.circle(660, 390, 32, BEAR_LIGHT, kind="tone")
+    c.circle(940, 390, 32, BEAR_LIGHT, kind="tone")
+    c.circle(800, 500, 160, c.grad([(0, "#E5B481"), (1, BEAR)], radial=True))
+    c.ellipse(800, 560, 70, 52, BEAR_LIGHT)
+    eye(c, 740, 480, 16, 21)
+    eye(c, 860, 480, 16, 21)
+    c.ellipse(800, 540, 22, 15, OUT, kind="ink", sw=0)
+    c.line("M800,554 L800,572 M776,576 Q788,588 800,572 Q812,588 824,576", sw=5)
+    cheeks(c, [(705, 545), (895, 545)], 20)
+
+
+def teddy_bow(c):
+    c.path("M800,690 L690,640 Q670,690 690,740 Z", CHEEK)
+    c.path("M800,690 L910,640 Q930,690 910,740 Z", CHEEK)
+    c.circle(800, 690, 30, "#FF7F8F")
+    c.circle(720, 690, 9, WHITE, kind="tone")
+    c.circle(880, 690, 9, WHITE, kind="tone")
+
+
+TEDDY_PARTS = [
+    ("Wall", teddy_wall, 8, None, None, (24, 24, 1576, 800), (1250, 250)),
+    ("Window", teddy_window, 7, None, None, (150, 145, 490, 455), (240, 360)),
+    ("Floor", teddy_floor, 6, None, None, (24, 800, 1576, 1176), (1100, 1100)),
+    ("Blocks", teddy_blocks, 5, None, None, (195, 725, 495, 1015), (345, 800)),
+    ("Ball", teddy_ball, 4, None, "bob", None, None),
+    ("Body", teddy_body, 3, None, None, (590, 650, 1010, 1050), (800, 880)),
+    ("Head", teddy_head, 2, (800, 660), "sway", (595, 325, 1005, 650), (800, 430)),
+    ("Bow", teddy_bow, 1, None, "wave", (680, 615, 920, 765), (800, 690)),
+]
+
+
+# ---------------------------------------------------------------------------
+# Picture: Fish (under the sea: two fish, a crab, a starfish and a shell)
+# ---------------------------------------------------------------------------
+
+def fish_sea(c):
+    c.rect(24, 24, W - 48, H - 48, c.grad([(0, "#BDEBFA"), (1, "#5DB8E8")]), r=56)
+    for x, y in [(300, 150), (900, 260), (1100, 120), (500, 330)]:
+        c.line("M%s,%s Q%s,%s %s,%s" % (x - 60, y, x, y - 16, x + 60, y), sw=6, colour="#E3F6FD", tone=True)
+
+
+def fish_bubbles(c):
+    for x, y, r in [(1380, 480, 34), (1340, 380, 26), (1400, 290, 40), (1350, 180, 28)]:
+        c.circle(x, y, r, "#E1F5FE", sw=5)
+        c.circle(x - r * 0.35, y - r * 0.35, r * 0.25, WHITE, kind="tone")
+
+
+def fish_sand(c):
+    c.path(ground_path(960, (10, -20, 10)), c.grad([(0, "#FFE6B3"), (1, "#F1C897")]))
+    for x, y in [(140, 1080), (420, 1130), (1000, 1150), (1460, 1060), (780, 1000), (1320, 1140)]:
+        c.circle(x, y, 7, "#DFA86F", kind="tone")
+
+
+def fish_seaweed(c):
+    c.tube("M200,1000 C160,900 240,820 200,720 C170,650 220,600 210,540", 30, "#7CB342")
+    c.tube("M290,1000 C330,920 260,840 300,760 C330,700 290,660 300,620", 26, "#9CCC65")
+    c.tube("M360,1000 C340,940 390,900 370,840", 22, "#7CB342")
+
+
+def fish_shell(c):
+    c.path("M1090,1110 C1080,1010 1130,980 1190,980 C1250,980 1300,1010 1290,1110 Q1190,1130 1090,1110 Z",
+           c.grad([(0, "#FFE0EC"), (1, "#FFB3C0")]))
+    c.line("M1190,1120 L1190,990 M1140,1115 L1150,1000 M1240,1115 L1230,1000", sw=4)
+    c.path("M1160,1110 L1220,1110 L1205,1140 L1175,1140 Z", "#FFB3C0", sw=5)
+
+
+def fish_star(c):
+    x, y = 560, 1060
+    pts = []
+    for k in range(10):
+        r = 95 if k % 2 == 0 else 42
+        a = math.radians(-90 + k * 36)
+        pts.append((x + r * math.cos(a), y + r * math.sin(a)))
+    d = "M%s,%s " % (fmt(pts[0][0]), fmt(pts[0][1]))
+    for k in range(1, 11):
+        p, q = pts[k - 1], pts[k % 10]
+        d += "Q%s,%s %s,%s " % (fmt((p[0] + q[0]) / 2), fmt((p[1] + q[1]) / 2), fmt(q[0]), fmt(q[1]))
+    c.path(d + "Z", c.grad([(0, "#FFCC80"), (1, CORAL)]))
+    face(c, x, y, 0.8)
+
+
+def fish_big(c):
+    c.path("M520,520 L420,420 Q400,520 420,620 Z", "#FF9E80")
+    c.path("M500,520 C560,390 720,360 840,370 C980,380 1100,440 1120,520 C1100,600 980,660 840,670 "
+           "C720,680 560,650 500,520 Z", c.grad([(0, "#FFE57F"), (1, "#FFB74D")]))
+    c.path("M760,380 Q820,300 900,380 Z", "#FF9E80")
+    c.line("M700,420 Q740,520 700,620 M800,400 Q840,520 800,640", sw=5, colour="#FFCA28", tone=True)
+    eye(c, 1010, 490, 20, 26)
+    c.circle(1040, 560, 18, CHEEK, kind="tone")
+    c.line("M1080,560 Q1095,575 1110,560", sw=5)
+
+
+def fish_little(c):
+    c.path("M1180,770 L1130,730 Q1120,770 1130,810 Z", LAVENDER, sw=5)
+    c.path("M1170,770 C1200,710 1280,700 1330,720 C1370,740 1380,760 1380,770 C1380,790 1360,810 1330,820 "
+           "C1280,840 1200,830 1170,770 Z", c.grad([(0, "#A7DDD7"), (1, MINT)]))
+    eye(c, 1320, 760, 10, 14)
+    c.line("M1240,730 Q1260,770 1240,810", sw=4)
+
+
+def fish_crab(c):
+    x, y = 880, 1040
+    c.line("M%s,%s L%s,%s M%s,%s L%s,%s M%s,%s L%s,%s M%s,%s L%s,%s" % (
+        x - 90, y + 20, x - 140, y + 60, x - 80, y + 40, x - 110, y + 90,
+        x + 90, y + 20, x + 140, y + 60, x + 80, y + 40, x + 110, y + 90), sw=10)
+    c.circle(x - 130, y - 60, 38, "#FF7043")
+    c.circle(x + 130, y - 60, 38, "#FF7043")
+    c.line("M%s,%s L%s,%s M%s,%s L%s,%s" % (x - 140, y - 78, x - 110, y - 60, x + 140, y - 78, x + 110, y - 60), sw=6)
+    c.ellipse(x, y + 10, 110, 70, c.grad([(0, "#FF9E80"), (1, "#FF7043")]))
+    c.line("M%s,%s L%s,%s M%s,%s L%s,%s" % (x - 30, y - 50, x - 36, y - 90, x + 30, y - 50, x + 36, y - 90), sw=6)
+    c.circle(x - 36, y - 96, 16, WHITE)
+    c.circle(x + 36, y - 96, 16, WHITE)
+    c.circle(x - 34, y - 94, 8, OUT, kind="ink", sw=0)
+    c.circle(x + 38, y - 94, 8, OUT, kind="ink", sw=0)
+    smile(c, x, y + 10, 50, 20, sw=5)
+
+
+FISH_PARTS = [
+    ("Sea", fish_sea, 10, None, None, (24, 24, 1576, 1176), (250, 300)),
+    ("Bubbles", fish_bubbles, 9, None, "bob", (1300, 140, 1460, 530), (1380, 330)),
+    ("Sand", fish_sand, 8, None, None, (24, 940, 1576, 1176), (1460, 1120)),
+    ("Seaweed", fish_seaweed, 7, (280, 1000), "sway", (160, 520, 400, 990), (250, 760)),
+    ("Shell", fish_shell, 6, None, None, (1080, 975, 1300, 1145), (1190, 1060)),
+    ("Starfish", fish_star, 5, (560, 1060), "turn", (465, 965, 655, 1155), None),
+    ("BigFish", fish_big, 4, None, "bob", (410, 360, 1130, 680), (800, 520)),
+    ("LittleFish", fish_little, 3, None, "bob", (1120, 695, 1390, 845), (1290, 770)),
+    ("Crab", fish_crab, 2, (880, 1060), "wave", (730, 920, 1030, 1130), (880, 1050)),
+]
+
+
+# ---------------------------------------------------------------------------
+# Picture: Cake (a birthday cake with candles, balloons and a present)
+# ---------------------------------------------------------------------------
+
+def cake_wall(c):
+    dotted_wall(c, 820, "#EFE7FA", "#DCCFF2")
+
+
+def cake_garland(c):
+    c.line("M60,80 Q800,220 1540,80", sw=6)
+    cols = [CORAL, SUN, MINT, LAVENDER, CHEEK, GRASS]
+    for k in range(12):
+        t = (k + 0.5) / 12
+        x = 60 + 1480 * t
+        y = 80 + 4 * 70 * t * (1 - t) * 1.0 + 2
+        c.path("M%s,%s L%s,%s L%s,%s Z" % (fmt(x - 46), fmt(y - 6), fmt(x + 46), fmt(y - 6), fmt(x), fmt(y + 90)),
+               cols[k % 6], sw=5)
+
+
+def balloon(c, x, y, fill, light):
+    c.line("M%s,%s Q%s,%s %s,%s" % (x, y + 150, x - 30, y + 260, x + 20, y + 380), sw=4)
+    c.path("M%s,%s C%s,%s %s,%s %s,%s C%s,%s %s,%s %s,%s Z" % (
+        x, y + 150, x - 130, y + 100, x - 120, y - 140, x, y - 140, x + 120, y - 140, x + 130, y + 100, x, y + 150),
+        c.grad([(0, light), (1, fill)]))
+    c.path("M%s,%s L%s,%s L%s,%s Z" % (x, y + 146, x - 18, y + 172, x + 18, y + 172), fill, sw=5)
+    c.ellipse(x - 45, y - 60, 18, 34, WHITE, kind="tone", opacity=0.7, rot=20)
+
+
+def cake_table(c):
+    c.path("M24,820 L1576,820 L1576,1120 Q1576,1176 1520,1176 L80,1176 Q24,1176 24,1120 Z",
+           c.grad([(0, "#FFFDF5"), (1, "#F5E8D0")]))
+    c.line("M24,900 Q120,940 220,900 Q320,940 420,900 Q520,940 620,900 Q720,940 820,900 Q920,940 1020,900 "
+           "Q1120,940 1220,900 Q1320,940 1420,900 Q1500,930 1576,900", sw=5)
+    for x in range(120, 1560, 200):
+        c.circle(x, 1040, 16, CHEEK, kind="tone")
+
+
+def cake_plate(c):
+    c.ellipse(800, 920, 430, 62, c.grad([(0, WHITE), (1, "#E1F5F2")]))
+    c.ellipse(800, 910, 360, 40, "#F1FAF8", kind="tone")
+
+
+def cake_bottom(c):
+    c.rect(540, 660, 520, 250, c.grad([(0, "#FFC1CC"), (1, "#FF9AA2")]), r=30)
+    c.path("M540,700 Q540,660 580,660 L1020,660 Q1060,660 1060,700 L1060,740 Q1030,780 1000,740 Q970,700 940,750 "
+           "Q910,790 880,745 Q850,705 820,750 Q790,795 760,745 Q730,705 700,750 Q670,790 640,745 Q610,705 580,750 "
+           "Q550,780 540,740 Z", CREAM)
+    for x in range(600, 1060, 90):
+        c.circle(x, 850, 12, [SUN, MINT, LAVENDER, SKY, CORAL][(x // 90) % 5], kind="tone")
+
+
+def cake_top(c):
+    c.rect(630, 500, 340, 170, c.grad([(0, "#D4C6EF"), (1, LAVENDER)]), r=26)
+    c.path("M630,540 Q630,500 670,500 L930,500 Q970,500 970,540 L970,560 Q945,595 920,560 Q895,525 870,565 "
+           "Q845,600 820,565 Q795,530 770,565 Q745,600 720,565 Q695,530 670,565 Q645,595 630,560 Z", CREAM)
+    for x in (660, 940):
+        c.circle(x, 492, 22, "#E85D4A")
+        c.line("M%s,470 Q%s,452 %s,446" % (x, x + 6, x + 20), sw=4)
+
+
+def cake_candles(c):
+    for x, col in [(700, SKY), (800, SUN), (900, MINT)]:
+        c.rect(x - 16, 370, 32, 112, col, r=10)
+        c.line("M%s,395 L%s,385 M%s,425 L%s,415 M%s,455 L%s,445" % (x - 14, x + 14, x - 14, x + 14, x - 14, x + 14),
+               sw=4, colour=WHITE, tone=True)
+        c.line("M%s,370 L%s,350" % (x, x), sw=4)
+        c.path("M%s,350 C%s,330 %s,305 %s,290 C%s,305 %s,330 %s,350 Z" % (
+            x, x - 24, x - 10, x, x + 10, x + 24, x), "#FFB74D", sw=5)
+        c.ellipse(x, 335, 7, 12, "#FFF176", kind="tone")
+
+
+def cake_present(c):
+    c.rect(1240, 870, 220, 190, c.grad([(0, "#B3E5FC"), (1, SKY)]), r=14)
+    c.rect(1225, 830, 250, 60, "#9ED8EE", r=14)
+    c.rect(1330, 830, 40, 230, CORAL, r=6, sw=5)
+    c.path("M1350,830 C1300,770 1250,800 1290,830 Z M1350,830 C1400,770 1450,800 1410,830 Z", CORAL, sw=5)
+
+
+CAKE_PARTS = [
+    ("Wall", cake_wall, 10, None, None, (24, 24, 1576, 820), (350, 700)),
+    ("Garland", cake_garland, 9, None, None, (40, 60, 1560, 250), (800, 190)),
+    ("RedBalloon", lambda c: balloon(c, 260, 420, "#FF7F6E", "#FFB3A6"), 8, (260, 570), "sway",
+     (150, 290, 370, 570), (260, 420)),
+    ("BlueBalloon", lambda c: balloon(c, 1340, 400, "#5DB8E8", "#B3E5FC"), 7, (1340, 550), "sway",
+     (1230, 270, 1450, 550), (1340, 400)),
+    ("Table", cake_table, 6, None, None, (24, 820, 1576, 1176), (300, 1080)),
+    ("Plate", cake_plate, 5, None, None, (370, 845, 1230, 995), (450, 925)),
+    ("Cake", cake_bottom, 4, None, None, (535, 655, 1065, 915), (800, 820)),
+    ("CakeTop", cake_top, 3, None, None, (625, 495, 975, 670), (700, 610)),
+    ("Candles", cake_candles, 2, (800, 480), "sway", (670, 285, 930, 485), (800, 400)),
+    ("Present", cake_present, 1, None, "bob", (1220, 780, 1480, 1065), (1350, 960)),
+]
+
+
+# The buttons show the pictures in this order, two to a row.
+PICTURES = [("Sun", SUN_PARTS), ("Cat", CAT_PARTS), ("Flower", FLOWER_PARTS), ("Boat", BOAT_PARTS),
+            ("Car", CAR_PARTS), ("Dog", DOG_PARTS), ("Fruit", FRUIT_PARTS), ("Duck", DUCK_PARTS),
+            ("Tree", TREE_PARTS), ("Teddy", TEDDY_PARTS), ("Fish", FISH_PARTS), ("Cake", CAKE_PARTS)]
+
+# What Tessa calls each part as it is coloured, where that is not the part's own name: a word of
+# assets/Localization/words.txt is "Colour_" + this. A finished picture is named by "<picture>Picture".
+PART_WORDS = {
+    "Cielo": "Sky",
+    "Sun/SunRays": "Sun", "Sun/SunFace": "Sun", "Sun/Trunk": "Tree", "Sun/Treetop": "Tree", "Sun/Wall": "House",
+    "WindowLeft": "Window", "WindowRight": "Window",
+    "Cat/Frame": "Painting", "Cat/Body": "Cat",
+    "LeafLeft": "Leaf", "LeafRight": "Leaf", "Petals": "Flower", "FlowerCentre": "Flower",
+    "Wings": "Butterfly", "ButterflyBody": "Butterfly",
+    "Gull": "Bird", "SailBig": "Sail", "SailSmall": "Sail", "Hull": "Boat", "WaveFront": "Wave",
+}
+PART_WORDS.update({
+    "Car/Windows": "Window", "WheelBack": "Wheel", "WheelFront": "Wheel",
+    "Dog/Body": "Dog", "Teddy/Body": "Teddy",
+    "Tree/Trunk": "Tree", "Tree/Treetop": "Tree", "AppleLeft": "Apple", "AppleRight": "Apple",
+    "BigFish": "Fish", "LittleFish": "Fish",
+    "RedBalloon": "Balloon", "BlueBalloon": "Balloon", "CakeTop": "Cake",
+})
+
+
+def part_word(pic, name):
+    return PART_WORDS.get(pic + "/" + name, PART_WORDS.get(name, name))
 
 
 # ---------------------------------------------------------------------------
@@ -724,6 +1486,9 @@ def world_y(y):
     return round((CY - y) / 100, 3)
 
 
+WRITTEN = {}  # the text of every part's file written so far, and its path under assets/Sprites
+
+
 def build_part(pic, entry, out_dir):
     name, draw, z, pivot, animate, collider, hand = entry
     cans = {}
@@ -744,17 +1509,24 @@ def build_part(pic, entry, out_dir):
         pivot_attr = piv
     folder = os.path.join(out_dir, pic)
     os.makedirs(folder, exist_ok=True)
-    files = {"bw": "%s_bw.svg" % name, "colour": "%s.svg" % name}
-    for mode, fname in files.items():
-        with open(os.path.join(folder, fname), "w", encoding="utf-8") as fh:
-            fh.write(svg_text(cans[mode], box, pivot_attr))
+    files = {}
+    for mode, fname in (("bw", "%s_bw.svg" % name), ("colour", "%s.svg" % name)):
+        text = svg_text(cans[mode], box, pivot_attr)
+        # A part drawn exactly like one already written (the same sky over several pictures) shares its
+        # file, so that the game rasterises and keeps it once.
+        if text not in WRITTEN:
+            WRITTEN[text] = "Colour/%s/%s" % (pic, fname)
+            with open(os.path.join(folder, fname), "w", encoding="utf-8") as fh:
+                fh.write(text)
+        files[mode] = WRITTEN[text]
     cb = collider if collider is not None else (box[0] + 8, box[1] + 8, box[2] - 8, box[3] - 8)
     ccx, ccy = (cb[0] + cb[2]) / 2, (cb[1] + cb[3]) / 2
     hp = hand if hand is not None else (ccx, ccy)
     return {
         "name": name,
-        "bw": "Colour/%s/%s" % (pic, files["bw"]),
-        "colour": "Colour/%s/%s" % (pic, files["colour"]),
+        "word": part_word(pic, name),
+        "bw": files["bw"],
+        "colour": files["colour"],
         "position": [world_x(piv[0]), world_y(piv[1])],
         "size": [round((box[2] - box[0]) / 100, 2), round((box[3] - box[1]) / 100, 2)],
         "z": z,
@@ -888,8 +1660,49 @@ def thumb_boat():
     ])
 
 
+# Where the later pictures' buttons look: a circle (x, y, radius) of the picture, in picture units.
+THUMB_FOCUS = {
+    "Car": (805, 720, 430), "Dog": (1000, 740, 340), "Fruit": (800, 640, 420), "Duck": (880, 760, 340),
+    "Tree": (800, 560, 470), "Teddy": (800, 680, 380), "Fish": (780, 620, 430), "Cake": (800, 620, 400),
+}
+THUMB_LINE = 2.6  # the outline's width on the button, in button units
+
+
+def thumb_from_parts(entries, focus):
+    """A button's picture made of the picture's own coloured parts, seen through a round window.
+
+    The sky is the window's own colour (in the game the sky part is tinted blue), and the outlines are drawn
+    bolder so that they keep the buttons' line weight at this small size.
+    """
+    fx, fy, fr = focus
+    k = 68 / fr
+    body, defs = [], []
+    back = SKY
+    for n, entry in enumerate(entries):
+        name, draw = entry[0], entry[1]
+        if name == "Cielo":
+            continue
+        c = Canvas("colour", ink=THUMB_LINE / (STROKE * k))
+        draw(c)
+        rename = lambda text: re.sub(r"(id=\"|url\(#)g(\d+)", lambda m: "%sp%dg%s" % (m.group(1), n, m.group(2)), text)
+        defs.extend(rename(d) for d in c.defs)
+        body.extend(rename(e) for e in c.els)
+    return "\n".join([
+        '<defs><clipPath id="window"><circle cx="90" cy="90" r="68"/></clipPath>%s</defs>' % "".join(defs),
+        '<circle cx="90" cy="90" r="68" fill="%s"/>' % back,
+        '<g clip-path="url(#window)"><g transform="translate(%s %s) scale(%s)">' % (
+            fmt(90 - fx * k), fmt(90 - fy * k), round(k, 5)),
+        "\n".join(body),
+        '</g></g>',
+    ])
+
+
+BUTTON_SIZE = 132  # on the screen; the drawing below is laid out on 180 units and scaled to it
+
+
 def button_svg(thumb, pressed):
-    parts = ['<svg xmlns="http://www.w3.org/2000/svg" width="180" height="180" viewBox="0 0 180 180">']
+    parts = ['<svg xmlns="http://www.w3.org/2000/svg" width="%d" height="%d" viewBox="0 0 %d %d">' % (
+        (BUTTON_SIZE,) * 4), '<g transform="scale(%s)">' % round(BUTTON_SIZE / 180, 5)]
     if pressed:
         parts.append('<circle cx="90" cy="90" r="86" fill="%s" stroke="%s" stroke-width="3"/>' % (SUN, OUT))
         parts.append('<circle cx="90" cy="90" r="76" fill="#FFF8D6" stroke="%s" stroke-width="3"/>' % OUT)
@@ -898,6 +1711,7 @@ def button_svg(thumb, pressed):
         parts.append('<circle cx="90" cy="88" r="80" fill="%s" stroke="%s" stroke-width="4"/>' % (CREAM, OUT))
     parts.append(thumb)
     parts.append('<circle cx="90" cy="90" r="68" fill="none" stroke="%s" stroke-width="4"/>' % OUT)
+    parts.append('</g>')
     parts.append('</svg>\n')
     return "\n".join(parts)
 
@@ -931,23 +1745,27 @@ def main():
         names = [s[0] for s in entries]
         zs = [s[2] for s in entries]
         assert len(set(names)) == len(names) and len(set(zs)) == len(zs), pic
-        assert 6 <= len(entries) <= 12, pic
+        assert 6 <= len(entries) <= 14, pic
         built = [build_part(pic, s, out_dir) for s in entries]
         check_targets(pic, built)
         parts = [entry for entry, _, _ in built]
         pictures.append({
             "name": pic,
+            "word": pic + "Picture",
             "button": "Colour/Button_%s.svg" % pic,
             "buttonPressed": "Colour/Button_%s_pressed.svg" % pic,
             "parts": parts,
         })
 
-    thumbs = {"Sun": thumb_sun, "Cat": thumb_cat, "Flower": thumb_flower, "Boat": thumb_boat}
-    for pic, fn in thumbs.items():
+    thumbs = {"Sun": thumb_sun(), "Cat": thumb_cat(), "Flower": thumb_flower(), "Boat": thumb_boat()}
+    for pic, entries in PICTURES:
+        if pic not in thumbs:
+            thumbs[pic] = thumb_from_parts(entries, THUMB_FOCUS[pic])
+    for pic, thumb in thumbs.items():
         for pressed in (False, True):
             fname = "Button_%s%s.svg" % (pic, "_pressed" if pressed else "")
             with open(os.path.join(out_dir, fname), "w", encoding="utf-8") as fh:
-                fh.write(button_svg(fn(), pressed))
+                fh.write(button_svg(thumb, pressed))
 
     for name, body in PARTICLES.items():
         with open(os.path.join(out_dir, name + ".svg"), "w", encoding="utf-8") as fh:

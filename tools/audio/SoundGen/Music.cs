@@ -1,25 +1,36 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
 using static SoundGen.Dsp;
 
 namespace SoundGen;
 
 /// <summary>
-/// The menu theme: a music-box melody over soft mallet arpeggios, a pad and a round bass, in C major at 96 bpm.
-/// Sixteen bars long exactly. Every note is written into a circular buffer, so any tail that runs past the
-/// end lands at the start, and the reverb is run over the loop twice so its tail wraps as well: the last
-/// sample joins the first as if the tune simply went on. The final bar thins out so both ends sit near zero.
+/// The theme under everything: one piece of 76 bars in C major at 96 bpm (3 min 10 s), in sections that vary
+/// the tune, so that a child playing for an afternoon hears it come round only every three minutes. The
+/// music-box theme opens it; then a lilting answer on soft mallets, the theme in little turns on bells, a
+/// quiet A-minor middle on a flute, a walk through F and G, the answer on the flute, the quiet middle on the
+/// bells, a breath with no tune at all, and the theme's second half on the music box to close. Every note is written into a circular buffer, so any tail that runs past the end lands
+/// at the start, and the reverb is run over the loop twice so its tail wraps as well: the last sample joins the
+/// first as if the tune simply went on. The final bar thins out so both ends sit near zero.
 /// </summary>
 public static class Music
 {
     public const double Bpm = 96;
-    public const int Bars = 16;
     public const int BeatsPerBar = 4;
 
     private static double Beat => 60.0 / Bpm;
 
-    // One line per bar: the melody (note and length in beats; "r" is a rest) and the chords (name and beats).
-    private static readonly (string Melody, string Chords)[] Score =
+    /// <summary>Who sings the tune of a section.</summary>
+    private enum Lead { MusicBox, Mallets, Bells, Flute, None }
+
+    /// <summary>What plays under it: broken chords in quavers, held chords alone, or a bass walking in crotchets.</summary>
+    private enum Under { Arpeggio, Still, Walk }
+
+    private sealed record Section(string Name, Lead Lead, Under Under, (string Melody, string Chords)[] Bars);
+
+    // The opening theme, sixteen bars; the last section plays its second half again to close the loop.
+    private static readonly (string Melody, string Chords)[] Theme =
     {
         ("G5 1, E5 1, G5 1, C6 1", "C 4"),
         ("A5 1.5, G5 0.5, E5 2", "Am 4"),
@@ -38,6 +49,83 @@ public static class Music
         ("D6 1, C6 1, B5 1, D6 1", "F 2, G 2"),
         ("C6 2, r 2", "C 2, r 2"),
     };
+
+    // The answer: the theme's steps turned into a lilt that rises and settles.
+    private static readonly (string Melody, string Chords)[] Answer =
+    {
+        ("E5 1.5, F5 0.5, G5 1, E5 1", "C 4"),
+        ("F5 1.5, G5 0.5, A5 2", "F 4"),
+        ("G5 1, A5 0.5, G5 0.5, F5 1, E5 1", "C 2, Am 2"),
+        ("D5 3, r 1", "G 4"),
+        ("E5 1.5, F5 0.5, G5 1, C6 1", "C 4"),
+        ("A5 1.5, G5 0.5, F5 1, A5 1", "F 4"),
+        ("G5 1, F5 1, E5 1, D5 1", "Dm 2, G 2"),
+        ("C5 3, r 1", "C 4"),
+    };
+
+    // The theme's first half again, its long notes broken into little turns, for the bells.
+    private static readonly (string Melody, string Chords)[] Turns =
+    {
+        ("G5 0.5, A5 0.5, G5 0.5, E5 0.5, G5 1, C6 1", "C 4"),
+        ("A5 1, C6 0.5, A5 0.5, G5 1, E5 1", "Am 4"),
+        ("F5 0.5, G5 0.5, A5 1, C6 0.5, D6 0.5, C6 0.5, A5 0.5", "F 4"),
+        ("G5 1, B5 1, D6 1, r 1", "G 4"),
+        ("E5 0.5, F5 0.5, G5 1, C6 0.5, D6 0.5, E6 1", "C 4"),
+        ("D6 1, C6 0.5, B5 0.5, A5 2", "Am 4"),
+        ("F5 1, A5 0.5, G5 0.5, B5 1, D6 1", "Dm 2, G 2"),
+        ("C6 3, r 1", "C 4"),
+    };
+
+    // The quiet middle, in A minor: long notes over held chords.
+    private static readonly (string Melody, string Chords)[] Quiet =
+    {
+        ("A5 2, C6 2", "Am 4"),
+        ("B5 2, G5 2", "Em 4"),
+        ("A5 2, F5 2", "F 4"),
+        ("E5 4", "Am 4"),
+        ("A5 2, C6 2", "Am 4"),
+        ("D6 2, B5 2", "G 4"),
+        ("C6 1, B5 1, A5 1, G5 1", "F 2, G 2"),
+        ("A5 3, r 1", "Am 2, G 2"),
+    };
+
+    // A walk through F and G, the tune stepping in crotchets over a walking bass.
+    private static readonly (string Melody, string Chords)[] Walk =
+    {
+        ("C6 1, A5 1, F5 1, A5 1", "F 4"),
+        ("D6 1, A5 1, F5 2", "Dm 4"),
+        ("B5 1, G5 1, D5 1, G5 1", "G 4"),
+        ("C6 2, E5 2", "C 4"),
+        ("A5 1, F5 1, A5 1, C6 1", "F 4"),
+        ("B5 1, G5 1, B5 1, D6 1", "G 4"),
+        ("E6 1, C6 1, A5 1, C6 1", "Am 4"),
+        ("D6 2, B5 1, G5 1", "G 4"),
+    };
+
+    // A breath: the chords alone, before the theme comes home.
+    private static readonly (string Melody, string Chords)[] Breath =
+    {
+        ("r 4", "F 4"),
+        ("r 4", "C 4"),
+        ("r 4", "Dm 4"),
+        ("r 4", "G 4"),
+    };
+
+    private static readonly Section[] Sections =
+    {
+        new("theme", Lead.MusicBox, Under.Arpeggio, Theme),
+        new("answer", Lead.Mallets, Under.Arpeggio, Answer),
+        new("turns", Lead.Bells, Under.Arpeggio, Turns),
+        new("quiet", Lead.Flute, Under.Still, Quiet),
+        new("walk", Lead.MusicBox, Under.Walk, Walk),
+        new("answer on the flute", Lead.Flute, Under.Still, Answer),
+        new("quiet on the bells", Lead.Bells, Under.Still, Quiet),
+        new("breath", Lead.None, Under.Arpeggio, Breath),
+        // The theme's second half closes the piece, so that across the loop point it is heard whole, once.
+        new("theme to close", Lead.MusicBox, Under.Arpeggio, Theme[8..]),
+    };
+
+    public static int Bars => Sections.Sum(s => s.Bars.Length);
 
     private static readonly Dictionary<string, int[]> Chords = new()
     {
@@ -58,54 +146,16 @@ public static class Music
         var dryR = new float[n];
         var rng = new Rng(401);
 
-        for (int bar = 0; bar < Score.Length; bar++)
+        int bar = 0;
+        foreach (var section in Sections)
         {
-            double barStart = bar * BeatsPerBar * Beat;
-
-            double beat = 0;
-            foreach ((string name, double beats) in Items(Score[bar].Melody))
+            foreach (var (melody, chords) in section.Bars)
             {
-                if (name != "r")
-                {
-                    double accent = beat == 0 ? 1.0 : beat % 1 == 0 ? 0.9 : 0.8;
-                    double at = barStart + beat * Beat + rng.Range(0, 0.006);
-                    Add(dryL, dryR, at, beats * Beat + 1.4, 0.6, MusicBox(Midi(NoteNumber(name)), accent, beats * Beat));
-                }
-                beat += beats;
+                double barStart = bar * BeatsPerBar * Beat;
+                PlayMelody(dryL, dryR, rng, section, melody, barStart, bar);
+                PlayChords(dryL, dryR, rng, section, chords, barStart, bar);
+                bar++;
             }
-            if (Math.Abs(beat - BeatsPerBar) > 1e-9) throw new InvalidOperationException($"Bar {bar + 1} melody has {beat} beats.");
-
-            beat = 0;
-            foreach ((string name, double beats) in Items(Score[bar].Chords))
-            {
-                if (name != "r")
-                {
-                    int[] tones = Chords[name];
-                    double at = barStart + beat * Beat, span = beats * Beat;
-                    // Pad: the chord held, three slightly detuned voices per note spread across the stereo field.
-                    foreach (int tone in tones)
-                    {
-                        for (int d = -1; d <= 1; d++)
-                        {
-                            double f = Midi(tone + 12) * Math.Pow(2, d * 6 / 1200.0);
-                            Add(dryL, dryR, at, span + 0.9, 0.5 + 0.35 * d, Pad(f, span));
-                        }
-                    }
-                    // Bass: the root on the first beat, the fifth halfway when the chord lasts a whole bar.
-                    Add(dryL, dryR, at, span + 0.3, 0.5, Bass(Midi(tones[0] - 12), beats >= 4 ? 2 * Beat : span));
-                    if (beats >= 4) Add(dryL, dryR, at + 2 * Beat, 2 * Beat + 0.3, 0.5, Bass(Midi(tones[2] - 24), 2 * Beat));
-                    // Mallets: a gentle broken chord in quavers.
-                    int[] pattern = { tones[0], tones[2], tones[1] + 12, tones[2] };
-                    for (int q = 0; q < beats * 2; q++)
-                    {
-                        double qa = at + q * Beat / 2 + rng.Range(0, 0.005);
-                        double v = q % 2 == 0 ? 0.9 : 0.7;
-                        Add(dryL, dryR, qa, 2.4, 0.4, Mallet(Midi(pattern[q % 4] + 12), v));
-                    }
-                }
-                beat += beats;
-            }
-            if (Math.Abs(beat - BeatsPerBar) > 1e-9) throw new InvalidOperationException($"Bar {bar + 1} chords have {beat} beats.");
         }
 
         var wetL = LoopedReverb(dryL, 0);
@@ -132,6 +182,96 @@ public static class Music
         return (dryL, dryR);
     }
 
+    private static void PlayMelody(float[] l, float[] r, Rng rng, Section section, string melody, double barStart, int bar)
+    {
+        double beat = 0;
+        foreach ((string name, double beats) in Items(melody))
+        {
+            if (name != "r" && section.Lead != Lead.None)
+            {
+                double accent = beat == 0 ? 1.0 : beat % 1 == 0 ? 0.9 : 0.8;
+                double at = barStart + beat * Beat + rng.Range(0, 0.006);
+                double f = Midi(NoteNumber(name)), length = beats * Beat;
+                switch (section.Lead)
+                {
+                    case Lead.MusicBox:
+                        Add(l, r, at, length + 1.4, 0.6, MusicBox(f, accent, length));
+                        break;
+                    case Lead.Mallets:
+                        // An octave down, warm and round, with the music box's tine an echo above on the long notes.
+                        Add(l, r, at, 2.4, 0.45, Mallet(f / 2, 3.4 * accent));
+                        if (beats >= 2) Add(l, r, at + Beat / 2, length + 1.2, 0.7, MusicBox(f, 0.35, length));
+                        break;
+                    case Lead.Bells:
+                        Add(l, r, at, length + 1.8, 0.55, Bell(f, accent));
+                        break;
+                    case Lead.Flute:
+                        Add(l, r, at, length + 0.5, 0.5, Flute(f / 2, accent, length));
+                        break;
+                }
+            }
+            beat += beats;
+        }
+        if (Math.Abs(beat - BeatsPerBar) > 1e-9) throw new InvalidOperationException($"{section.Name}, bar {bar + 1}: the melody has {beat} beats.");
+    }
+
+    private static void PlayChords(float[] l, float[] r, Rng rng, Section section, string chords, double barStart, int bar)
+    {
+        double beat = 0;
+        foreach ((string name, double beats) in Items(chords))
+        {
+            if (name != "r")
+            {
+                int[] tones = Chords[name];
+                double at = barStart + beat * Beat, span = beats * Beat;
+                // Pad: the chord held, three slightly detuned voices per note spread across the stereo field;
+                // a touch fuller where nothing else moves under the tune.
+                double padLevel = section.Under == Under.Still ? 1.5 : 1.0;
+                foreach (int tone in tones)
+                {
+                    for (int d = -1; d <= 1; d++)
+                    {
+                        double f = Midi(tone + 12) * Math.Pow(2, d * 6 / 1200.0);
+                        Add(l, r, at, span + 0.9, 0.5 + 0.35 * d, Pad(f, span, padLevel));
+                    }
+                }
+                switch (section.Under)
+                {
+                    case Under.Walk:
+                        // Bass: root, third, fifth, third, one to a beat.
+                        int[] steps = { tones[0], tones[1], tones[2], tones[1] };
+                        for (int q = 0; q < beats; q++)
+                        {
+                            Add(l, r, at + q * Beat, Beat + 0.3, 0.5, Bass(Midi(steps[q % 4] - 12), Beat * 0.8));
+                        }
+                        break;
+                    case Under.Still:
+                        Add(l, r, at, span + 0.3, 0.5, Bass(Midi(tones[0] - 12), span));
+                        break;
+                    default:
+                        // Bass: the root on the first beat, the fifth halfway when the chord lasts a whole bar.
+                        Add(l, r, at, span + 0.3, 0.5, Bass(Midi(tones[0] - 12), beats >= 4 ? 2 * Beat : span));
+                        if (beats >= 4) Add(l, r, at + 2 * Beat, 2 * Beat + 0.3, 0.5, Bass(Midi(tones[2] - 24), 2 * Beat));
+                        break;
+                }
+                if (section.Under != Under.Still)
+                {
+                    // Mallets: a gentle broken chord in quavers; on the walk only on the off-beats, lighter.
+                    int[] pattern = { tones[0], tones[2], tones[1] + 12, tones[2] };
+                    for (int q = 0; q < beats * 2; q++)
+                    {
+                        if (section.Under == Under.Walk && q % 2 == 0) continue;
+                        double qa = at + q * Beat / 2 + rng.Range(0, 0.005);
+                        double v = q % 2 == 0 ? 0.9 : 0.7;
+                        Add(l, r, qa, 2.4, 0.4, Mallet(Midi(pattern[q % 4] + 12), v));
+                    }
+                }
+            }
+            beat += beats;
+        }
+        if (Math.Abs(beat - BeatsPerBar) > 1e-9) throw new InvalidOperationException($"{section.Name}, bar {bar + 1}: the chords have {beat} beats.");
+    }
+
     /// <summary>A music-box tine: nearly pure with quick bright overtones; lightly damped after its written length.</summary>
     private static Func<double, double> MusicBox(double f, double vel, double length) => t =>
     {
@@ -153,11 +293,31 @@ public static class Music
         return 0.16 * vel * s * Smooth(t / 0.004);
     };
 
-    private static Func<double, double> Pad(double f, double span) => t =>
+    /// <summary>A small celesta bell: a clear fundamental with short, slightly stretched upper partials.</summary>
+    private static Func<double, double> Bell(double f, double vel) => t =>
+    {
+        double s = Math.Sin(2 * Math.PI * f * t) * Math.Exp(-t / 0.9)
+            + 0.22 * Math.Sin(2 * Math.PI * 2.0 * f * t) * Math.Exp(-t / 0.4)
+            + 0.08 * Math.Sin(2 * Math.PI * 3.02 * f * t) * Math.Exp(-t / 0.15)
+            + 0.03 * Math.Sin(2 * Math.PI * 4.1 * f * t) * Math.Exp(-t / 0.06);
+        return 0.5 * vel * s * Smooth(t / 0.002);
+    };
+
+    /// <summary>A soft wooden flute: a breathy swell, a gentle vibrato that comes in late, a short release.</summary>
+    private static Func<double, double> Flute(double f, double vel, double length) => t =>
+    {
+        double vibrato = 1 + 0.004 * Smooth((t - 0.25) / 0.4) * Math.Sin(2 * Math.PI * 5 * t);
+        double phase = 2 * Math.PI * f * t * vibrato;
+        double s = Math.Sin(phase) + 0.18 * Math.Sin(2 * phase) + 0.05 * Math.Sin(3 * phase);
+        double env = Smooth(t / 0.08) * (t < length ? 1 - 0.15 * Smooth(t / length) : Smooth(1 - (t - length) / 0.35));
+        return 0.32 * vel * s * env;
+    };
+
+    private static Func<double, double> Pad(double f, double span, double level) => t =>
     {
         double env = Smooth(t / 0.45) * (t < span ? 1 : Smooth(1 - (t - span) / 0.9));
         double s = Math.Sin(2 * Math.PI * f * t) + 0.12 * Math.Sin(2 * Math.PI * 2 * f * t);
-        return 0.035 * env * s * (0.9 + 0.1 * Math.Sin(2 * Math.PI * 0.5 * t));
+        return 0.035 * level * env * s * (0.9 + 0.1 * Math.Sin(2 * Math.PI * 0.5 * t));
     };
 
     private static Func<double, double> Bass(double f, double length) => t =>

@@ -47,6 +47,7 @@ public static class Program
         ("Effects", "bloom", Answers.Bloom),
         ("Effects", "whistle", Answers.Whistle),
         ("Effects", "sigh", Night.Sigh),
+        ("Effects", "clap", Greetings.Clap),
         ("Music", "goodnight", Night.Lullaby),
         ("Animals", "cow", Animals.Cow),
         ("Animals", "pig", Animals.Pig),

@@ -166,6 +166,12 @@ public sealed class Colour : TouchGame, IPlayAction
     /// <summary>A colour is fading in.</summary>
     public bool ActionUnderWay => actions.UnderWay;
 
+    /// <summary>The picture shown, once the game has begun.</summary>
+    public Node? ShownPicture => picker?.Shown;
+
+    /// <summary>Every part of the picture shown is coloured.</summary>
+    public bool PictureComplete => picker is not null && activedElements == totalElements;
+
     private IEnumerator ColorAction(Node bwElement, Node coloredElement)
     {
         yield return TimedMove.Over(ColourFadeTime, progress => Tint(coloredElement, progress));
