@@ -118,6 +118,7 @@ public sealed unsafe partial class DesktopHost
             }
 
             int ended = Loop(world, input);
+            AwaitEscapeUp(world, input);
             if (world.FatalFault is { } fatal)
             {
                 stopLine ??= "tessa: " + fatal.Message;
@@ -206,6 +207,20 @@ public sealed unsafe partial class DesktopHost
         // Once the first scene is up, so that it does not wait for it.
         Task.Run(SvgRasterizer.ReadyText);
         return null;
+    }
+
+    /// <summary>
+    /// A game that quits on Escape held ends once the key is let go: the key's repeats while it is still down would
+    /// otherwise reach the window under the game's, which may close on Escape too. The last frame stays meanwhile.
+    /// </summary>
+    private void AwaitEscapeUp(World world, DesktopInput input)
+    {
+        var until = Stopwatch.StartNew();
+        while (world.Input.BackKeyHeld && !closing && until.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            HandleEvents(input);
+            SDL_Delay(10);
+        }
     }
 
     /// <summary>The line for a machine without sound, with SDL's reason where it gives one.</summary>
