@@ -139,29 +139,14 @@ public sealed class RecordedVoices
             throw Refused(file, "larger than a recording can be, so it is not played");
         }
 
-        try
+        // The reading refuses whatever is no sound the game could have written, with the reason.
+        double seconds = WaveRecording.Read(file.FullName, (int)MaxFileBytes).Seconds;
+        if (seconds > MaxSeconds)
         {
-            using var reader = new WaveFileReader(file.FullName);
-            var format = reader.WaveFormat;
-            bool ours = format.Channels is 1 or 2 && format.SampleRate is >= 8_000 and <= 96_000
-                && ((format.Encoding == WaveFormatEncoding.Pcm && format.BitsPerSample == 16)
-                    || (format.Encoding == WaveFormatEncoding.IeeeFloat && format.BitsPerSample == 32));
-            if (!ours)
-            {
-                throw Refused(file, "not a recording of the kind the game keeps, so it is not played");
-            }
-
-            if (reader.TotalTime.TotalSeconds > MaxSeconds)
-            {
-                throw Refused(file, "longer than a recording can be, so it is not played");
-            }
-
-            return (float)reader.TotalTime.TotalSeconds;
+            throw Refused(file, "longer than a recording can be, so it is not played");
         }
-        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException or ArgumentException or InvalidDataException or EndOfStreamException)
-        {
-            throw Refused(file, "not a readable WAV recording, so it is not played");
-        }
+
+        return (float)seconds;
     }
 
     private static ContentException Refused(FileInfo file, string problem) => new(file.FullName, "recording", problem);
