@@ -102,6 +102,7 @@ internal sealed unsafe class SdlWindow : IDisposable
 
         SDL_SetRenderVSync(renderer, 1);
         X11Visibility.Watch(window);
+        DisplayLoss.Watch();
         problem = null;
         return new SdlWindow(window, renderer);
     }
