@@ -231,7 +231,7 @@ public sealed class World
         for (int i = 0; i < count; i++)
         {
             var emitter = Emitters[i];
-            if (emitter.Node.IsAlive && emitter.Node.ActiveInHierarchy)
+            if (Node.IsLive(emitter.Node) && emitter.Node.ActiveInHierarchy)
             {
                 emitter.Advance(DeltaTime);
             }
@@ -242,7 +242,7 @@ public sealed class World
 
     internal void Awaken(Script script)
     {
-        if (script.Awoken || script.Node.State == NodeState.Destroyed)
+        if (script.Awoken || !Node.IsLive(script.Node))
         {
             return;
         }
@@ -488,6 +488,7 @@ public sealed class World
         Sequences.Compact();
     }
 
+    // The registries' own bookkeeping, not the liveness test: a world that is not the current one keeps what it holds.
     private static readonly Predicate<Component> IsDead = component => component.Node.State == NodeState.Destroyed;
 
     // ---- searches -------------------------------------------------------------------------------
@@ -498,7 +499,7 @@ public sealed class World
     {
         foreach (var script in scripts)
         {
-            if (script is T match && script.Node.State != NodeState.Destroyed && script.Node.ActiveInHierarchy)
+            if (script is T match && Node.IsLive(script.Node) && script.Node.ActiveInHierarchy)
             {
                 return match;
             }
@@ -513,7 +514,7 @@ public sealed class World
     {
         foreach (var script in scripts)
         {
-            if (script is T match && script.Node.State != NodeState.Destroyed && script.Node.ActiveInHierarchy)
+            if (script is T match && Node.IsLive(script.Node) && script.Node.ActiveInHierarchy)
             {
                 results.Add(match);
             }
