@@ -149,12 +149,28 @@ public sealed partial class SingleCopy : IDisposable
 
             using var pipe = new NamedPipeClientStream(".", path, PipeDirection.Out, PipeOptions.CurrentUserOnly);
             pipe.Connect(1000);
-            pipe.WriteByte(1);
+
+            // The connection is the ask: nothing is written, for the first copy lets go of it at once (under Wine
+            // before a byte could arrive, and the write failed as a broken pipe).
             return true;
         }
         catch (Exception e) when (e is IOException or TimeoutException or UnauthorizedAccessException or ArgumentException or System.Net.Sockets.SocketException)
         {
             return false;
+        }
+    }
+
+    // A window put away waits for its next event: this is one, so the ask is heard at once.
+    private static unsafe void WakeWindow()
+    {
+        var e = new SDL.SDL_Event { type = (uint)SDL.SDL_EventType.SDL_EVENT_USER };
+        try
+        {
+            SDL.SDL3.SDL_PushEvent(&e);
+        }
+        catch (Exception fault) when (fault is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // No window to wake without SDL: the ask waits for the next frame.
         }
     }
 
@@ -200,6 +216,7 @@ public sealed partial class SingleCopy : IDisposable
 
                     pipe.WaitForConnectionAsync(stop.Token).GetAwaiter().GetResult();
                     frontAsked = true;
+                    WakeWindow();
                 }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or OperationCanceledException or ArgumentException or System.Net.Sockets.SocketException)
