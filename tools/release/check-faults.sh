@@ -197,7 +197,7 @@ if [ "$(id -u)" = 0 ] && command -v setpriv >/dev/null; then
   chmod 755 "$work" && chown -R tessa-check-player "$copy"
   status=0
   setsid --wait bash -c '
-    sid=$(ps -o sid= -p $$ | tr -d " ")
+    sid=$$  # setsid made this shell the leader of its session
     mkdir -p /tmp/.dotnet/shm /tmp/.dotnet/lockfiles && chmod 1777 /tmp/.dotnet /tmp/.dotnet/shm /tmp/.dotnet/lockfiles
     for kind in shm lockfiles; do mkdir -m 700 "/tmp/.dotnet/$kind/session$sid" && chown tessa-check-other "/tmp/.dotnet/$kind/session$sid"; done
     HOME="$1/user" TESSA_USER_DIR="$1/user" SDL_AUDIO_DRIVER=dummy setpriv --reuid=tessa-check-player --regid=tessa-check-player --clear-groups \
