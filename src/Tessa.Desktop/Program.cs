@@ -30,7 +30,7 @@ public static class Program
             Console.Error.WriteLine("tessa: " + e.Message);
             if (!check)
             {
-                FaultBox.Show("tessa: " + e.Message);
+                FaultBox.Show(FaultBox.MissingFiles, "tessa: " + e.Message);
             }
 
             return 1;

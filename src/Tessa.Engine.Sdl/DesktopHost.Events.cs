@@ -42,6 +42,12 @@ public sealed unsafe partial class DesktopHost
         }
 
         input.EndOfEvents();
+
+        // Here rather than in the frame, so that a window put away (minimised) is brought back too: its frames wait.
+        if (SingleCopy.TakeFrontRequest())
+        {
+            window!.BringToFront();
+        }
     }
 
     private void Resize(DesktopInput input)

@@ -100,6 +100,7 @@ public sealed unsafe partial class DesktopHost
             HandleEvents(input);
             if (presence.Away)
             {
+                world.ReportPutAway();
                 WaitWhileAway(input);
                 clock.Woke();
                 pacer.Restart();

@@ -39,8 +39,9 @@ public sealed unsafe partial class DesktopHost
     private bool closing;
     private ContentException? startFault;
 
-    // The line that ended the start or the run, for the message box.
+    // The line that ended the start or the run, and the sentence that tells a parent of it, for the message box.
     private string? stopLine;
+    private string stopSentence = FaultBox.DamagedFile;
 
     /// <summary>How many frames of the world the window has presented so far.</summary>
     internal int FramesPresented { get; private set; }
@@ -81,7 +82,7 @@ public sealed unsafe partial class DesktopHost
         // Once the window is gone, so that the box stands alone on the desktop.
         if (exit == 1 && options.ShowsFaults && stopLine is { } line)
         {
-            FaultBox.Show(line);
+            FaultBox.Show(stopSentence, line);
         }
 
         return exit;
@@ -94,14 +95,14 @@ public sealed unsafe partial class DesktopHost
         loading!.GetAwaiter().GetResult();
         if (SdlWindow.StartVideo() is { } noVideo)
         {
-            return Stop(noVideo);
+            return Stop(noVideo, FaultBox.NoWindow);
         }
 
         window = SdlWindow.Open(options.WindowWidth, options.WindowHeight, "Tessa", out string? problem);
         if (window is null)
         {
             SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS);
-            return Stop(problem!);
+            return Stop(problem!, FaultBox.NoWindow);
         }
 
         try
@@ -118,9 +119,14 @@ public sealed unsafe partial class DesktopHost
             }
 
             int ended = Loop(world, input);
+            AwaitEscapeUp(world, input);
             if (world.FatalFault is { } fatal)
             {
-                stopLine ??= "tessa: " + fatal.Message;
+                if (stopLine is null)
+                {
+                    stopLine = "tessa: " + fatal.Message;
+                    stopSentence = FaultBox.StoppedOnDamagedFile;
+                }
             }
 
             return ended;
@@ -208,6 +214,20 @@ public sealed unsafe partial class DesktopHost
         return null;
     }
 
+    /// <summary>
+    /// A game that quits on Escape held ends once the key is let go: the key's repeats while it is still down would
+    /// otherwise reach the window under the game's, which may close on Escape too. The last frame stays meanwhile.
+    /// </summary>
+    private void AwaitEscapeUp(World world, DesktopInput input)
+    {
+        var until = Stopwatch.StartNew();
+        while (world.Input.BackKeyHeld && !closing && until.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            HandleEvents(input);
+            SDL_Delay(10);
+        }
+    }
+
     /// <summary>The line for a machine without sound, with SDL's reason where it gives one.</summary>
     private static string NoSound(string? reason) =>
         "tessa: warning: no sound device; the game goes on silently" + (string.IsNullOrWhiteSpace(reason) ? "." : $" ({reason}).");
@@ -222,8 +242,9 @@ public sealed unsafe partial class DesktopHost
     }
 
     /// <summary>Tells the line that ends the start; the exit code.</summary>
-    private int Stop(string line)
+    private int Stop(string line, string sentence = FaultBox.DamagedFile)
     {
+        stopSentence = sentence;
         Console.Error.WriteLine(line);
         stopLine = line;
         return 1;

@@ -15,17 +15,7 @@ public sealed class DisplayTests
     {
         Display.Require();
         string png = Path.Combine(Path.GetTempPath(), $"tessa-display-{Environment.ProcessId}.png");
-        var host = new DesktopHost(new DesktopOptions
-        {
-            AssetsRoot = Fixtures.Assets,
-            Registry = Fixtures.Registry(),
-            FirstScene = "Display",
-            WindowWidth = 960,
-            WindowHeight = 720,
-            FixedFrameTime = true,
-            StopAfterSeconds = 0.1f,
-            ScreenshotPath = png,
-        });
+        var host = new DesktopHost(TestWindow.Options(Fixtures.Assets, Fixtures.Registry(), "Display", 960, 720, 0.1f, screenshot: png));
 
         Assert.Equal(0, host.Run());
         using var bitmap = SKBitmap.Decode(png);

@@ -13,17 +13,7 @@ public sealed class FailOnFaultTests
     public void AScriptFaultEndsTheRunWithOne()
     {
         Display.Require();
-        var host = new DesktopHost(new DesktopOptions
-        {
-            AssetsRoot = Fixtures.Assets,
-            Registry = Fixtures.Registry(),
-            FirstScene = "Faulty",
-            WindowWidth = 320,
-            WindowHeight = 180,
-            FixedFrameTime = true,
-            StopAfterSeconds = 0.1f,
-            FailOnFault = true,
-        });
+        var host = new DesktopHost(TestWindow.Options(Fixtures.Assets, Fixtures.Registry(), "Faulty", 320, 180, 0.1f, failOnFault: true));
 
         Assert.Equal(1, host.Run());
     }

@@ -48,6 +48,9 @@ public sealed class PreferredLocalesTests
     [InlineData("LC_ALL", "garbage!!", "LC_ALL='garbage!!'")]
     [InlineData("LC_MESSAGES", "@@x", "LC_MESSAGES='@@x'")]
     [InlineData("LANGUAGE", "fr:a/b", "LANGUAGE='fr:a/b'")]
+    [InlineData("LANG", "de_DE.", "LANG='de_DE.'")]
+    [InlineData("LC_ALL", ".", "LC_ALL='.'")]
+    [InlineData("LANG", "de\nDE", "LANG='de\\nDE'")]
     [InlineData("LANG", "de_DE.UTF-8@euro", null)]
     [InlineData("LANG", "C.UTF-8", null)]
     [InlineData("LANGUAGE", "nl:fr::", null)]
@@ -62,5 +65,15 @@ public sealed class PreferredLocalesTests
         {
             Assert.Contains("cannot read the locale variable " + told + ";", line);
         }
+    }
+
+    [Fact]
+    public void AVeryLongValueIsShortenedWhenToldAndTheLineStaysOne()
+    {
+        string value = new string('x', 10_000) + "\n";
+        string line = LocaleVariables.Unread(asked => asked == "LANG" ? value : null)!;
+        Assert.Contains("LANG='" + new string('x', 60) + "'... (10001 characters);", line);
+        Assert.True(line.Length < 400, line);
+        Assert.DoesNotContain('\n', line);
     }
 }

@@ -34,7 +34,7 @@ public sealed class SingleCopyTests
                     using var own = SingleCopy.Claim(other);
                     Assert.NotNull(own);
                 });
-                Directory.Delete(other);
+                Directory.Delete(other, recursive: true);
             }
 
             RunElsewhere(() =>
@@ -45,7 +45,73 @@ public sealed class SingleCopyTests
         }
         finally
         {
-            Directory.Delete(user);
+            // The lock file stays behind on purpose (see SingleCopy.Dispose).
+            Directory.Delete(user, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void TheLockAndTheFrontSocketLiveInTheUsersOwnFolderAndTheSocketGoesWithTheGame()
+    {
+        string user = Directory.CreateTempSubdirectory("tessa-copy-").FullName;
+        string shared = Directory.CreateTempSubdirectory("tessa-shared-").FullName;
+        try
+        {
+            // A runtime folder that others may write into is no place of the user's alone: the user's folder serves.
+            if (!OperatingSystem.IsWindows())
+            {
+                File.SetUnixFileMode(shared, (UnixFileMode)0x1FF);
+            }
+
+            using (var copy = SingleCopy.Claim(user, shared, ":test"))
+            {
+                Assert.True(copy!.Holds);
+                Assert.Empty(Directory.GetFileSystemEntries(shared));
+                Assert.Contains(Directory.GetFiles(user), file => file.EndsWith(".lock", StringComparison.Ordinal));
+                if (!OperatingSystem.IsWindows())
+                {
+                    string socket = Assert.Single(Directory.GetFileSystemEntries(user), entry => entry.EndsWith(".front", StringComparison.Ordinal));
+                    Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(socket));
+                }
+            }
+
+            Assert.DoesNotContain(Directory.GetFileSystemEntries(user), entry => entry.EndsWith(".front", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(user, recursive: true);
+            Directory.Delete(shared, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void ALockThatCannotBeTakenForAnotherReasonIsToldAndTheGamePlays()
+    {
+        string user = Directory.CreateTempSubdirectory("tessa-copy-").FullName;
+        var told = new StringWriter();
+        var before = Console.Error;
+        try
+        {
+            // Something that is no file of ours stands where the lock goes (a folder: it stops even the superuser).
+            using (var first = SingleCopy.Claim(user, null, ":blocked"))
+            {
+                Assert.NotNull(first);
+            }
+
+            string place = Assert.Single(Directory.GetFiles(user, "*.lock"));
+            File.Delete(place);
+            Directory.CreateDirectory(place);
+            Console.SetError(told);
+            using var copy = SingleCopy.Claim(user, null, ":blocked");
+            Assert.NotNull(copy);
+            Assert.False(copy.Holds);
+            Assert.StartsWith("tessa: warning: the lock that keeps one copy of the game cannot be taken", told.ToString());
+            Assert.Single(told.ToString().TrimEnd().Split('\n'));
+        }
+        finally
+        {
+            Console.SetError(before);
+            Directory.Delete(user, recursive: true);
         }
     }
 

@@ -25,17 +25,7 @@ public sealed class DesktopWindowTests
     private static string Shoot(float seconds, bool fixedFrames)
     {
         string png = Path.Combine(Path.GetTempPath(), $"tessa-splash-{Environment.ProcessId}-{seconds}.png");
-        var host = new DesktopHost(new DesktopOptions
-        {
-            AssetsRoot = GameRun.Assets,
-            Registry = GameScripts.CreateRegistry(),
-            FirstScene = "Splash",
-            WindowWidth = 640,
-            WindowHeight = 360,
-            FixedFrameTime = fixedFrames,
-            StopAfterSeconds = seconds,
-            ScreenshotPath = png,
-        });
+        var host = new DesktopHost(TestWindow.Options(GameRun.Assets, GameScripts.CreateRegistry(), "Splash", 640, 360, seconds, fixedFrames, png));
         Assert.Equal(0, host.Run());
         return png;
     }

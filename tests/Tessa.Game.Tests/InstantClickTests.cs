@@ -33,8 +33,9 @@ public sealed class InstantClickTests
         try
         {
             string window = BuiltGame.FindWindow(game, display.Name);
-            // Past the splash's first frames, so that every click lands on a drawn, running game.
-            Thread.Sleep(TimeSpan.FromSeconds(1.5));
+
+            // In front, so that the window manager's focusing click is behind it and every click is the game's.
+            BuiltGame.AwaitActive(display.Name);
             for (int i = 0; i < Clicks; i++)
             {
                 Assert.Equal(0, BuiltGame.Run(display.Name, "xdotool", "mousemove", "--window", window, (300 + 120 * i).ToString(), "400", "click", "1").Exit);

@@ -154,4 +154,67 @@ public sealed class ParentsCornerTests
         host.StepUntil(() => host.World.Scenes.ActiveSceneName == "MainMenu", 2);
         Assert.False(host.World.QuitRequested);
     }
+
+    [Fact]
+    public void TheLoudnessStepsAreSixDecibelsApartOnEveryChannelAndTheMusicStaysUnderTheEffects()
+    {
+        using var user = new UserFolder();
+        GameRun.Start("MainMenu", userFolder: user.Path);
+        AudioSource[] channels = [AudioManager.musicSource!, AudioManager.selectSource!, AudioManager.voiceSource!, AudioManager.soundSource!, AudioManager.secSoundSource!];
+        var full = channels.Select(c => c.Volume).ToArray();
+        Assert.All(full, v => Assert.True(v > 0));
+        Assert.True(full[0] < full[3], "the template sets the music under the effects");
+
+        foreach (var (step, db) in new[] { (2, -6.0), (1, -12.0) })
+        {
+            ParentsCorner.Change(settings => settings with { Loudness = step });
+            for (int i = 0; i < channels.Length; i++)
+            {
+                Assert.Equal(db, 20 * System.Math.Log10(channels[i].Volume / full[i]), 0.1);
+            }
+
+            Assert.True(channels[0].Volume < channels[3].Volume, $"the music stays under the effects at step {step}");
+        }
+
+        ParentsCorner.Change(settings => settings with { Loudness = 0 });
+        Assert.All(channels, c => Assert.Equal(0, c.Volume));
+    }
+
+    [Fact]
+    public void TheHouseButtonsOfTheVoiceCardAndOfHowToPlayLeadBackToTheParentsPage()
+    {
+        using var user = new UserFolder();
+        var host = GameRun.Start("Parents", userFolder: user.Path);
+        var page = host.Find("Canvas/AppManager/pnlParents");
+        var card = host.Find("Canvas/AppManager/pnlVoice");
+        host.TapNode(host.Find("Canvas/AppManager/pnlParents/btnVoice"));
+        host.StepUntil(() => card.ActiveInHierarchy && GameRun.BlackAlpha(host) == 0, 2);
+        host.TapNode(host.Find("Canvas/AppManager/pnlVoice/btnHome"));
+        host.StepUntil(() => page.ActiveInHierarchy && GameRun.BlackAlpha(host) == 0, 2);
+        Assert.Equal("Parents", host.World.Scenes.ActiveSceneName);
+        Assert.False(card.ActiveSelf);
+
+        host.TapNode(host.Find("Canvas/AppManager/pnlParents/btnHowToPlay"));
+        host.StepUntil(() => host.World.Scenes.ActiveSceneName == "Tutorial" && GameRun.BlackAlpha(host) == 0, 2);
+        host.TapNode(host.Find("Canvas/AppManager/btnHome"));
+        host.StepUntil(() => host.World.Scenes.ActiveSceneName == "Parents" && GameRun.BlackAlpha(host) == 0, 2);
+        Assert.True(host.Find("Canvas/AppManager/pnlParents").ActiveInHierarchy);
+
+        // From the page itself the house leads to the menu, as everywhere else.
+        host.TapNode(host.Find("Canvas/AppManager/pnlParents/btnHome"));
+        host.StepUntil(() => host.World.Scenes.ActiveSceneName == "MainMenu", 2);
+    }
+
+    [Fact]
+    public void TheRowForNamingThingsIsOnAtFirstAndKeptOff()
+    {
+        using var user = new UserFolder();
+        var host = GameRun.Start("Parents", userFolder: user.Path);
+        var row = host.Find("Canvas/AppManager/pnlParents/NamesThings");
+        Assert.Equal("Tessa names things", row.FindChild("Label")!.GetComponent<UIText>()!.Text);
+        Assert.EndsWith("ChipOn.svg", row.FindChild(ParentsPage.On)!.GetComponent<UIImage>()!.Sprite!.AssetPath);
+        host.TapNode(row.FindChild(ParentsPage.Off)!);
+        Assert.False(ParentsCorner.Settings.NamesThings);
+        Assert.False(SettingsFile.Read(user.Path, out _).NamesThings);
+    }
 }

@@ -162,4 +162,70 @@ public sealed class PlayTimeTests
         host.StepSeconds(1.5);
         host.StepUntil(() => host.World.Scenes.ActiveSceneName == PlayTime.GoodNightScene, 2);
     }
+
+    [Fact]
+    public void TheEndOfPlayIsASlowDuskFromTheRoomWhileOtherChangesKeepTheirShortFade()
+    {
+        using var user = new UserFolder();
+        var host = StartWithLimit(user, "Eat");
+        RunUntil(host, TenMinutes);
+        host.StepUntil(() => GameRun.BlackAlpha(host) > 0, 2);
+        double began = host.World.PreciseTime;
+
+        // Most of a second later the room is still there, half dimmed.
+        host.StepSeconds(0.75);
+        Assert.Equal("Eat", host.World.Scenes.ActiveSceneName);
+        Assert.InRange(GameRun.BlackAlpha(host), 0.4f, 0.6f);
+        host.StepUntil(() => host.World.Scenes.ActiveSceneName == PlayTime.GoodNightScene && GameRun.BlackAlpha(host) == 0, 4);
+        Assert.InRange(host.World.PreciseTime - began, 1.9, 2.3);
+
+        // Any other change is the scene flow's own: a fifth of a second out, nowhere near the dusk.
+        var menu = GameRun.Start("MainMenu");
+        GameRun.AppManagerOf(menu).ChangeScene("Eat");
+        menu.StepUntil(() => GameRun.BlackAlpha(menu) > 0, 1);
+        double fading = menu.World.PreciseTime;
+        menu.StepUntil(() => GameRun.BlackAlpha(menu) == 1, 1);
+        Assert.InRange(menu.World.PreciseTime - fading, AppManager.fadeTime - 0.05, AppManager.fadeTime + 0.2);
+    }
+
+    /// <summary>Writes down every quad of a frame, so that two frames can be told apart.</summary>
+    private sealed class FrameNotes : IRenderer
+    {
+        public System.Text.StringBuilder Notes { get; } = new();
+
+        public void DrawSprite(Sprite sprite, in Matrix3x2 toScreen, Color tint) => Notes.Append($"{sprite.AssetPath} {toScreen} {tint}\n");
+
+        public void DrawRectangle(Vector2 size, in Matrix3x2 toScreen, Color color) => Notes.Append($"rect {size} {toScreen} {color}\n");
+
+        public void DrawText(UIText text, in Matrix3x2 toScreen, Color tint) => Notes.Append($"{text.Text} {toScreen} {tint}\n");
+    }
+
+    private static string FrameOf(HeadlessHost host)
+    {
+        var notes = new FrameNotes();
+        new RenderPass().Draw(host.World, notes);
+        return notes.Notes.ToString();
+    }
+
+    [Fact]
+    public void OnceTheLullabyHasEndedGoodNightIsAStillPicture()
+    {
+        var host = GameRun.Start(PlayTime.GoodNightScene);
+        var night = host.World.FindScript<GoodNight>()!;
+        float ends = System.MathF.Max(night.lullaby!.Length, night.dimTime);
+        Assert.True(ends > 10, "the lullaby plays for a while");
+
+        host.StepSeconds(3);
+        string early = FrameOf(host);
+        host.StepSeconds(1.3);
+        Assert.NotEqual(early, FrameOf(host));
+        Assert.False(night.IsStill);
+
+        host.FrameTime = 0.25f;
+        host.StepSeconds(ends + 1 - host.World.PreciseTime);
+        Assert.True(night.IsStill);
+        string still = FrameOf(host);
+        host.StepSeconds(7.3);
+        Assert.Equal(still, FrameOf(host));
+    }
 }

@@ -26,38 +26,29 @@ public sealed class PutAwayTests
         double awayAt = -1, backAt = -1, awayGameTime = 0, backGameTime = 0;
         int presentedAway = 0, presentedBack = 0, presentedAfter = -1;
         int frame = 0, backFrame = -1;
-        host = new DesktopHost(new DesktopOptions
+        host = new DesktopHost(TestWindow.Options(GameRun.Assets, GameScripts.CreateRegistry(), "Sleep", 640, 360, 2f, fixedFrames: false, everyFrame: world =>
         {
-            AssetsRoot = GameRun.Assets,
-            Registry = GameScripts.CreateRegistry(),
-            FirstScene = "Sleep",
-            WindowWidth = 640,
-            WindowHeight = 360,
-            StopAfterSeconds = 2f,
-            EveryFrame = world =>
+            frame++;
+            if (awayAt < 0 && world.PreciseTime >= 1)
             {
-                frame++;
-                if (awayAt < 0 && world.PreciseTime >= 1)
-                {
-                    awayAt = wall.Elapsed.TotalSeconds;
-                    awayGameTime = world.PreciseTime;
-                    presentedAway = host!.FramesPresented;
-                    Tell(away);
-                    Task.Delay(TimeSpan.FromSeconds(AwaySeconds)).ContinueWith(_ => Tell(back));
-                }
-                else if (awayAt >= 0 && backAt < 0)
-                {
-                    backAt = wall.Elapsed.TotalSeconds;
-                    backGameTime = world.PreciseTime;
-                    presentedBack = host!.FramesPresented;
-                    backFrame = frame;
-                }
-                else if (frame == backFrame + 1)
-                {
-                    presentedAfter = host!.FramesPresented;
-                }
-            },
-        });
+                awayAt = wall.Elapsed.TotalSeconds;
+                awayGameTime = world.PreciseTime;
+                presentedAway = host!.FramesPresented;
+                Tell(away);
+                Task.Delay(TimeSpan.FromSeconds(AwaySeconds)).ContinueWith(_ => Tell(back));
+            }
+            else if (awayAt >= 0 && backAt < 0)
+            {
+                backAt = wall.Elapsed.TotalSeconds;
+                backGameTime = world.PreciseTime;
+                presentedBack = host!.FramesPresented;
+                backFrame = frame;
+            }
+            else if (frame == backFrame + 1)
+            {
+                presentedAfter = host!.FramesPresented;
+            }
+        }));
         Assert.Equal(0, host.Run());
 
         // The frame after the one that went away came only once the window was back...

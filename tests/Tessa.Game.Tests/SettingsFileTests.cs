@@ -1,4 +1,7 @@
+using System;
+using System.Diagnostics;
 using System.IO;
+using System.Threading.Tasks;
 using Xunit;
 
 namespace Tessa.Game.Tests;
@@ -78,6 +81,52 @@ public sealed class SettingsFileTests
         Assert.False(SettingsFile.Write(user.Path, ParentSettings.Defaults, out string? problem));
         Assert.Contains(user.SettingsPath, problem);
         Assert.Equal(before, File.ReadAllText(user.SettingsPath));
+        Assert.Equal(Changed, SettingsFile.Read(user.Path, out _));
+    }
+
+    [SkippableTheory]
+    [InlineData("fifo")]
+    [InlineData("/dev/zero")]
+    [InlineData("/dev/urandom")]
+    [InlineData("large")]
+    public void WhatIsNoSmallFileIsRefusedAtOnceWithOneLine(string what)
+    {
+        Skip.If(OperatingSystem.IsWindows(), "pipes and devices in a folder are Unix's");
+        using var user = new UserFolder();
+        switch (what)
+        {
+            case "fifo":
+                Assert.Equal(0, Process.Start("mkfifo", user.SettingsPath)!.WaitForExitAsync().Wait(5000) ? 0 : 1);
+                break;
+            case "large":
+                File.WriteAllText(user.SettingsPath, "{\"Loudness\": 1" + new string(' ', SettingsFile.MaxBytes) + "}");
+                break;
+            default:
+                File.CreateSymbolicLink(user.SettingsPath, what);
+                break;
+        }
+
+        // A pipe would hold the read in its open for good, a device would fill the memory: neither may be waited for.
+        var read = Task.Run(() => (SettingsFile.Read(user.Path, out string? problem), problem));
+        Assert.True(read.Wait(TimeSpan.FromSeconds(5)), $"reading a settings file that is {what} did not end");
+        var (settings, problem) = read.Result;
+        Assert.Equal(ParentSettings.Defaults, settings);
+        Assert.Contains(user.SettingsPath, problem);
+        Assert.DoesNotContain("\n", problem!);
+    }
+
+    [Fact]
+    public void AWriteGoesNeverThroughALinkInTheNewFilesPlace()
+    {
+        using var user = new UserFolder();
+        string elsewhere = Path.Combine(user.Path, "elsewhere.txt");
+        File.WriteAllText(elsewhere, "not the settings");
+        File.CreateSymbolicLink(user.SettingsPath + ".new", elsewhere);
+
+        Assert.True(SettingsFile.Write(user.Path, Changed, out _));
+        Assert.Equal("not the settings", File.ReadAllText(elsewhere));
+        Assert.Null(new FileInfo(user.SettingsPath).LinkTarget);
+        Assert.False(Path.Exists(user.SettingsPath + ".new"));
         Assert.Equal(Changed, SettingsFile.Read(user.Path, out _));
     }
 }

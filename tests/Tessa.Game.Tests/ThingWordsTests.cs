@@ -320,20 +320,26 @@ public sealed class ThingWordsTests
         Assert.Equal(new[] { "squeak" }, GameRun.Played(host, AudioManager.soundSource));
     }
 
-    /// <summary>The loudness row rules the words as it rules the voices: each at the same share of its full volume.</summary>
+    /// <summary>The loudness row rules the words as it rules the voices: each at the same share of its template's volume.</summary>
     [Fact]
     public void TheWordsFollowTheLoudnessAsTheVoicesDo()
     {
         using var folder = new UserFolder();
         GameRun.Start("MainMenu", userFolder: folder.Path);
-        var word = AudioManager.wordSource!;
-        var voice = AudioManager.voiceSource!;
-        float fullWord = word.Volume, fullVoice = voice.Volume;
+        float fullWord = TemplateVolume("word"), fullVoice = TemplateVolume("voice");
         for (int step = 0; step < ParentSettings.LoudnessSteps.Length; step++)
         {
             ParentsCorner.Change(settings => settings with { Loudness = step });
-            Assert.Equal((double)(voice.Volume / fullVoice), word.Volume / fullWord, 5);
+            Assert.Equal((double)(AudioManager.voiceSource!.Volume / fullVoice), AudioManager.wordSource!.Volume / fullWord, 5);
         }
+    }
+
+    private static float TemplateVolume(string channel)
+    {
+        var options = new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true };
+        using var template = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(GameRun.Assets, "Resources", AudioManager.TemplatePath + ".json")), options);
+        return template.RootElement.GetProperty("components").EnumerateArray()
+            .Single(c => c.TryGetProperty("channel", out var name) && name.GetString() == channel).GetProperty("volume").GetSingle();
     }
 
     // ---- the Parts' own sounds stay exactly as they were ------------------------------------------------

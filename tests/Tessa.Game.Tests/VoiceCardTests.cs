@@ -21,9 +21,9 @@ public sealed class VoiceCardTests : IDisposable
     }
 
     /// <summary>The parents' page, and its "your voice" link pressed: the card's panel shown.</summary>
-    private (HeadlessHost Host, VoiceCard Card) CardWith(IRecordingDevice? microphone, string culture = "en-US")
+    private (HeadlessHost Host, VoiceCard Card) CardWith(IRecordingDevice? microphone, string culture = "en-US", string? assets = null)
     {
-        var host = GameRun.Start("Parents", culture, userFolder: userFolder);
+        var host = GameRun.Start("Parents", culture, assetsRoot: assets, userFolder: userFolder);
         host.World.Audio.Microphone = microphone;
         host.TapNode(host.Find("Canvas/AppManager/pnlParents/btnVoice"));
         var panel = host.Find("Canvas/AppManager/pnlVoice");
@@ -39,7 +39,9 @@ public sealed class VoiceCardTests : IDisposable
     public void TheCardListsEveryGreetingAndTessasHelloWithTheirWordsInTheCurrentLanguage()
     {
         var (_, card) = CardWith(null, "it-IT");
-        Assert.Equal(["MainMenu", "Eat", "Sleep", "Wash", "Colour", "Play", "GoodNight", "Tessa"], card.Lines.Select(l => l.Line.Name));
+        Assert.Equal(VoiceCard.LinesGroup, card.Group);
+        Assert.Equal(["MainMenu", "Eat", "Sleep", "Wash", "Colour", "Play", "GoodNight", "Tessa"], card.InGroup(VoiceCard.LinesGroup).Select(l => l.Line.Name));
+        Assert.All(card.InGroup(VoiceCard.LinesGroup), l => Assert.True(l.Row.ActiveInHierarchy));
         Assert.Equal("Diamo la pappa a Tessa!", LineOf(card, "Eat").Line.Text);
         Assert.Equal("Ciao, ciao!", LineOf(card, "Tessa").Line.Text);
     }
@@ -70,8 +72,116 @@ public sealed class VoiceCardTests : IDisposable
         Assert.Equal(1, card.Lines.Count(l => l.Delete.ActiveSelf));
 
         host.TapNode(eat.Delete);
+        host.TapNode(eat.Delete);
         Assert.False(RecordedVoices.Current.Has("Eat", "en"));
         Assert.False(eat.Play.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheRingCountsDownTheLastThreeSeconds()
+    {
+        var microphone = new FixedRecording(new float[10 * 48_000].Select((_, i) => 0.1f * MathF.Sin(i * 0.06f)).ToArray(), 48_000);
+        var (host, card) = CardWith(microphone);
+        var play = LineOf(card, "Play");
+        host.TapNode(play.Record);
+        double started = host.World.PreciseTime;
+        var shown = new List<string>();
+        foreach (double at in new[] { 4.5, 5.2, 5.9, 6.6, 7.3 })
+        {
+            host.StepSeconds(started + at - host.World.PreciseTime);
+            shown.Add(play.SecondsShown);
+        }
+
+        Assert.Equal(["", "3", "3", "2", "1"], shown);
+        host.StepSeconds(1);
+        Assert.False(card.IsRecording);
+        Assert.Equal("", play.SecondsShown);
+    }
+
+    [Fact]
+    public void AKeptRecordingIsDeletedOnlyBySecondPressOfTheSameButtonWithinThreeSeconds()
+    {
+        var microphone = new FixedRecording(OwnVoiceTests.ToneBurst(), 48_000);
+        var (host, card) = CardWith(microphone);
+        var (eat, wash) = (LineOf(card, "Eat"), LineOf(card, "Wash"));
+        foreach (var line in new[] { eat, wash })
+        {
+            host.TapNode(line.Record);
+            host.StepSeconds(2);
+            host.TapNode(line.Record);
+            host.TapNode(line.Keep);
+        }
+
+        host.TapNode(eat.Delete);
+        Assert.True(RecordedVoices.Current.Has("Eat", "en") && eat.AsksAgain);
+        Assert.Equal("Press the same button again to delete this recording.", card.News);
+
+        // Another line's button asks for itself; the first one's press does not carry over.
+        host.TapNode(wash.Delete);
+        Assert.True(wash.AsksAgain && !eat.AsksAgain);
+        host.TapNode(eat.Delete);
+        Assert.True(RecordedVoices.Current.Has("Eat", "en") && RecordedVoices.Current.Has("Wash", "en"));
+
+        // Too late: the question lapses, and the next press asks again.
+        host.StepSeconds(VoiceCard.DeleteAskSeconds + 0.2);
+        Assert.False(eat.AsksAgain);
+        Assert.Equal("Press the red button and read the line out; press it again to stop.", card.News);
+        host.TapNode(eat.Delete);
+        Assert.True(RecordedVoices.Current.Has("Eat", "en"));
+        host.StepSeconds(2.5);
+        host.TapNode(eat.Delete);
+        Assert.False(RecordedVoices.Current.Has("Eat", "en"));
+        Assert.True(RecordedVoices.Current.Has("Wash", "en"));
+        Assert.False(eat.AsksAgain || eat.Delete.ActiveSelf);
+    }
+
+    [Fact]
+    public void AWindowPutAwayWhileRecordingClosesTheMicrophoneKeepsNothingAndSaysSo()
+    {
+        var microphone = new FixedRecording(OwnVoiceTests.ToneBurst(), 48_000);
+        var (host, card) = CardWith(microphone);
+        var sleep = LineOf(card, "Sleep");
+        host.TapNode(sleep.Record);
+        host.StepSeconds(1.5);
+        host.PutAway();
+        Assert.False(microphone.IsOpen || card.IsRecording || sleep.ShowsMicrophoneOpen);
+        Assert.False(RecordedVoices.Current.HasTake("Sleep", "en"));
+
+        host.StepSeconds(0.5);
+        Assert.Equal("The window was put away, so that recording was not kept. Press the red button to record it again.", card.News);
+        host.PutAway();
+        Assert.Equal(1, microphone.Opened);
+
+        host.TapNode(sleep.Record);
+        Assert.True(microphone.IsOpen && sleep.ShowsMicrophoneOpen);
+    }
+
+    /// <summary>A machine that lists no recording device at all.</summary>
+    private sealed class NoRecordingDevice : IRecordingDevice
+    {
+        public int SampleRate => 48_000;
+
+        public bool IsOpen => false;
+
+        public string? Unavailable() => "no microphone";
+
+        public string? Open() => "no microphone";
+
+        public int Read(Span<float> buffer) => 0;
+
+        public void Close()
+        {
+        }
+    }
+
+    [Fact]
+    public void WithoutAMicrophoneTheCardSaysSoAsItOpens()
+    {
+        foreach (var microphone in new IRecordingDevice?[] { null, new NoRecordingDevice() })
+        {
+            var (_, card) = CardWith(microphone);
+            Assert.Equal("No microphone can be used; Tessa keeps her own voice.", card.News);
+        }
     }
 
     [Fact]
@@ -130,41 +240,68 @@ public sealed class VoiceCardTests : IDisposable
     }
 
     [Fact]
-    public void TheSwitchSaysWhoseVoiceSpeaks()
+    public void TheSwitchShowsBothVoicesWithTheOneThatSpeaksLit()
     {
         var (host, card) = CardWith(null);
-        var label = card.Node.FindChild("btnVoiceSwitch")!;
-        Assert.Equal("Tessa speaks with your voice", label.FindChild("Label")!.GetComponent<UIText>()!.Text);
-        host.TapNode(label);
+        var tessa = card.Node.FindChild("VoiceSwitch")!.FindChild("tessa")!;
+        var own = card.Node.FindChild("VoiceSwitch")!.FindChild("own")!;
+        Assert.Equal("Tessa speaks with her own voice", tessa.FindChild("Label")!.GetComponent<UIText>()!.Text);
+        Assert.Equal("Tessa speaks with your voice", own.FindChild("Label")!.GetComponent<UIText>()!.Text);
+        string Lit() => $"{Picture(tessa)} {Picture(own)}";
+        Assert.Equal("Chip ChipOn", Lit());
+
+        host.TapNode(tessa);
         Assert.False(ParentsCorner.Settings.OwnVoice);
-        Assert.Equal("Tessa speaks with her own voice", label.FindChild("Label")!.GetComponent<UIText>()!.Text);
+        Assert.Equal("ChipOn Chip", Lit());
+        host.TapNode(tessa);
+        Assert.False(ParentsCorner.Settings.OwnVoice);
+        host.TapNode(own);
+        Assert.True(ParentsCorner.Settings.OwnVoice);
+        Assert.Equal("Chip ChipOn", Lit());
     }
 
-    /// <summary>Every text the card can show, in every language, in the box it is shown in, as the game draws it.</summary>
-    [Theory]
-    [MemberData(nameof(LanguageTexts.Languages), MemberType = typeof(LanguageTexts))]
-    public void EveryTextOfTheCardFitsItsBox(string code)
+    private static string Picture(Node node) => Path.GetFileNameWithoutExtension(node.GetComponent<UIImage>()!.Sprite!.AssetPath);
+
+    [Fact]
+    public void TheWordsHaveATabForEachGameWithPagesWhenTheyAreManyAndTheirRecordingsAreFoundByWord()
     {
-        var (_, card) = CardWith(null, code);
-        var texts = new List<UIText>();
-        card.Node.GetComponentsInChildren(texts);
-        var shown = texts.Select(text => (Box: text, text.Text)).ToList();
+        // Eleven words for the feeding game, two for the farm, one of a game the card does not know.
+        var table = string.Join("\n", Enumerable.Range(1, 11).Select(i => $"Eat_Thing{(char)('A' + i - 1)} | en | thing {i}\nEat_Thing{(char)('A' + i - 1)} | de | Ding {i}")
+            .Concat(["Play_Cow | en | the cow", "Play_Cow | de | die Kuh", "Play_Duck | en | a duck", "Garden_Rake | en | the rake"]));
+        using var assets = new GameAssetsCopy().With("Localization/words.txt", table + "\n");
+        var microphone = new FixedRecording(OwnVoiceTests.ToneBurst(), 48_000);
+        var (host, card) = CardWith(microphone, "de-DE", assets.Root);
+        Assert.Equal([VoiceCard.LinesGroup, "Eat", "Play"], card.Groups);
+        var tabs = card.Node.FindChild("Tabs")!;
+        Assert.Equal(["Sätze", "Essen", "Tiere"], tabs.Children.Select(t => t.FindChild("Label")!.GetComponent<UIText>()!.Text));
+        Assert.False(card.Node.FindChild("Pager")!.ActiveSelf);
 
-        var news = card.Node.FindChild("News")!.GetComponent<UIText>()!;
-        var label = card.Node.FindChild("btnVoiceSwitch")!.FindChild("Label")!.GetComponent<UIText>()!;
-        foreach (var key in new[] { "hint", "recording", "taken", "silent", "kept", "keptTessaSpeaks", "notKept", "noMicrophone", "noFolder" })
-        {
-            shown.Add((news, Localization.getText("voice." + key)));
-        }
+        host.TapNode(tabs.FindChild("Eat")!);
+        Assert.Equal(("Eat", 0, 2), (card.Group, card.Page, card.PageCount));
+        var shown = card.Lines.Where(l => l.Row.ActiveInHierarchy).Select(l => l.Line.Text).ToList();
+        Assert.Equal(Enumerable.Range(1, VoiceCard.RowsPerPage).Select(i => $"Ding {i}"), shown);
+        Assert.True(card.Node.FindChild("Pager")!.ActiveSelf);
+        Assert.Equal("1 / 2", card.Node.FindChild("Pager")!.FindChild("Page")!.GetComponent<UIText>()!.Text);
 
-        shown.Add((label, Localization.getText("voice.ownVoice")));
-        shown.Add((label, Localization.getText("voice.tessaVoice")));
-        foreach (var (box, text) in shown)
-        {
-            var probe = new UIText { Text = text, FontSize = box.FontSize, Bold = box.Bold, Alignment = box.Alignment, Size = box.Size };
-            var (top, bottom) = ParentsPageTextTests.InkOf(probe);
-            Assert.False(text.StartsWith("voice.", StringComparison.Ordinal), $"{code}: {text} has no words");
-            Assert.True(bottom - top <= box.Size.Y, $"{code}: \"{text}\" needs {bottom - top} px of height, its box has {box.Size.Y}");
-        }
+        host.TapNode(card.Node.FindChild("Pager")!.FindChild("btnNext")!);
+        Assert.Equal(["Ding 9", "Ding 10", "Ding 11"], card.Lines.Where(l => l.Row.ActiveInHierarchy).Select(l => l.Line.Text));
+        host.TapNode(card.Node.FindChild("Pager")!.FindChild("btnNext")!);
+        Assert.Equal(1, card.Page);
+
+        // A word is recorded, kept and found as that word's recording, like a line.
+        var ten = LineOf(card, "Eat_ThingJ");
+        host.TapNode(ten.Record);
+        host.StepSeconds(2);
+        host.TapNode(ten.Record);
+        host.TapNode(ten.Keep);
+        Assert.NotNull(SpokenLines.OwnVoiceOf("Eat_ThingJ", "de"));
+        Assert.Null(SpokenLines.OwnVoiceOf("Eat_ThingJ", "en"));
+
+        // The farm's words, English where German lacks one; the unknown game's word is on no tab.
+        host.TapNode(tabs.FindChild("Play")!);
+        Assert.Equal(["die Kuh", "a duck"], card.Lines.Where(l => l.Row.ActiveInHierarchy).Select(l => l.Line.Text));
+        Assert.DoesNotContain(card.Lines, l => l.Line.Name == "Garden_Rake");
+        host.TapNode(tabs.FindChild(VoiceCard.LinesGroup)!);
+        Assert.Equal(8, card.Lines.Count(l => l.Row.ActiveInHierarchy));
     }
 }

@@ -55,11 +55,46 @@ rows=(
   "env LANG=en_US@@@|play|124|tessa: warning: cannot read the locale variable LANG='en_US@@@'"
   "env LC_ALL=garbage!!|play|124|tessa: warning: cannot read the locale variable LC_ALL='garbage!!'"
   "env LC_MESSAGES=@@x|play|124|tessa: warning: cannot read the locale variable LC_MESSAGES='@@x'"
+  "env LANG=de_DE.|play|124|tessa: warning: cannot read the locale variable LANG='de_DE.'"
+  "env LANG=de_DE.|check|0|tessa: warning: cannot read the locale variable LANG='de_DE.'"
+  "env LANG=.|play|124|tessa: warning: cannot read the locale variable LANG='.'"
+  "env LANG=x.|check|0|tessa: warning: cannot read the locale variable LANG='x.'"
+  "env LC_ALL=.|play|124|tessa: warning: cannot read the locale variable LC_ALL='.'"
+  "env LC_MESSAGES=.|check|0|tessa: warning: cannot read the locale variable LC_MESSAGES='.'"
   "env LANG=de DE LANGUAGE=xx:fr|check|0|tessa: speaking fr, from the system's xx, fr"
   "rm Localization/fr.json LANG=fr_FR.UTF-8 LANGUAGE=fr:nl|check|1|tessa: speaking nl, from the system's fr-FR, fr, nl"
   "rm Localization/fr.json LANG=fr_FR.UTF-8 LANGUAGE=fr:nl|play|124|tessa: warning: Localization/fr.json: file: the texts of French are missing, so the game does not speak it"
   "recording Voices/Tessa_en.wav|play|124|Voices/Tessa_en.wav: recording: not a readable WAV recording"
+  "fifo settings.json|play|124|settings.json could not be read (it is a pipe, a socket or a terminal, not a file)"
+  "userlink settings.json /dev/zero|play|124|settings.json could not be read (it is a device, not a file)"
+  "userlink settings.json /dev/urandom|play|124|settings.json could not be read (it is a device, not a file)"
+  "big settings.json|play|124|settings.json could not be read (larger than 64 KiB, so it is not read)"
+  "fifo Voices/Tessa_en.wav|play|124|Voices/Tessa_en.wav: recording: it is a pipe, a socket or a terminal, not a file"
+  "wave Voices/Tessa_en.wav data-length|play|124|Voices/Tessa_en.wav: recording: its header claims more sound than the file holds"
+  "wave Voices/Tessa_en.wav riff-length|play|124|Voices/Tessa_en.wav: recording: its header claims more than the file holds"
+  "wave Voices/Tessa_en.wav block-align|play|124|Voices/Tessa_en.wav: recording: its header does not add up"
+  "wave Voices/Tessa_en.wav no-data|play|124|Voices/Tessa_en.wav: recording: it holds no sound"
+  "wave Voices/Tessa_en.wav nan|play|124|Voices/Tessa_en.wav: recording: it holds a sample of NaN"
+  "wave Voices/Tessa_en.wav inf|play|124|Voices/Tessa_en.wav: recording: it holds a sample of Infinity"
+  "wave Voices/Tessa_en.wav loud|play|124|Voices/Tessa_en.wav: recording: it holds a sample of 3E+38"
 )
+
+# A parent's recording whose header or samples lie, of the kind named: 0.2 s at 16 kHz, in 16-bit or float samples.
+cat >"$work/wave.py" <<'WAVE'
+import struct, sys
+kind, path = sys.argv[1], sys.argv[2]
+floats = kind in ("nan", "inf", "loud")
+samples = 3200
+bad = {"nan": float("nan"), "inf": float("inf"), "loud": 3e38}.get(kind, 0.0)
+data = b"" if kind == "no-data" else (struct.pack("<%df" % samples, *([0.1] * (samples - 1) + [bad])) if floats else b"\0\0" * samples)
+width = 4 if floats else 2
+align = 3 if kind == "block-align" else width
+fmt = struct.pack("<HHIIHH", 3 if floats else 1, 1, 16000, 16000 * width, align, width * 8)
+data_length = 0xFFFFFFFF if kind == "data-length" else len(data)
+riff_length = 0xFFFFFFFF if kind == "riff-length" else 4 + 8 + len(fmt) + 8 + len(data)
+with open(path, "wb") as out:
+    out.write(b"RIFF" + struct.pack("<I", riff_length) + b"WAVE" + b"fmt " + struct.pack("<I", len(fmt)) + fmt + b"data" + struct.pack("<I", data_length) + data)
+WAVE
 
 # Stands in for the parent at the message box that an ending start shows: each window named Tessa smaller than
 # the game's is closed with Return, and noted in the file given. (A script of its own: xvfb-run's shell would
@@ -99,6 +134,11 @@ for row in "${rows[@]}"; do
     junk) cp "$copy/assets/Audio/Effects/rinse.ogg" "$copy/assets/$file" && head -c 65536 /dev/zero >>"$copy/assets/$file" ;;
     # A parent's recording of Tessa's hello, which the splash plays, that is no WAV file at all.
     recording) mkdir -p "$copy/user/Voices" && cp "$copy/assets/Audio/Effects/rinse.ogg" "$copy/user/$file" ;;
+    # What may stand in the place of a file of the user's folder: a pipe, a link to a device, a file far too large.
+    fifo) mkdir -p "$(dirname "$copy/user/$file")" && mkfifo "$copy/user/$file" ;;
+    userlink) mkdir -p "$(dirname "$copy/user/$file")" && ln -s "$what" "$copy/user/$file" ;;
+    big) mkdir -p "$copy/user" && python3 -c 'import sys; sys.stdout.write("{" + " " * 70000 + "}")' >"$copy/user/$file" ;;
+    wave) mkdir -p "$(dirname "$copy/user/$file")" && python3 "$work/wave.py" "$what" "$copy/user/$file" ;;
   esac
   # Each case has a user's folder of its own, so that none reads or writes the real one.
   mkdir -p "$copy/user"
@@ -126,4 +166,47 @@ for row in "${rows[@]}"; do
   printf 'check-faults: %-48s %-5s exit %-3s %s\n' "$change" "$how" "$status" "$told"
   rm -rf "$copy"
 done
+# A second start from a session of its own (a second terminal, a launcher) under a window manager: it brings the
+# first copy's window to the front, says so, and ends; one window stays.
+copy="$work/twice"
+cp -r "$pristine" "$copy" && mkdir -p "$copy/user"
+cat >"$work/twice.sh" <<'TWICE'
+openbox >/dev/null 2>&1 & wm=$!
+until xprop -root _NET_SUPPORTING_WM_CHECK 2>/dev/null | grep -q "window id"; do sleep 0.1; done
+"$1/tessa" >/dev/null 2>&1 & first=$!
+until xdotool search --onlyvisible --name '^Tessa$' >/dev/null 2>&1; do sleep 0.2; done
+setsid --wait "$1/tessa" 2>&1; echo "second exit $?"
+sleep 1; echo "windows $(xdotool search --onlyvisible --name '^Tessa$' | wc -l)"
+kill $first $wm
+TWICE
+TESSA_USER_DIR="$copy/user" SDL_AUDIO_DRIVER=dummy timeout 60 xvfb-run -a -s "-screen 0 1280x720x24 -noreset" bash "$work/twice.sh" "$copy" >"$work/out" 2>&1 || true
+grep -qF "tessa: the game is already open; its window has been brought to the front." "$work/out" && grep -q "^second exit 0$" "$work/out" && grep -q "^windows 1$" "$work/out" \
+  || { cat "$work/out" >&2; fail "a second start in a session of its own: not one window and its line"; }
+printf 'check-faults: %-48s %s\n' "setsid second start under openbox" "$(grep -F "already open" "$work/out" | head -1), one window"
+
+# Another user's doings in /tmp keep no one's game from starting: here a folder of theirs, mode 700, where the
+# runtime keeps the named locks of this session. The game is started by a user who is not root, who could not enter
+# it (root enters any folder), in a session of its own so that the folder is that session's. Needs root, to make
+# the two users.
+if [ "$(id -u)" = 0 ] && command -v setpriv >/dev/null; then
+  for name in tessa-check-player tessa-check-other; do
+    id "$name" >/dev/null 2>&1 || useradd --no-create-home --shell /usr/sbin/nologin "$name"
+  done
+  copy="$work/other"
+  cp -r "$pristine" "$copy" && mkdir -p "$copy/user"
+  chmod 755 "$work" && chown -R tessa-check-player "$copy"
+  status=0
+  setsid --wait bash -c '
+    sid=$$  # setsid made this shell the leader of its session
+    mkdir -p /tmp/.dotnet/shm /tmp/.dotnet/lockfiles && chmod 1777 /tmp/.dotnet /tmp/.dotnet/shm /tmp/.dotnet/lockfiles
+    for kind in shm lockfiles; do mkdir -m 700 "/tmp/.dotnet/$kind/session$sid" && chown tessa-check-other "/tmp/.dotnet/$kind/session$sid"; done
+    HOME="$1/user" TESSA_USER_DIR="$1/user" SDL_AUDIO_DRIVER=dummy setpriv --reuid=tessa-check-player --regid=tessa-check-player --clear-groups \
+      xvfb-run -a -s "-screen 0 1280x720x24 -noreset" timeout 8 "$1/tessa"; status=$?
+    rm -rf "/tmp/.dotnet/shm/session$sid" "/tmp/.dotnet/lockfiles/session$sid"
+    exit $status' _ "$copy" >"$work/out" 2>&1 || status=$?
+  chmod 700 "$work"
+  [ "$status" = 124 ] && ! grep -q "Unhandled\|already open" "$work/out" || { cat "$work/out" >&2; fail "another user's folder in /tmp/.dotnet/shm: exit $status, not 124"; }
+  printf 'check-faults: %-48s play  exit %-3s %s\n' "another user's folder in /tmp/.dotnet/shm" "$status" "(nothing told; the game played on)"
+fi
+
 echo "check-faults: every broken file was told in its line, and none crashed the game"

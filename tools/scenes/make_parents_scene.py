@@ -33,6 +33,7 @@ ROWS = [
                                          ('20', 'parents.minutes.20'), ('30', 'parents.minutes.30')]),
     ('ToddlerLock', 'parents.lock', ON_OFF),
     ('FullScreen', 'parents.fullscreen', ON_OFF),
+    ('NamesThings', 'parents.namesThings', ON_OFF),
 ]
 
 # (node name, text key, the scene flow's call, its argument): the buttons under the rows, left to right. The
@@ -45,10 +46,12 @@ LINKS = [
 
 # The card's grid, in pixels from the card's middle: the rows from the top, the labels' column, the choices' first
 # column and step, and the band of links above the help line.
-ROW_TOP, ROW_STEP = 250, 100
+ROW_TOP, ROW_STEP = 262, 86
 LABEL_X, LABEL_SIZE = -520, [440, 96]
-CHOICE_X, CHOICE_STEP, CHOICE_TEXT = -200, 205, [172, 84]
-LINKS_Y, LINKS_WIDTH = -258, 1300
+CHOICE_X, CHOICE_STEP, CHOICE_TEXT = -200, 205, [172, 66]
+# The chips are drawn a little flatter than their picture, so that six rows leave air between them.
+CHIP_SIZE = [192, 80]
+LINKS_Y, LINKS_WIDTH = -262, 1300
 
 
 def text(key, size, box, colour=INK, bold=True, alignment=None, upper=False):
@@ -68,10 +71,11 @@ def press(pressed):
 
 
 def button(name, position, sprite, call, argument, label):
+    chip = sprite.endswith('Chip.svg')
     return node(name, position, [
-        {'type': 'UIImage', 'sprite': sprite},
+        dict({'type': 'UIImage', 'sprite': sprite}, **({'size': CHIP_SIZE} if chip else {})),
         {'type': 'Button', 'onClick': [dict(call, argument=argument)], 'onPress': press(True), 'onRelease': press(False)}],
-        [node('Label', [0, 4], text(label, 28, CHOICE_TEXT if sprite.endswith('Chip.svg') else [400, 84]))])
+        [node('Label', [0, 4], text(label, 28, CHOICE_TEXT if chip else [400, 84]))])
 
 
 def row(index, setting, label, choices):
@@ -89,15 +93,27 @@ def links():
             for i, (name, key, method, argument) in enumerate(LINKS)]
 
 
+# The house button's place on the screen, in the corner of every scene, and so within a panel centred on it.
+HOME = [115, 965]
+PANEL_AT = [960, 540]
+
+
+def home(on_click):
+    return node('btnHome', [HOME[0] - PANEL_AT[0], HOME[1] - PANEL_AT[1]], [
+        {'type': 'UIImage', 'sprite': 'Sprites/Shell/HomeButton.svg'},
+        {'type': 'Button', 'onClick': on_click, 'onPress': press(True), 'onRelease': press(False)}])
+
+
 def voice_page():
-    """The "your voice" card (a template of its own, which makes its rows) and the way back to the settings."""
+    """The "your voice" card (a template of its own, which makes its rows) and the ways back to the settings: the
+    arrow and the house both lead to the parents' page, so that a parent need not pass the gate again."""
+    # The card closes the microphone first: an inactive panel's script no longer runs to do it.
+    to_page = [{'target': VOICE_PANEL + '/VoiceCard', 'method': 'VoiceCard.Leave'},
+               {'target': 'Canvas/AppManager', 'method': 'AppManager.ChangePanel', 'argument': PAGE}]
     back = node('btnBack', [-790, 0], [
         {'type': 'UIImage', 'sprite': 'Sprites/Shell/ArrowBack.svg'},
-        # The card closes the microphone first: an inactive panel's script no longer runs to do it.
-        {'type': 'Button', 'onClick': [{'target': VOICE_PANEL + '/VoiceCard', 'method': 'VoiceCard.Leave'},
-                                       {'target': 'Canvas/AppManager', 'method': 'AppManager.ChangePanel', 'argument': PAGE}],
-         'onPress': press(True), 'onRelease': press(False)}])
-    return node('pnlVoice', [960, 540], active=False, children=[{'template': 'Templates/VoiceCard.json', 'position': [40, 0]}, back])
+        {'type': 'Button', 'onClick': to_page, 'onPress': press(True), 'onRelease': press(False)}])
+    return node('pnlVoice', PANEL_AT, active=False, children=[{'template': 'Templates/VoiceCard.json', 'position': [40, 0]}, back, home(to_page)])
 
 
 def page():
@@ -106,17 +122,14 @@ def page():
     card = node('Card', [0, 0], [{'type': 'UIImage', 'sprite': 'Sprites/Shell/Card.svg', 'raycastTarget': False}])
     title = node('Title', [0, 355], text('tutorial.title', 56, [1100, 84], upper=True))
     help_line = node('Help', [0, -342], text('parents.help', 24, [1340, 64], SOFT_INK, bold=False))
-    return node('pnlParents', [960, 540], [script], [card, title] + [row(i, *r) for i, r in enumerate(ROWS)] + links() + [help_line])
+    to_menu = [{'target': 'Canvas/AppManager', 'method': 'AppManager.ChangeScene', 'argument': 'MainMenu'}]
+    return node('pnlParents', PANEL_AT, [script], [card, title] + [row(i, *r) for i, r in enumerate(ROWS)] + links() + [help_line, home(to_menu)])
 
 
 def frame():
-    home = node('btnHome', [115, 965], [
-        {'type': 'UIImage', 'sprite': 'Sprites/Shell/HomeButton.svg'},
-        {'type': 'Button', 'onClick': [{'target': 'Canvas/AppManager', 'method': 'AppManager.ChangeScene', 'argument': 'MainMenu'}],
-         'onPress': press(True), 'onRelease': press(False)}])
     return node('Canvas', None, [{'type': 'Canvas'}], [
         node('AppManager', None, [{'type': 'AppManager', 'blackScreen': 'Canvas/AppManager/BlackScreen', 'playTimeRuns': False}], [
-            page(), voice_page(), home,
+            page(), voice_page(),
             {'template': 'Templates/HelpHand.json'},
             {'template': 'Templates/BlackScreen.json'}])])
 

@@ -390,7 +390,7 @@ public sealed unsafe partial class SdlRenderer
         for (int i = texts.Count - 1; i >= 0; i--)
         {
             var text = texts[i];
-            if (text.Node is null || !text.Node.IsAlive)
+            if (!Node.IsLive(text.Node))
             {
                 if (text.RendererData is TextTexture cached)
                 {

@@ -12,11 +12,13 @@ namespace Tessa.Engine.Sdl;
 /// </summary>
 internal sealed class DesktopInput
 {
-    // Under X11 SDL hears each click twice through XInput2, from the pointer device and from the core pointer it
-    // drives, and drops the second copy only because the button is already down (or up). A window manager that
-    // focuses on click holds the core pointer's copy back until it replays it, so after a quick click the copy
-    // comes as a second press and release a fraction of a millisecond after the first. No hand presses the same
-    // button at the same spot again this soon after letting go.
+    // The second line against the doubled X11 click; the first is XInput2 turned off in SdlWindow.StartVideo,
+    // which alone keeps every instant click single under openbox (as does this drop alone; with neither, each
+    // click came twice). This one stays for a system where XInput2 is on all the same (SDL_VIDEO_X11_XINPUT2=1 in
+    // the environment outranks the game's hint): SDL then hears each click from the pointer device and from the
+    // core pointer it drives, and a window manager that focuses on click replays the core copy as a second press
+    // and release a fraction of a millisecond after the first. No hand presses the same button at the same spot
+    // again this soon after letting go.
     private const ulong EchoNanoseconds = 25_000_000;
     private const float EchoPixels = 2;
 

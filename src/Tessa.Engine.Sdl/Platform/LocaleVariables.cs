@@ -1,8 +1,10 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
+using System.IO;
 using System.Linq;
 using System.Runtime.InteropServices;
+using System.Text;
 using System.Text.RegularExpressions;
 
 namespace Tessa.Engine.Sdl;
@@ -25,6 +27,16 @@ public static partial class LocaleVariables
     /// </summary>
     public static string? Settle()
     {
+        // The runtime's console takes its charset from the same variables, and one that ends in a dot ("de_DE.")
+        // ends the process the first time anything is written. The game's lines are UTF-8 on every system but
+        // Windows, whose console keeps its own code page: they go through writers of that fixed encoding instead.
+        if (!OperatingSystem.IsWindows())
+        {
+            var utf8 = new UTF8Encoding(false);
+            Console.SetError(new StreamWriter(Console.OpenStandardError(), utf8) { AutoFlush = true });
+            Console.SetOut(new StreamWriter(Console.OpenStandardOutput(), utf8) { AutoFlush = true });
+        }
+
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
@@ -50,7 +62,33 @@ public static partial class LocaleVariables
         var unread = Names.Where(name => read(name) is { Length: > 0 } value && !Readable(name, value)).ToList();
         return unread.Count == 0
             ? null
-            : $"tessa: warning: cannot read the locale variable{(unread.Count > 1 ? "s" : "")} {string.Join(", ", unread.Select(name => $"{name}='{read(name)}'"))}; the game speaks the first language it has of the rest of the system's list, English if none.";
+            : $"tessa: warning: cannot read the locale variable{(unread.Count > 1 ? "s" : "")} {string.Join(", ", unread.Select(name => $"{name}={Quoted(read(name)!)}"))}; the game speaks the first language it has of the rest of the system's list, English if none.";
+    }
+
+    /// <summary>
+    /// A value as the line may echo it: between quotes, on one line (a control character shown as its escape), and
+    /// cut short when long, so that a variable someone filled with garbage cannot fill the terminal.
+    /// </summary>
+    public static string Quoted(string value)
+    {
+        const int Shown = 60;
+        var text = new StringBuilder("'");
+        foreach (char c in value.Length > Shown ? value[..Shown] : value)
+        {
+            text.Append(c switch
+            {
+                '\n' => "\\n",
+                '\r' => "\\r",
+                '\t' => "\\t",
+                '\'' => "\\'",
+                '\\' => "\\\\",
+                _ when char.IsControl(c) || char.IsSurrogate(c) => $"\\u{(int)c:x4}",
+                _ => c.ToString(),
+            });
+        }
+
+        text.Append('\'');
+        return value.Length > Shown ? text.Append($"... ({value.Length} characters)").ToString() : text.ToString();
     }
 
     /// <summary>Whether a text names a locale as the C library writes one.</summary>

@@ -12,10 +12,29 @@ public static class UserFolders
 {
     public const string Variable = "TESSA_USER_DIR";
 
+    private static readonly object Gate = new();
+
+    // The answer for the variable's value it was found for: the program and the window both ask, and a folder that
+    // cannot be had is told once a run, not once for each.
+    private static (string? Chosen, string? Folder)? found;
+
     /// <summary>The folder, made if needed; none when the system gives none (then nothing lasts, and the game plays on).</summary>
     public static string? Find()
     {
         string? chosen = Environment.GetEnvironmentVariable(Variable);
+        lock (Gate)
+        {
+            if (found is not { } known || known.Chosen != chosen)
+            {
+                found = (chosen, Look(chosen));
+            }
+
+            return found.Value.Folder;
+        }
+    }
+
+    private static string? Look(string? chosen)
+    {
         if (!string.IsNullOrEmpty(chosen))
         {
             try

@@ -58,19 +58,18 @@ internal sealed class ClipSamples
         }
     }
 
-    // The parents' recordings: WAV files the game wrote itself, and checked when they were found.
+    // The parents' recordings, read and checked again as they are played: the file may have changed since it was found.
     private static ClipSamples DecodeWave(string path)
     {
-        using var reader = new WaveFileReader(path);
-        var provider = reader.ToSampleProvider();
-        var samples = new float[reader.SampleCount * provider.WaveFormat.Channels];
-        int count = 0, read;
-        while (count < samples.Length && (read = provider.Read(samples.AsSpan(count))) > 0)
+        try
         {
-            count += read;
+            var recording = WaveRecording.Read(path);
+            return new ClipSamples(recording.Samples, recording.Samples.Length, recording.Channels, recording.Rate);
         }
-
-        return new ClipSamples(samples, count, provider.WaveFormat.Channels, provider.WaveFormat.SampleRate);
+        catch (ContentException)
+        {
+            return new ClipSamples([], 0, 1, 48_000);
+        }
     }
 
     /// <summary>Samples read into <paramref name="buffer"/>; none at the end, or where the file stops decoding.</summary>

@@ -130,7 +130,7 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
                 }
             }
 
-            if (!source.Node.IsAlive)
+            if (!Node.IsLive(source.Node))
             {
                 sourceBuffer.Add(source);
             }

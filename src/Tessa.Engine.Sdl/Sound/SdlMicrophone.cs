@@ -34,8 +34,31 @@ public sealed unsafe class SdlMicrophone : IRecordingDevice
         int count = 0;
         var devices = SDL_GetAudioRecordingDevices(&count);
         SDL_free(devices);
+
+        // ALSA always lists its default device, even on a machine without a sound card, where it cannot be opened.
+        bool noCard = SDL_GetCurrentAudioDriver() == "alsa" && !AlsaHasCards();
         SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
-        return count > 0 ? null : "no microphone";
+        return count > 0 && !noCard ? null : "no microphone";
+    }
+
+    // The kernel's list of sound cards; a machine without one says so in words instead of a list, or has no list.
+    private static bool AlsaHasCards()
+    {
+        try
+        {
+            if (!System.IO.File.Exists("/proc/asound/cards"))
+            {
+                return false;
+            }
+
+            string cards = System.IO.File.ReadAllText("/proc/asound/cards");
+            return cards.Trim().Length > 0 && !cards.Contains("no soundcards", StringComparison.Ordinal);
+        }
+        catch (Exception fault) when (fault is System.IO.IOException or UnauthorizedAccessException)
+        {
+            // Without the list there is no telling: the device is tried when a parent presses record.
+            return true;
+        }
     }
 
     public string? Open()

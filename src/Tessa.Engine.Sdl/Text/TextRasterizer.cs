@@ -48,7 +48,7 @@ internal static class TextRasterizer
         foreach (var paragraph in text.Split('\n'))
         {
             string line = "";
-            foreach (var word in paragraph.Split(' '))
+            foreach (var word in Words(paragraph))
             {
                 string candidate = line.Length == 0 ? word : line + " " + word;
                 if (line.Length > 0 && font.MeasureText(candidate) > width)
@@ -66,5 +66,29 @@ internal static class TextRasterizer
         }
 
         return lines;
+    }
+
+    /// <summary>
+    /// The pieces a line may break between: the words, except that a mark that French sets off with a space
+    /// ("?", "!", ":", ";", "»") stays with the word before it, and "«" with the word after, so that no line
+    /// starts with a lone "?".
+    /// </summary>
+    internal static List<string> Words(string paragraph)
+    {
+        var words = new List<string>();
+        foreach (var word in paragraph.Split(' '))
+        {
+            bool clings = word.Length > 0 && "?!:;»".Contains(word[0], StringComparison.Ordinal);
+            if (words.Count > 0 && (clings || words[^1] == "«"))
+            {
+                words[^1] += " " + word;
+            }
+            else
+            {
+                words.Add(word);
+            }
+        }
+
+        return words;
     }
 }

@@ -71,7 +71,8 @@ internal sealed unsafe class SdlWindow : IDisposable
         // keeps one only while the two come in step. A window manager that focuses on click holds the core copy
         // back until it replays it: a quick click then came as two taps, and a drag let go outside the window lost
         // its release. X's plain events carry each press and release once; the game needs nothing XInput2 adds
-        // (a touch screen still drives the pointer).
+        // (a touch screen still drives the pointer). This is the fix that carries the load; DesktopInput's drop of
+        // an echoed press is the second line, for a system that turns XInput2 on all the same.
         SDL_SetHint("SDL_VIDEO_X11_XINPUT2", "0");
 
         return SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS) ? null : NoDisplay(SDL_GetError());
@@ -102,6 +103,7 @@ internal sealed unsafe class SdlWindow : IDisposable
 
         SDL_SetRenderVSync(renderer, 1);
         X11Visibility.Watch(window);
+        DisplayLoss.Watch();
         problem = null;
         return new SdlWindow(window, renderer);
     }

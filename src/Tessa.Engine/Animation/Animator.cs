@@ -128,7 +128,7 @@ public sealed class Animator : Component
         for (int i = 0; i < clip.Tracks.Count; i++)
         {
             var target = nodes[i];
-            if (target is not null && target.IsAlive)
+            if (Node.IsLive(target))
             {
                 Write(target, clip.Tracks[i], time);
             }

@@ -116,7 +116,7 @@ public sealed class AudioSource : Component
         }
     }
 
-    private bool IsLive => Enabled && Node is not null && Node.IsAlive;
+    private bool IsLive => Enabled && Node.IsLive(Node);
 
     private void Prune()
     {

@@ -6,12 +6,12 @@ namespace Tessa.Engine;
 
 /// <summary>
 /// WAV files that the game itself writes and reads back from outside its assets, such as a parent's recordings.
-/// They are written whole; read back, only the kinds written here or by an ordinary recorder are taken (16-bit PCM or
-/// 32-bit float, mono or stereo, 8 to 96 kHz), no longer than the caller allows, and anything else is refused with a
-/// line naming the file before it can be played.
+/// They are written whole; read back through <see cref="WaveRecording"/>, only what it takes and no longer than the
+/// caller allows becomes a clip, and anything else is refused with a line naming the file before it can be played.
 /// </summary>
 public static class WaveClip
 {
+    // The largest kind that the reading takes: 96 kHz stereo of 32-bit floats.
     private const int HighestRate = 96_000;
     private const int LargestFrameBytes = 2 * sizeof(float);
 
@@ -36,34 +36,20 @@ public static class WaveClip
 
     private static float CheckedLength(FileInfo file, double maxSeconds)
     {
-        if (file.Length > HeaderBytes + (long)(maxSeconds * HighestRate * LargestFrameBytes))
+        long maxBytes = HeaderBytes + (long)(maxSeconds * HighestRate * LargestFrameBytes);
+        if (file.Length > maxBytes)
         {
             throw Refused(file, "larger than a recording can be, so it is not played");
         }
 
-        try
+        // The reading refuses whatever is no sound the game could have written, with the reason.
+        double seconds = WaveRecording.Read(file.FullName, (int)maxBytes).Seconds;
+        if (seconds > maxSeconds)
         {
-            using var reader = new WaveFileReader(file.FullName);
-            var format = reader.WaveFormat;
-            bool ours = format.Channels is 1 or 2 && format.SampleRate is >= 8_000 and <= HighestRate
-                && ((format.Encoding == WaveFormatEncoding.Pcm && format.BitsPerSample == 16)
-                    || (format.Encoding == WaveFormatEncoding.IeeeFloat && format.BitsPerSample == 32));
-            if (!ours)
-            {
-                throw Refused(file, "not a recording of the kind the game keeps, so it is not played");
-            }
-
-            if (reader.TotalTime.TotalSeconds > maxSeconds)
-            {
-                throw Refused(file, "longer than a recording can be, so it is not played");
-            }
-
-            return (float)reader.TotalTime.TotalSeconds;
+            throw Refused(file, "longer than a recording can be, so it is not played");
         }
-        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException or ArgumentException or InvalidDataException or EndOfStreamException)
-        {
-            throw Refused(file, "not a readable WAV recording, so it is not played");
-        }
+
+        return (float)seconds;
     }
 
     private static ContentException Refused(FileInfo file, string problem) => new(file.FullName, "recording", problem);

@@ -24,7 +24,7 @@ internal static class SceneBuilder
         });
         foreach (var root in roots.ToArray())
         {
-            if (root.IsAlive)
+            if (Node.IsLive(root))
             {
                 world.AwakenSubtree(root);
             }

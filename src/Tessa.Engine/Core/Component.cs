@@ -26,7 +26,7 @@ public abstract class Component
     }
 
     /// <summary>True while the node lives and the component is on.</summary>
-    public bool IsActiveAndEnabled => enabled && Node.IsAlive && Node.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => enabled && Node.IsLive(Node) && Node.ActiveInHierarchy;
 
     internal virtual void OnAttached()
     {

@@ -43,13 +43,11 @@ public sealed class Node
 
     internal int HierarchyIndex { get; set; }
 
-    internal bool IsAlive => State != NodeState.Destroyed && World.IsCurrentRun;
-
     /// <summary>
     /// "Alive?", the one test of it: false for none, for destroyed nodes, for nodes of an unloaded scene and
     /// for nodes of an earlier run.
     /// </summary>
-    public static bool IsLive([NotNullWhen(true)] Node? node) => node is not null && node.IsAlive;
+    public static bool IsLive([NotNullWhen(true)] Node? node) => node is not null && node.State != NodeState.Destroyed && node.World.IsCurrentRun;
 
     public int ChildCount => children.Count;
 

@@ -157,6 +157,16 @@ public sealed class World
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Heard when the window is minimised or hidden, before the world stops stepping until it is back.</summary>
+    public event Action? OnPutAway;
+
+    /// <summary>The host tells that the window is being put away: what must not go on unseen (a microphone) stops now.</summary>
+    public void ReportPutAway()
+    {
+        MakeCurrent();
+        OnPutAway?.Invoke();
+    }
+
     /// <summary>One frame, in the engine's fixed order.</summary>
     public void Step(float frameSeconds)
     {
@@ -235,7 +245,7 @@ public sealed class World
         for (int i = 0; i < count; i++)
         {
             var emitter = Emitters[i];
-            if (emitter.Node.IsAlive && emitter.Node.ActiveInHierarchy)
+            if (Node.IsLive(emitter.Node) && emitter.Node.ActiveInHierarchy)
             {
                 emitter.Advance(DeltaTime);
             }
@@ -246,7 +256,7 @@ public sealed class World
 
     internal void Awaken(Script script)
     {
-        if (script.Awoken || script.Node.State == NodeState.Destroyed)
+        if (script.Awoken || !Node.IsLive(script.Node))
         {
             return;
         }
@@ -492,6 +502,7 @@ public sealed class World
         Sequences.Compact();
     }
 
+    // The registries' own bookkeeping, not the liveness test: a world that is not the current one keeps what it holds.
     private static readonly Predicate<Component> IsDead = component => component.Node.State == NodeState.Destroyed;
 
     // ---- searches -------------------------------------------------------------------------------
@@ -502,7 +513,7 @@ public sealed class World
     {
         foreach (var script in scripts)
         {
-            if (script is T match && script.Node.State != NodeState.Destroyed && script.Node.ActiveInHierarchy)
+            if (script is T match && Node.IsLive(script.Node) && script.Node.ActiveInHierarchy)
             {
                 return match;
             }
@@ -517,7 +528,7 @@ public sealed class World
     {
         foreach (var script in scripts)
         {
-            if (script is T match && script.Node.State != NodeState.Destroyed && script.Node.ActiveInHierarchy)
+            if (script is T match && Node.IsLive(script.Node) && script.Node.ActiveInHierarchy)
             {
                 results.Add(match);
             }

@@ -130,6 +130,9 @@ public sealed class HeadlessHost
         return new Vector2(screen.X, screen.Y);
     }
 
+    /// <summary>The window minimised or hidden, as the desktop host tells it; the tests step on to show it again.</summary>
+    public void PutAway() => World.ReportPutAway();
+
     /// <summary>A device Back key: one press at once.</summary>
     public void PressBack() => World.Input.PressBack();
 

@@ -121,6 +121,9 @@ public sealed class InputState
     /// </summary>
     public void SetBackKeyHeld(bool down) => backHeld = down;
 
+    /// <summary>Whether the desktop's Back key (Escape) is down now, however long.</summary>
+    public bool BackKeyHeld => backHeld;
+
     /// <summary>
     /// A new scene starts the second of a held Back key over: a hold that began in a game and lasts while
     /// the menu opens must not also quit from the menu. A hold that has counted already stays counted.

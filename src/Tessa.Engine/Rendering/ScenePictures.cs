@@ -28,7 +28,7 @@ public static class ScenePictures
         {
             foreach (var root in scene.Roots)
             {
-                if (root.IsAlive)
+                if (Node.IsLive(root))
                 {
                     roots.Add(root);
                 }

@@ -66,7 +66,7 @@ public sealed class EventSystem
     {
         var button = pressed;
         pressed = null;
-        if (button is null || !button.Node.IsAlive)
+        if (button is null || !Node.IsLive(button.Node))
         {
             return;
         }

@@ -26,6 +26,13 @@ public sealed class AppManager : Script
     public static HelpStatus helpStatus;
     public static Node? hand;
     public static float fadeTime = 0.2f;
+
+    /// <summary>
+    /// The end of play comes as a dusk, not a blink: the room the child was in dims slowly, and good night rises
+    /// from the dark a little slower than a scene usually does, about two seconds in all.
+    /// </summary>
+    public const float DuskOutSeconds = 1.5f;
+    public const float DuskInSeconds = 0.5f;
     public static string? activeScene;
     public static Node? activePanel;
     public static Node? loadingPanel;
@@ -221,7 +228,8 @@ public sealed class AppManager : Script
         }
 
         float startAlpha = imgBlackScreen.Color.A;
-        yield return TimedMove.OverFrames(fadeTime, progress => SetBlackAlpha(startAlpha + (1 - startAlpha) * progress));
+        float seconds = loadingScene == PlayTime.GoodNightScene ? DuskOutSeconds : fadeTime;
+        yield return TimedMove.OverFrames(seconds, progress => SetBlackAlpha(startAlpha + (1 - startAlpha) * progress));
 
         if (loadingScene.Length > 0)
         {
@@ -295,7 +303,8 @@ public sealed class AppManager : Script
     private IEnumerator FadeIn()
     {
         float startAlpha = imgBlackScreen.Color.A;
-        return TimedMove.OverFrames(fadeTime, progress => SetBlackAlpha(startAlpha * (1 - progress)));
+        float seconds = activeScene == PlayTime.GoodNightScene ? DuskInSeconds : fadeTime;
+        return TimedMove.OverFrames(seconds, progress => SetBlackAlpha(startAlpha * (1 - progress)));
     }
 
     private void StartHelp()

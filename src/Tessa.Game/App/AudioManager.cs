@@ -27,7 +27,8 @@ public sealed class AudioManager : Script
     /// </summary>
     public static AudioSource? wordSource;
 
-    // The template's own volumes of the effect and voice channels, which the parents' loudness scales.
+    // The template's own volumes of the channels, which the parents' loudness scales alike, so that the music stays
+    // as far under the effects and voices at every step as the template sets it.
     private static float[]? fullVolumes;
     private static float fullWordVolume;
 
@@ -63,7 +64,7 @@ public sealed class AudioManager : Script
         secSoundSource = Channel("secSound");
         wordSource = Channel("word");
         fullWordVolume = wordSource?.Volume ?? 0;
-        fullVolumes = [selectSource?.Volume ?? 0, voiceSource?.Volume ?? 0, soundSource?.Volume ?? 0, secSoundSource?.Volume ?? 0];
+        fullVolumes = [musicSource?.Volume ?? 0, selectSource?.Volume ?? 0, voiceSource?.Volume ?? 0, soundSource?.Volume ?? 0, secSoundSource?.Volume ?? 0];
         World.KeepAcrossScenes(Node);
 
         // A voice that starts while a word is said cuts the word: the word makes way, never the voice.
@@ -75,7 +76,7 @@ public sealed class AudioManager : Script
         ApplyLoudness(ParentsCorner.Settings.LoudnessFactor);
     }
 
-    /// <summary>Sets the effects and voices (not the music, which has its own switch) to a share of their full loudness.</summary>
+    /// <summary>Sets every channel to a share of its full loudness; the music's switch stays its own.</summary>
     public static void ApplyLoudness(float factor)
     {
         if (fullVolumes is null)
@@ -83,7 +84,7 @@ public sealed class AudioManager : Script
             return;
         }
 
-        AudioSource?[] channels = [selectSource, voiceSource, soundSource, secSoundSource];
+        AudioSource?[] channels = [musicSource, selectSource, voiceSource, soundSource, secSoundSource];
         for (int i = 0; i < channels.Length; i++)
         {
             if (channels[i] is { } channel)
@@ -96,7 +97,8 @@ public sealed class AudioManager : Script
         // loudness makes that share.
         if (wordSource is not null)
         {
-            float voiceShare = voiceSource is not null && fullVolumes[1] > 0 ? voiceSource.Volume / fullVolumes[1] : factor;
+            int voice = System.Array.IndexOf(channels, voiceSource);
+            float voiceShare = voiceSource is not null && fullVolumes[voice] > 0 ? voiceSource.Volume / fullVolumes[voice] : factor;
             wordSource.Volume = fullWordVolume * voiceShare;
         }
     }

@@ -57,7 +57,11 @@ public sealed class GoodNight : Script
         AudioManager.musicSource?.Stop();
         AudioManager.secSoundSource?.PlayOneShot(lullaby);
         StartSequence(nameof(Dim));
+        StartSequence(nameof(Settle));
     }
+
+    /// <summary>True once the room has gone still.</summary>
+    public bool IsStill { get; private set; }
 
     protected override void Update()
     {
@@ -94,6 +98,19 @@ public sealed class GoodNight : Script
                 shade.Color = shade.Color.WithAlpha(progress);
             }
         });
+    }
+
+    // When the lullaby has ended and the lamp has dimmed, the room settles into a still picture: the sleeping face
+    // and its "Z z z" stop where they are, so that a screen left on all night is drawn no more.
+    private IEnumerator Settle()
+    {
+        yield return new Wait(System.MathF.Max(lullaby?.Length ?? 0, dimTime));
+        if (bed.GetComponent<Animator>() is { } animator)
+        {
+            animator.Enabled = false;
+        }
+
+        IsStill = true;
     }
 
     // A small star floats up from the finger and fades.

@@ -10,8 +10,11 @@ public sealed record ParentSettings
     /// <summary>The play times a parent may choose, in minutes; 0 is no limit.</summary>
     public static readonly int[] PlayTimes = [0, 10, 15, 20, 30];
 
-    /// <summary>The loudness steps of the effects and voices, from off to full.</summary>
-    public static readonly float[] LoudnessSteps = [0, 0.33f, 0.66f, 1];
+    /// <summary>
+    /// The loudness steps of every channel, from off to full: each a half of the next, 6 dB apart, which the ear
+    /// hears as even steps (a third and two thirds of full are only 3.5 dB apart at the top).
+    /// </summary>
+    public static readonly float[] LoudnessSteps = [0, 0.25f, 0.5f, 1];
 
     public static ParentSettings Defaults { get; } = new();
 

@@ -6,7 +6,7 @@ namespace Tessa.Game;
 /// <summary>
 /// The parents' play time, counted on the game's clock: it runs only while the world is stepped, so it stands still
 /// while the window is minimised or hidden. When it is up, nothing is cut short: the action under way ends, the
-/// finger is lifted, and then the usual fade leads to the good-night scene. No warning comes first.
+/// finger is lifted, and then a slow dusk leads to the good-night scene. No warning comes first.
 /// </summary>
 public static class PlayTime
 {

@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using System.Text;
 using System.Text.Json;
 using Tessa.Engine;
 
@@ -7,11 +8,14 @@ namespace Tessa.Game;
 
 /// <summary>
 /// The parents' settings as one small JSON file in the user's own folder. A missing file is the defaults; a torn or
-/// unreadable one is the defaults and one line, and the game plays on. The file is always written whole.
+/// unreadable one, or anything that is no small file, is the defaults and one line, and the game plays on. The file is always written whole.
 /// </summary>
 public static class SettingsFile
 {
     public const string FileName = "settings.json";
+
+    /// <summary>Far more than the settings ever take: anything larger is no settings file of ours, and is not read.</summary>
+    public const int MaxBytes = 64 * 1024;
 
     private static readonly JsonSerializerOptions Json = new()
     {
@@ -37,7 +41,7 @@ public static class SettingsFile
                 return ParentSettings.Defaults;
             }
 
-            return (JsonSerializer.Deserialize<ParentSettings>(File.ReadAllText(path), Json) ?? throw new JsonException("the file holds null")).Checked();
+            return (JsonSerializer.Deserialize<ParentSettings>(UserFile.Read(path, MaxBytes), Json) ?? throw new JsonException("the file holds null")).Checked();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
         {
@@ -59,7 +63,7 @@ public static class SettingsFile
         try
         {
             string text = JsonSerializer.Serialize(settings, Json);
-            WholeFile.Write(path, fresh => File.WriteAllText(fresh, text));
+            WholeFile.Write(path, fresh => fresh.Write(Encoding.UTF8.GetBytes(text)));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -12,6 +12,9 @@ public sealed class VoiceCardLine
     private readonly Node ring;
     private readonly Node stop;
     private readonly Node level;
+    private readonly Node left;
+    private readonly UIText leftText;
+    private readonly Node again;
 
     public VoiceCardLine(SpokenLine line, Node row)
     {
@@ -23,9 +26,12 @@ public sealed class VoiceCardLine
         ring = Record.FindChild("Ring")!;
         stop = Record.FindChild("Stop")!;
         level = Child("Meter").FindChild("Level")!;
+        left = Record.FindChild("Left")!;
+        leftText = left.FindChild("Seconds")!.GetComponent<UIText>()!;
         Play = Child("btnPlay");
         Keep = Child("btnKeep");
         Delete = Child("btnDelete");
+        again = Delete.FindChild("Again")!;
         Child("Words").GetComponent<UIText>()!.Text = line.Text;
     }
 
@@ -46,6 +52,12 @@ public sealed class VoiceCardLine
 
     public float LevelShown => level.GetComponent<UIImage>()!.Size.X;
 
+    /// <summary>The whole seconds left that the ring shows at the end of a recording; empty before and after.</summary>
+    public string SecondsShown => left.ActiveSelf ? leftText.Text : "";
+
+    /// <summary>True while the delete button asks for its second press.</summary>
+    public bool AsksAgain => again.ActiveSelf;
+
     public void Wire(Action record, Action play, Action keep, Action delete)
     {
         Record.GetComponent<Button>()!.OnClick.AddListener(record);
@@ -55,8 +67,9 @@ public sealed class VoiceCardLine
     }
 
     /// <summary>A kept recording shows the heart; a take waiting to be kept shows keep; anything to hear shows play and delete.</summary>
-    public void Show(bool hasRecording, bool hasTake, bool isRecording)
+    public void Show(bool hasRecording, bool hasTake, bool isRecording, bool asksAgain = false)
     {
+        again.SetActive(asksAgain);
         kept.SetActive(hasRecording);
         missing.SetActive(!hasRecording);
         ring.SetActive(isRecording);
@@ -67,6 +80,22 @@ public sealed class VoiceCardLine
         if (!isRecording)
         {
             ShowLevel(0, 0);
+            ShowLeft(float.PositiveInfinity);
+        }
+    }
+
+    /// <summary>
+    /// The last seconds of a recording counted down inside the ring, in place of the stop square, so that a parent
+    /// who is still reading sees the end coming instead of being cut off mid-sentence.
+    /// </summary>
+    public void ShowLeft(float seconds)
+    {
+        bool counting = seconds <= VoiceCard.CountdownSeconds && ring.ActiveSelf;
+        left.SetActive(counting);
+        stop.SetActive(ring.ActiveSelf && !counting);
+        if (counting)
+        {
+            leftText.Text = Math.Max(1, (int)MathF.Ceiling(seconds - 1e-4f)).ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }
 

@@ -14,7 +14,7 @@ namespace Tessa.Game.Tests;
 internal static class BuiltGame
 {
     /// <summary>Starts the built program on the display, with these variables set; its output is left to the caller.</summary>
-    public static Process Start(string display, IReadOnlyDictionary<string, string>? variables = null)
+    public static Process Start(string display, IReadOnlyDictionary<string, string>? variables = null, bool ownSession = false)
     {
         var tests = new DirectoryInfo(AppContext.BaseDirectory);
         var repository = tests;
@@ -25,7 +25,10 @@ internal static class BuiltGame
 
         string program = Path.Combine(repository.FullName, "src", "Tessa.Desktop", "bin", tests.Parent!.Name, tests.Name, "tessa");
         Assert.True(File.Exists(program), $"the game is not built at {program}");
-        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
+        // In a session of its own, as a second terminal or a launcher starts it.
+        var start = ownSession ? new ProcessStartInfo("setsid", ["--wait", program]) : new ProcessStartInfo(program);
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
         start.Environment["DISPLAY"] = display;
         foreach (var (name, value) in variables ?? new Dictionary<string, string>())
         {
@@ -71,9 +74,29 @@ internal static class BuiltGame
         windowManager.BeginOutputReadLine();
         windowManager.BeginErrorReadLine();
 
-        // It takes over the screen before the game's window maps, or it would not frame it.
-        Thread.Sleep(TimeSpan.FromSeconds(1));
+        // It takes over the screen before the game's window maps, or it would not frame it: it says so on the root
+        // window once it has.
+        Until(() => Run(display, "xprop", "-root", "_NET_SUPPORTING_WM_CHECK").Output.Contains("window id", StringComparison.Ordinal), "the window manager did not take over the display");
         return windowManager;
+    }
+
+    /// <summary>The name of the window in front, once there is one named <paramref name="name"/>.</summary>
+    public static void AwaitActive(string display, string name = "Tessa") =>
+        Until(() => Run(display, "xdotool", "getactivewindow", "getwindowname").Output == name, $"no window named {name} came to the front");
+
+    /// <summary>Waits, looking every tenth of a second, until the condition holds; fails with the reason after 20 s.</summary>
+    public static void Until(Func<bool> condition, string failure)
+    {
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > until)
+            {
+                throw new Xunit.Sdk.XunitException(failure);
+            }
+
+            Thread.Sleep(100);
+        }
     }
 
     /// <summary>Runs a tool to its end: its exit code and what it wrote, trimmed; -1 when it is not installed.</summary>

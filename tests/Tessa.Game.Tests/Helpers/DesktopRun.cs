@@ -1,6 +1,7 @@
 using System;
 using System.IO;
 using Tessa.Engine.Sdl;
+using Tessa.Tests.Shared;
 
 namespace Tessa.Game.Tests;
 
@@ -8,16 +9,8 @@ namespace Tessa.Game.Tests;
 internal static class DesktopRun
 {
     /// <summary>The game from its first scene in a small window, on a fixed frame clock, for that long.</summary>
-    public static DesktopOptions SmallWindow(string assetsRoot, float seconds) => new()
-    {
-        AssetsRoot = assetsRoot,
-        Registry = GameScripts.CreateRegistry(),
-        FirstScene = GameScripts.FirstScene,
-        WindowWidth = 480,
-        WindowHeight = 270,
-        FixedFrameTime = true,
-        StopAfterSeconds = seconds,
-    };
+    public static DesktopOptions SmallWindow(string assetsRoot, float seconds) =>
+        TestWindow.Options(assetsRoot, GameScripts.CreateRegistry(), GameScripts.FirstScene, 480, 270, seconds);
 
     /// <summary>Runs the window until it ends; its exit code, and each line it wrote to stderr.</summary>
     public static (int Exit, string[] Lines) Told(DesktopOptions options)

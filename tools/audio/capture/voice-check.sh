@@ -46,16 +46,17 @@ xdotool key F11; sleep 1.5
 xdotool mousemove $(at 1790 125) mousedown 1 sleep 3.4 mouseup 1; sleep 1.5   # the book, held through the gate
 shot parents-page
 click 1285 282; sleep 1.5                                                      # "Your voice"
-# The card's middle is at (1000, 540); its rows start at y = 799, 78 apart; record, play, keep and delete sit at
+# The card's middle is at (1000, 540); its rows start at y = 748, 64 apart; record, play, keep and delete sit at
 # x + 60, 305, 405 and 505.
-row_y=$((799 - 78))                                                             # the feeding game's line
+row_y=$((748 - 64))                                                             # the feeding game's line
 click 1060 $row_y; sleep 0.3; touch "$work/go"; sleep 1.6
 shot card-recording
 sleep 2.4; click 1060 $row_y; sleep 1
 shot card-take
 click 1405 $row_y; sleep 0.8
 shot card-kept
-click 115 965; sleep 2.5                                                        # home
+click 115 965; sleep 1.5                                                        # home: the parents' page
+click 115 965; sleep 2.5                                                        # home: the menu
 parec --device=tessa.monitor --format=s16le --rate=48000 --channels=2 --raw >"$work/cap.raw" &
 recorder=$!
 click 260 560; sleep 5                                                          # the feeding game
