@@ -18,6 +18,12 @@ internal sealed class FrameComparison
     private const float LongestMovingFrame = 1f / 12f;
     private const float ColourFrame = 1f / 30f;
 
+    // A change inside at most this share of the window is small: drawn in part, at a lower pace.
+    private const float SmallShare = 0.25f;
+
+    /// <summary>The shortest frame for a small change that moves fast: half a 60 Hz display's pace.</summary>
+    public const float SmallChangeFrame = 1f / 30f;
+
     private readonly List<DrawnQuad> shown = new();
     private readonly List<bool> differs = new();
     private int shownRevision = -1;
@@ -91,27 +97,40 @@ internal sealed class FrameComparison
     }
 
     /// <summary>
-    /// How much the picture changed, <paramref name="seconds"/> of game time after the frame on screen: a quad
-    /// come or gone, a picture changed, or one moving fast is much; quads that only change colour or move slowly
-    /// are a little, and <see cref="SmoothFrame"/> says how long the next frame may then wait.
+    /// How much the picture changed, <paramref name="seconds"/> of game time after the frame on screen. Quads that
+    /// only change colour or move slowly are a little, and <see cref="SmoothFrame"/> says how long the next frame
+    /// may then wait. A quad come or gone, a picture changed, or one moving fast is much, unless all of that lies
+    /// in a small part of the window: then it is a little too, drawn at <see cref="SmallChangeFrame"/> or slower.
     /// </summary>
-    public FrameChange Judge(double seconds, float windowScale)
+    public FrameChange Judge(double seconds, in Letterbox letterbox)
     {
         if (Same)
         {
             return FrameChange.None;
         }
 
-        if (TexturesChanged || PicturesChanged)
+        bool small = !TexturesChanged && ChangedShare(letterbox.WindowWidth, letterbox.WindowHeight) <= SmallShare;
+        if (TexturesChanged || (PicturesChanged && !small))
         {
             return FrameChange.Much;
         }
 
         // As long a frame as keeps the fastest quad's step smooth.
-        float speed = seconds > 0 ? (float)(Fastest / seconds) / windowScale : Fastest > 0 ? float.PositiveInfinity : 0;
+        float speed = seconds > 0 ? (float)(Fastest / seconds) / letterbox.Scale : Fastest > 0 ? float.PositiveInfinity : 0;
         SmoothFrame = speed > 0 ? MathF.Min(LongestMovingFrame, SmoothStep / speed) : ColourFrame;
+        if (small)
+        {
+            // A small thing that moves fast (a waving arm, a tear, a bubble, the help hand) or changes its picture
+            // reads as smooth at half the display's pace, and the rest of the window, which is still, costs nothing.
+            SmoothFrame = PicturesChanged ? SmallChangeFrame : MathF.Max(SmoothFrame, SmallChangeFrame);
+        }
+
         return SmoothFrame > 1.5f / 60f ? FrameChange.Little : FrameChange.Much;
     }
+
+    /// <summary>The share of the window that the rectangle round every quad that differs covers; the whole window when the textures changed.</summary>
+    public float ChangedShare(int windowWidth, int windowHeight) =>
+        ChangedRect(windowWidth, windowHeight, 1f) is { } rect ? (float)rect.w * rect.h / Math.Max(1, windowWidth * windowHeight) : Same ? 0 : 1;
 
     /// <summary>
     /// The window pixels where the frame compared can differ from the one on screen, around each quad that differs

@@ -108,7 +108,7 @@ public sealed unsafe class SdlRenderer : IRenderer
         pass.Draw(world, this);
         int revision = pictures.Revision;
         comparison.Compare(frame, revision);
-        var change = comparison.Judge(world.PreciseTime - comparison.ShownTime, letterbox.Scale);
+        var change = comparison.Judge(world.PreciseTime - comparison.ShownTime, letterbox);
         compositor.Follow(comparison, frame.Count);
         if (change == FrameChange.None && !redraw)
         {
