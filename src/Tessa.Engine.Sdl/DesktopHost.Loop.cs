@@ -52,6 +52,10 @@ public sealed unsafe partial class DesktopHost
             since = Stopwatch.GetTimestamp();
         }
 
+        // The scene before is gone and this one's pictures are in: what opening and rasterising them left behind,
+        // in the C heaps and in the managed one, goes back to the system now, behind the last black frame, so that
+        // memory does not creep up scene after scene.
+        GC.Collect();
         LargeBlocks.GiveBackFree();
         return true;
     }
