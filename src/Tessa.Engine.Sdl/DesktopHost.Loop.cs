@@ -25,7 +25,10 @@ public sealed unsafe partial class DesktopHost
     /// </summary>
     private bool AwaitPictures(World world, DesktopInput input)
     {
-        var prepared = renderer!.Prepare(world);
+        // The layer and the kept frame show the scene that is gone: let go of before the next one's pictures
+        // are made, and made again for it once it is on screen.
+        renderer!.ReleaseLayer();
+        var prepared = renderer.Prepare(world);
         long since = Stopwatch.GetTimestamp();
         long began = since;
         while (!renderer.TakePrepared(prepared))
