@@ -101,9 +101,13 @@ cores() {
   out=$(on_display "$screen" bash -c 'openbox > /dev/null 2>&1 & sleep 1; "$@"' _ "$cpu_while" "$warm" "$seconds" "$state" "$@" 2>>"$log" | grep '^cores=' || true)
   echo "$label ${out:-cores=none}" | tee -a "$log"
 }
-# The older build's screenshot tool learns to run on real frame times, as the game does, for the same figures.
+# The older build's screenshot tool learns to run on real frame times, as the game does, for the same figures;
+# one that knows the options already is given them, as this tree's is: real frame times, every frame drawn.
 sed -i 's/^\( *\)FixedFrameTime = true,/\1FixedFrameTime = System.Environment.GetEnvironmentVariable("TESSA_REAL_TIME") != "1",/' "$before/tools/Tessa.Screenshot/Program.cs"
 dotnet build -c Release -v q -nologo "$before/tools/Tessa.Screenshot" >> "$work/build-before.log"
+real_before=(); every_before=()
+grep -q -- '"--real-time"' "$before/tools/Tessa.Screenshot/Program.cs" && real_before=(--real-time)
+grep -q -- '"--draw"' "$before/tools/Tessa.Screenshot/Program.cs" && every_before=(--draw every)
 
 # Each scene untouched for 20 s, the help hand coming and going, on real frame times; the bare program redraws
 # the scene's picture at 60 frames a second meanwhile.
@@ -112,7 +116,7 @@ if want idle; then
     for scene in "${scenes[@]}"; do
       cores "idle $scene bare #$i" 1920x1080 3 6 front dotnet "$bare" "$(quads $scene)" --seconds 600
       cores "idle $scene after #$i" 1920x1080 3 17 front dotnet "$(shot "$repo")" $scene "$work/idle.png" --seconds 600 --size 1920x1080 --real-time
-      want idle-before && TESSA_REAL_TIME=1 cores "idle $scene before #$i" 1920x1080 3 17 front dotnet "$(shot "$before")" $scene "$work/idle.png" --seconds 600 --size 1920x1080
+      want idle-before && TESSA_REAL_TIME=1 cores "idle $scene before #$i" 1920x1080 3 17 front dotnet "$(shot "$before")" $scene "$work/idle.png" --seconds 600 --size 1920x1080 "${real_before[@]}"
     done
   done
 fi
@@ -124,7 +128,7 @@ if want away; then
     cores "front Play bare #$i" 1920x1080 3 6 front dotnet "$bare" "$(quads Play)" --seconds 600
     for state in minimised covered unfocused; do
       cores "$state Play after #$i" 1920x1080 4 10 $state dotnet "$(shot "$repo")" Play "$work/away.png" --seconds 600 --size 1920x1080 --real-time
-      want idle-before && TESSA_REAL_TIME=1 cores "$state Play before #$i" 1920x1080 4 10 $state dotnet "$(shot "$before")" Play "$work/away.png" --seconds 600 --size 1920x1080
+      want idle-before && TESSA_REAL_TIME=1 cores "$state Play before #$i" 1920x1080 4 10 $state dotnet "$(shot "$before")" Play "$work/away.png" --seconds 600 --size 1920x1080 "${real_before[@]}"
     done
   done
 fi
@@ -139,7 +143,7 @@ if want busy; then
       for scene in "${scenes[@]}"; do
         run "busy $scene $name after #$i" $screen dotnet "$(shot "$repo")" $scene "$work/busy.png" --seconds 6 --size $screen --stats --draw every
         [ $name = 1080p ] && run "busy $scene $name whole #$i" $screen dotnet "$(shot "$repo")" $scene "$work/busy.png" --seconds 6 --size $screen --stats --draw whole
-        run "busy $scene $name before #$i" $screen dotnet "$(shot "$before")" $scene "$work/busy.png" --seconds 6 --size $screen --stats
+        run "busy $scene $name before #$i" $screen dotnet "$(shot "$before")" $scene "$work/busy.png" --seconds 6 --size $screen --stats "${every_before[@]}"
         run "busy $scene $name bare #$i" $screen dotnet "$bare" "$(quads $scene)" --seconds 6 --size $screen
       done
     done

@@ -25,7 +25,10 @@ public sealed unsafe partial class DesktopHost
     /// </summary>
     private bool AwaitPictures(World world, DesktopInput input)
     {
-        var prepared = renderer!.Prepare(world);
+        // The layer and the kept frame show the scene that is gone: let go of before the next one's pictures
+        // are made, and made again for it once it is on screen.
+        renderer!.ReleaseLayer();
+        var prepared = renderer.Prepare(world);
         long since = Stopwatch.GetTimestamp();
         long began = since;
         while (!renderer.TakePrepared(prepared))
@@ -52,6 +55,10 @@ public sealed unsafe partial class DesktopHost
             since = Stopwatch.GetTimestamp();
         }
 
+        // The scene before is gone and this one's pictures are in: what opening and rasterising them left behind,
+        // in the C heaps and in the managed one, goes back to the system now, behind the last black frame, so that
+        // memory does not creep up scene after scene.
+        GC.Collect();
         LargeBlocks.GiveBackFree();
         return true;
     }
@@ -114,11 +121,6 @@ public sealed unsafe partial class DesktopHost
             FollowScript(world);
             screenSaver.Follow(world.SleepTimeout);
             toddlerLock.Follow(world, window);
-            if (SingleCopy.TakeFrontRequest())
-            {
-                window.BringToFront();
-            }
-
             world.Step(options.FixedFrameTime ? 1f / 60f : clock.Next(pacer.LastFrameSeconds));
             LogTouch(world);
             if (drawnActivations != world.Scenes.Activations)

@@ -43,6 +43,9 @@ public sealed unsafe partial class DesktopHost
     private string? stopLine;
     private string stopSentence = FaultBox.DamagedFile;
 
+    // The window's icon, rasterised beside the start.
+    private Task<SKBitmap>? icon;
+
     /// <summary>How many frames of the world the window has presented so far.</summary>
     internal int FramesPresented { get; private set; }
 
@@ -88,13 +91,25 @@ public sealed unsafe partial class DesktopHost
         return exit;
     }
 
+
     private int RunWindow()
     {
         BeginStart();
         LargeBlocks.ReturnWhenFreed();
+
+        // The world is made and the first scene's file read beside the main thread while SDL starts and makes the
+        // window, which takes most of the time before the first picture; the scene comes in once the window shows
+        // black. Nothing of it touches SDL.
+        var begun = Task.Run(() =>
+        {
+            var made = CreateWorld();
+            return (World: made, First: BeginFirstScene(made));
+        });
         loading!.GetAwaiter().GetResult();
         if (SdlWindow.StartVideo() is { } noVideo)
         {
+            // No window, so no world either: it is let finish, so that it never runs on beside a later one.
+            Task.WhenAny(begun).GetAwaiter().GetResult();
             return Stop(noVideo, FaultBox.NoWindow);
         }
 
@@ -102,18 +117,19 @@ public sealed unsafe partial class DesktopHost
         if (window is null)
         {
             SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS);
+            Task.WhenAny(begun).GetAwaiter().GetResult();
             return Stop(problem!, FaultBox.NoWindow);
         }
 
         try
         {
+            var (world, first) = begun.GetAwaiter().GetResult();
             // The window shows black at once; the first scene is read and the sound device opens behind it.
             renderer = new SdlRenderer(window) { UseStillLayer = options.StillLayer };
             ShowBlack();
-            var world = CreateWorld();
             var input = new DesktopInput(world.Input);
             Resize(input);
-            if (Start(world, input) is { } exit)
+            if (Start(world, input, first) is { } exit)
             {
                 return exit;
             }
@@ -140,10 +156,12 @@ public sealed unsafe partial class DesktopHost
         }
     }
 
-    // Broken content at the start is told in its one line and ends the program; once the game runs,
-    // a fault is told once and the game goes on past it. Black frames keep the window answering meanwhile.
-    // An exit code when the program ends here, none when the game goes on.
-    private int? Start(World world, DesktopInput input)
+    /// <summary>
+    /// Starts reading the first scene, beside the making of the window, and the window's icon; none when there is
+    /// no such scene or its file is broken, which <see cref="Start"/> tells once the window is up. Broken content
+    /// at the start is told in its one line and ends the program.
+    /// </summary>
+    private SceneLoad? BeginFirstScene(World world)
     {
         // Set before the first scene is read: a fault in it or in a template it uses must end the start, not
         // leave the window black.
@@ -162,20 +180,41 @@ public sealed unsafe partial class DesktopHost
         };
         world.OnContentFault = fault => startFault ??= fault;
         world.OnContentWarning = Warn;
-        Task<SKBitmap>? icon = null;
         try
         {
             icon = StartIcon(world);
             if (!world.Scenes.HasScene(options.FirstScene))
             {
-                return Stop("tessa: " + world.Scenes.Missing(options.FirstScene, "the first scene").Message);
+                return null;
             }
 
             var first = world.Scenes.LoadSceneAsync(options.FirstScene);
             first.AllowSceneActivation = true;
+            return first;
+        }
+        catch (ContentException e)
+        {
+            startFault ??= e;
+            return null;
+        }
+    }
+
+    // Once the window shows black, the first scene comes in and its pictures are made. Broken content at the start
+    // is told in its one line and ends the program; once the game runs, a fault is told once and the game goes on
+    // past it. Black frames keep the window answering meanwhile. An exit code when the program ends here, none when
+    // the game goes on.
+    private int? Start(World world, DesktopInput input, SceneLoad? first)
+    {
+        if (startFault is null && first is null)
+        {
+            return Stop("tessa: " + world.Scenes.Missing(options.FirstScene, "the first scene").Message);
+        }
+
+        try
+        {
             OpenAudio();
             world.Audio.Output = audio;
-            while (!first.IsRead)
+            while (startFault is null && !first!.IsRead)
             {
                 if (!ShowBlack(input))
                 {
@@ -183,8 +222,11 @@ public sealed unsafe partial class DesktopHost
                 }
             }
 
-            world.Scenes.ActivateIfAllowed();
-            world.ProcessDestroyQueue();
+            if (startFault is null)
+            {
+                world.Scenes.ActivateIfAllowed();
+                world.ProcessDestroyQueue();
+            }
         }
         catch (ContentException e)
         {

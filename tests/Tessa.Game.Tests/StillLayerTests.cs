@@ -84,6 +84,26 @@ public sealed class StillLayerTests
             }
         }
 
+        // At the pace the game draws them: a frame that changed a little waits as long as the renderer says
+        // (a small fast change at half the display's pace), so the world moves on by several steps between two
+        // frames, and the second is drawn in part over the first.
+        compared = false;
+        for (int i = 0; i < 600 && !compared; i++)
+        {
+            int partial = renderer.PartialFrames;
+            int steps = Math.Max(1, (int)MathF.Round(renderer.SmoothFrame * 60));
+            for (int step = 0; step < steps; step++)
+            {
+                host.Step();
+            }
+
+            var change = renderer.Draw(host.World);
+            if (renderer.PartialFrames > partial && steps > 1 && change != FrameChange.None)
+            {
+                compared = SameAsWhole(window, renderer, host.World, $"{scene} {width}x{height} drawn in part {steps} steps after the frame before");
+            }
+        }
+
         renderer.ReleaseLayer();
     }
 

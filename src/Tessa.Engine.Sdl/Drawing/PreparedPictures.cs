@@ -13,7 +13,7 @@ namespace Tessa.Engine.Sdl;
 public sealed class PreparedPictures
 {
     private readonly object gate = new();
-    private readonly ConcurrentQueue<SdlRenderer.Raster> done = new();
+    private readonly ConcurrentQueue<PictureCache.Raster> done = new();
     private volatile bool cancelled;
     private long waitingBytes;
     private long room = long.MaxValue;
@@ -40,7 +40,7 @@ public sealed class PreparedPictures
     internal bool IsComing(SpritePicture data) => Pending.Contains(data) || Awaited.Contains(data);
 
     /// <summary>The rasters not handed over yet, by sprite. Main thread only.</summary>
-    internal Dictionary<SpritePicture, SdlRenderer.Raster> Coming { get; } = new();
+    internal Dictionary<SpritePicture, PictureCache.Raster> Coming { get; } = new();
 
     internal bool IsCancelled => cancelled;
 
@@ -70,7 +70,7 @@ public sealed class PreparedPictures
     }
 
     /// <summary>Hands a finished raster over, or lets go of its pixels at once when nobody wants them any more.</summary>
-    internal void Hand(SdlRenderer.Raster job)
+    internal void Hand(PictureCache.Raster job)
     {
         lock (gate)
         {
@@ -86,7 +86,7 @@ public sealed class PreparedPictures
     }
 
     /// <summary>The next finished raster, on the main thread.</summary>
-    internal bool TryTake([NotNullWhen(true)] out SdlRenderer.Raster? job)
+    internal bool TryTake([NotNullWhen(true)] out PictureCache.Raster? job)
     {
         if (!done.TryDequeue(out job))
         {

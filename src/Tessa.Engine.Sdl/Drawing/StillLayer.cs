@@ -17,9 +17,7 @@ internal sealed unsafe class StillLayer
     public const int StillFrames = 20;
 
     private readonly List<DrawnQuad> held = new();
-    private readonly List<DrawnQuad> previous = new();
     private readonly List<int> sameFor = new();
-    private int previousRevision = -1;
     private int heldRevision;
     private int width;
     private int height;
@@ -32,14 +30,13 @@ internal sealed unsafe class StillLayer
     /// <summary>How many of the last frame's first quads have each been the same for <see cref="StillFrames"/> frames.</summary>
     public int StillPrefix { get; private set; }
 
-    /// <summary>Counts, for each quad, how many frames in a row it has stayed the same.</summary>
-    public void Follow(List<DrawnQuad> frame, int revision)
+    /// <summary>Counts, for each quad of the frame compared, how many frames in a row it has stayed the same.</summary>
+    public void Follow(FrameComparison comparison, int quads)
     {
-        bool sameTextures = revision == previousRevision;
         StillPrefix = -1;
-        for (int i = 0; i < frame.Count; i++)
+        for (int i = 0; i < quads; i++)
         {
-            bool same = sameTextures && i < previous.Count && frame[i].Equals(previous[i]);
+            bool same = !comparison.Differs(i);
             if (i < sameFor.Count)
             {
                 sameFor[i] = same ? sameFor[i] + 1 : 0;
@@ -57,13 +54,10 @@ internal sealed unsafe class StillLayer
 
         if (StillPrefix < 0)
         {
-            StillPrefix = frame.Count;
+            StillPrefix = quads;
         }
 
-        sameFor.RemoveRange(frame.Count, sameFor.Count - frame.Count);
-        previous.Clear();
-        previous.AddRange(frame);
-        previousRevision = revision;
+        sameFor.RemoveRange(quads, sameFor.Count - quads);
     }
 
     /// <summary>Whether the frame begins with just the quads the layer holds, drawn from the same textures.</summary>

@@ -11,7 +11,7 @@ internal sealed class ClipSamples
 {
     private const int ChunkSamples = 8192;
 
-    private ClipSamples(float[] samples, int count, int channels, int rate)
+    internal ClipSamples(float[] samples, int count, int channels, int rate)
     {
         Samples = samples;
         Count = count;
@@ -20,6 +20,9 @@ internal sealed class ClipSamples
     }
 
     public float[] Samples { get; }
+
+    /// <summary>The memory its samples take.</summary>
+    public long Bytes => sizeof(float) * (long)Samples.Length;
 
     /// <summary>How many of <see cref="Samples"/> hold sound.</summary>
     public int Count { get; }

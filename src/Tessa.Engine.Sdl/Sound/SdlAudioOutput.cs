@@ -6,9 +6,10 @@ using static SDL.SDL3;
 namespace Tessa.Engine.Sdl;
 
 /// <summary>
-/// Mirrors the audio model on the sound device through SDL audio streams: short clips decoded once and each
-/// play on a stream of its own, so one-shots overlap; long or looping clips (music) decoded as they play, by a
-/// thread of their own, so the music never waits for the main thread, nor the main thread for the device.
+/// Mirrors the audio model on the sound device through SDL audio streams: short clips decoded once (kept while they
+/// fit a budget) and each play on a stream of its own, so one-shots overlap; long or looping clips (music) decoded
+/// as they play, by a thread of their own, so the music never waits for the main thread, nor the main thread for
+/// the device.
 /// </summary>
 public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
 {
@@ -17,7 +18,7 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
     private readonly SDL_AudioDeviceID device;
     private readonly SoundVoices voices;
     private readonly Dictionary<AudioSource, Channel> channels = new();
-    private readonly Dictionary<AudioClip, ClipSamples> clips = new();
+    private readonly ClipCache clips = new(ClipCache.DeviceBudget, ClipSamples.Decode);
     private readonly Dictionary<AudioClip, MusicStream?> music = new();
     private readonly List<AudioSource> sourceBuffer = new();
     private readonly MusicFeeder feeder = new();
@@ -181,13 +182,7 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput, IDisposable
     /// <summary>A clip played once on a stream of its own, all of it queued at once.</summary>
     private SoundVoices.Sound? Start(AudioClip clip, float volume)
     {
-        if (!clips.TryGetValue(clip, out var samples))
-        {
-            samples = ClipSamples.Decode(clip);
-            clips[clip] = samples;
-        }
-
-        return voices.Play(samples, volume);
+        return voices.Play(clips.Get(clip), volume);
     }
 
     private MusicStream? MusicOf(AudioClip clip)

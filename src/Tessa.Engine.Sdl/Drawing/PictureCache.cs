@@ -2,13 +2,150 @@ using System;
 using System.Collections.Concurrent;
 using System.Collections.Generic;
 using System.Threading.Tasks;
+using SDL;
 using SkiaSharp;
 
 namespace Tessa.Engine.Sdl;
 
-/// <summary>The renderer's pictures: a scene's rasterised ahead on every core, a sprite made again beside the game, textures let go of when nothing shows them.</summary>
-public sealed unsafe partial class SdlRenderer
+/// <summary>
+/// The textures that the frames draw from: a scene's pictures rasterised ahead on every core, a sprite made again
+/// beside the game, the texts, and textures let go of when nothing shows them. Its revision bumps whenever a
+/// texture is made or let go of, so that a frame of the same quads but another picture in a texture is never
+/// taken for the one on screen.
+/// </summary>
+internal sealed unsafe class PictureCache(SDL_Renderer* renderer)
 {
+    // A sprite that grows past its texture gets a new one this much larger, so that it is rasterised once
+    // while it grows rather than every frame.
+    private const float GrowthRoom = 1.15f;
+
+    // At a scene's start, a texture this much larger than the scene shows it is made again at the right size.
+    private const float Oversize = 1.3f;
+
+    private const int TextSweepFrames = 120;
+
+    // How long a fade-out frame may spend uploading the next scene's pictures: a full-screen texture at 4K
+    // takes several ms under a software renderer, and the fade has to stay smooth.
+    private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
+
+    // How many window-sized pictures' worth of pixels made for the next scene may wait for their upload.
+    private const int WaitingScreens = 2;
+
+    // How many window-sized pictures' worth of textures both scenes may hold while one fades into the other.
+    private const int PrefetchScreens = 6;
+
+    private readonly Dictionary<Sprite, PictureUse> uses = new();
+    private readonly List<SpritePicture> textured = new();
+    private readonly List<UIText> texts = new();
+    private readonly HashSet<Sprite> rastering = new();
+    private readonly ConcurrentQueue<Raster> finished = new();
+    private readonly Dictionary<Sprite, PictureUse> heldUses = new();
+    private PreparedPictures? prefetch;
+
+    // A scene's pictures that were not ready when its wait ran out: the scene shows without them, and each
+    // comes in as it is done.
+    private PreparedPictures? late;
+    private SceneLoad? prefetchFor;
+    private Letterbox letterbox;
+    private int generation;
+    private int framesToTextSweep = TextSweepFrames;
+
+    /// <summary>Bumps whenever a texture is made or let go of.</summary>
+    public int Revision { get; private set; }
+
+    /// <summary>How many textures it holds now, for sprites and for texts.</summary>
+    public int TextureCount => textured.Count + texts.Count;
+
+    /// <summary>
+    /// The window changed size: texts are drawn again at once, pictures are rasterised again for the new size
+    /// beside the game, and the old textures are drawn until the new ones are ready.
+    /// </summary>
+    public void Resize(Letterbox resized)
+    {
+        float before = letterbox.Scale;
+        letterbox = resized;
+        generation++;
+        Revision++;
+        if (before <= 0 || letterbox.Scale == before)
+        {
+            return;
+        }
+
+        foreach (var data in textured)
+        {
+            Request(data, data.Texture!.Density * letterbox.Scale / before);
+        }
+
+        // What is being made for the next scene is for the old size: it starts again at the next frame.
+        CancelPrefetch();
+    }
+
+    /// <summary>The chores before a frame is collected: late pictures and pictures made again are uploaded, gone texts let go of.</summary>
+    public void BeforeFrame()
+    {
+        if (late is not null && TakePrepared(late))
+        {
+            late = null;
+        }
+
+        TakeFinished();
+        if (--framesToTextSweep <= 0)
+        {
+            SweepTexts();
+        }
+    }
+
+    /// <summary>
+    /// The texture to draw a sprite from at <paramref name="needed"/> window pixels per unit; none while its
+    /// picture is still being made for a scene that shows without it meanwhile.
+    /// </summary>
+    public GpuTexture? SpriteTexture(Sprite sprite, float needed)
+    {
+        var data = SpritePicture.Of(sprite);
+        var texture = data.Texture;
+        if (texture is null && late?.IsComing(data) == true)
+        {
+            return null;
+        }
+
+        if (texture is null)
+        {
+            // A picture no scene could foresee (a script loaded it just now): it has to be drawn now.
+            using var pixels = data.Rasterize(needed);
+            texture = Replace(data, pixels, needed);
+        }
+        else if (needed > texture.Density * 1.01f)
+        {
+            Request(data, needed * GrowthRoom);
+        }
+
+        return texture;
+    }
+
+    /// <summary>The texture of a text drawn at <paramref name="scale"/> window pixels per unit, made again when the text or its size changed.</summary>
+    public GpuTexture TextTexture(UIText text, float scale)
+    {
+        var cached = text.RendererData as TextTexture;
+        if (cached is null || cached.Gpu.Generation != generation || !cached.Matches(text, scale))
+        {
+            if (cached is null)
+            {
+                texts.Add(text);
+            }
+            else
+            {
+                cached.Gpu.Unload();
+            }
+
+            Revision++;
+            using var bitmap = TextRasterizer.Rasterize(text, scale);
+            cached = new TextTexture(GpuTexture.Upload(renderer, bitmap, scale, generation), text.Text, text.FontSize, text.EffectiveSize, text.Bold, text.Alignment, scale);
+            text.RendererData = cached;
+        }
+
+        return cached.Gpu;
+    }
+
     /// <summary>
     /// Lets go of every texture that the loaded scenes can no longer show, so memory holds only the scene on
     /// screen and what survives scene loads, then starts rasterising, on every core, every picture they can
@@ -306,7 +443,7 @@ public sealed unsafe partial class SdlRenderer
             {
                 data.Texture!.Unload();
                 data.Texture = null;
-                revision++;
+                Revision++;
                 textured.RemoveAt(i);
             }
         }
@@ -378,7 +515,7 @@ public sealed unsafe partial class SdlRenderer
             textured.Add(data);
         }
 
-        revision++;
+        Revision++;
         data.Texture = GpuTexture.Upload(renderer, pixels, density, 0);
         return data.Texture;
     }
@@ -396,7 +533,7 @@ public sealed unsafe partial class SdlRenderer
                 {
                     cached.Gpu.Unload();
                     text.RendererData = null;
-                    revision++;
+                    Revision++;
                 }
 
                 texts[i] = texts[^1];
