@@ -30,7 +30,6 @@ public sealed class AudioManager : Script
     // The template's own volumes of the channels, which the parents' loudness scales alike, so that the music stays
     // as far under the effects and voices at every step as the template sets it.
     private static float[]? fullVolumes;
-    private static float fullWordVolume;
 
     /// <summary>
     /// The creation rule of every scene script: make the audio manager from its template when none is alive.
@@ -63,8 +62,7 @@ public sealed class AudioManager : Script
         soundSource = Channel("sound");
         secSoundSource = Channel("secSound");
         wordSource = Channel("word");
-        fullWordVolume = wordSource?.Volume ?? 0;
-        fullVolumes = [musicSource?.Volume ?? 0, selectSource?.Volume ?? 0, voiceSource?.Volume ?? 0, soundSource?.Volume ?? 0, secSoundSource?.Volume ?? 0];
+        fullVolumes = [musicSource?.Volume ?? 0, selectSource?.Volume ?? 0, voiceSource?.Volume ?? 0, soundSource?.Volume ?? 0, secSoundSource?.Volume ?? 0, wordSource?.Volume ?? 0];
         World.KeepAcrossScenes(Node);
 
         // A voice that starts while a word is said cuts the word: the word makes way, never the voice.
@@ -84,22 +82,13 @@ public sealed class AudioManager : Script
             return;
         }
 
-        AudioSource?[] channels = [musicSource, selectSource, voiceSource, soundSource, secSoundSource];
+        AudioSource?[] channels = [musicSource, selectSource, voiceSource, soundSource, secSoundSource, wordSource];
         for (int i = 0; i < channels.Length; i++)
         {
             if (channels[i] is { } channel)
             {
                 channel.Volume = fullVolumes[i] * factor;
             }
-        }
-
-        // The words are as loud against their full volume as the voices are against theirs, however the
-        // loudness makes that share.
-        if (wordSource is not null)
-        {
-            int voice = System.Array.IndexOf(channels, voiceSource);
-            float voiceShare = voiceSource is not null && fullVolumes[voice] > 0 ? voiceSource.Volume / fullVolumes[voice] : factor;
-            wordSource.Volume = fullWordVolume * voiceShare;
         }
     }
 

@@ -74,7 +74,6 @@ public sealed class VisitProps : Script
 
         int count = random!.Range(fewest, most + 1);
         var used = new HashSet<int>();
-        var key = new System.Text.StringBuilder();
         while (shown.Count < count && places.Count > 0)
         {
             int slot = places[random.Range(0, places.Count)];
@@ -98,9 +97,14 @@ public sealed class VisitProps : Script
             shown[slot] = chosen;
         }
 
-        foreach (var (slot, prop) in new SortedDictionary<int, int>(shown))
+        // The choice as a text, place by place, so that two visits compare.
+        var key = new System.Text.StringBuilder();
+        for (int slot = 0; slot < slots.Count; slot++)
         {
-            key.Append(slot).Append(':').Append(prop).Append(' ');
+            if (shown.TryGetValue(slot, out int prop))
+            {
+                key.Append(slot).Append(':').Append(prop).Append(' ');
+            }
         }
 
         return key.ToString();
