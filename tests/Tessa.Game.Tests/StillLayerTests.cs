@@ -111,7 +111,7 @@ public sealed class StillLayerTests
     /// Whether what the window shows is the same frame drawn whole, straight into the window; false when a texture
     /// changed meanwhile, so that they could not be compared. The renderer goes on as before afterwards.
     /// </summary>
-    private static bool SameAsWhole(SdlWindow window, SdlRenderer renderer, World world, string what)
+    internal static bool SameAsWhole(SdlWindow window, SdlRenderer renderer, World world, string what)
     {
         int textures = renderer.Revision;
         using var drawn = window.ReadPixels();

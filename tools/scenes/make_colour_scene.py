@@ -177,7 +177,9 @@ def picture_node(index, picture, files):
     here = f"{PICTURES}/{picture['name']}"
     groups = {'type': 'ColourPicture', 'blackAndWhite': here + '/BlackAndWhite', 'coloured': here + '/Coloured',
               'word': picture.get('word', picture['name'] + 'Picture')}
-    node = {'name': picture['name'], 'position': PICTURE_CENTRE, 'components': [groups], 'children': [
+    # Only the picture shown holds its textures: twelve pictures' parts and twins made at once would cost the
+    # scene over a hundred megabytes and a long black on the way in.
+    node = {'name': picture['name'], 'position': PICTURE_CENTRE, 'components': [groups, {'type': 'PicturesWhenShown'}], 'children': [
         {'name': 'BlackAndWhite', 'children': [black_and_white_part(picture, p) for p in parts]},
         {'name': 'Coloured', 'children': [coloured_twin(picture, p, files) for p in parts]},
     ]}

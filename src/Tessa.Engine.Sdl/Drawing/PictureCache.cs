@@ -40,6 +40,10 @@ internal sealed unsafe class PictureCache(SDL_Renderer* renderer)
     private readonly HashSet<Sprite> rastering = new();
     private readonly ConcurrentQueue<Raster> finished = new();
     private readonly Dictionary<Sprite, PictureUse> heldUses = new();
+
+    // The nodes whose pictures are made only while they show, and whether each showed when last collected.
+    private readonly List<Node> whenShown = new();
+    private readonly List<bool> shownThen = new();
     private PreparedPictures? prefetch;
 
     // A scene's pictures that were not ready when its wait ran out: the scene shows without them, and each
@@ -162,7 +166,7 @@ internal sealed unsafe class PictureCache(SDL_Renderer* renderer)
 
         // Behind the black, what is left is uploaded as fast as it comes.
         adopted?.LimitWaiting(long.MaxValue);
-        ScenePictures.Collect(world, uses);
+        CollectUses(world);
         LetGoOfUnused();
         var jobs = new List<Raster>();
         var prepared = new PreparedPictures { Adopted = adopted };
@@ -196,6 +200,76 @@ internal sealed unsafe class PictureCache(SDL_Renderer* renderer)
 
         prepared.Work = Rasterize(prepared, jobs, Environment.ProcessorCount, tolerant: false);
         return prepared;
+    }
+
+    /// <summary>
+    /// Where a node whose pictures are made only while it shows was shown or hidden since the last frame (a
+    /// picture switch): what the loaded scenes no longer show is let go of first, then what they show now is
+    /// made on every core and uploaded before the frame is drawn. So a switch holds one picture's textures at a
+    /// time, never both, and the new picture is never drawn half made.
+    /// </summary>
+    public void FollowShown(World world)
+    {
+        if (!ShownChanged())
+        {
+            return;
+        }
+
+        CollectUses(world);
+
+        // While the next scene's pictures come in behind a fade, those uploaded are not the loaded scenes' yet.
+        if (prefetch is null)
+        {
+            LetGoOfUnused();
+        }
+
+        var jobs = new List<Raster>();
+        foreach (var (sprite, use) in uses)
+        {
+            var data = SpritePicture.Of(sprite);
+            if (data.Texture is null && late?.IsComing(data) != true)
+            {
+                jobs.Add(new Raster(data, DensityFor(use), letterbox.Scale));
+            }
+        }
+
+        if (jobs.Count == 0)
+        {
+            return;
+        }
+
+        var made = new PreparedPictures { Remaining = jobs.Count };
+        made.Work = Rasterize(made, jobs, Environment.ProcessorCount, tolerant: false);
+        while (!TakePrepared(made))
+        {
+            made.Work.Wait(TimeSpan.FromMilliseconds(1));
+        }
+    }
+
+    private bool ShownChanged()
+    {
+        for (int i = 0; i < whenShown.Count; i++)
+        {
+            if (Shows(whenShown[i]) != shownThen[i])
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool Shows(Node node) => Node.IsLive(node) && node.ActiveInHierarchy;
+
+    /// <summary>What the loaded scenes can show now, and which of the nodes whose pictures wait to be shown do.</summary>
+    private void CollectUses(World world)
+    {
+        ScenePictures.Collect(world, uses, whenShown);
+        shownThen.Clear();
+        foreach (var node in whenShown)
+        {
+            shownThen.Add(Shows(node));
+        }
     }
 
     /// <summary>
@@ -308,7 +382,7 @@ internal sealed unsafe class PictureCache(SDL_Renderer* renderer)
         }
 
         CancelPrefetch();
-        ScenePictures.Collect(world, uses);
+        CollectUses(world);
         LetGoOfUnused();
     }
 

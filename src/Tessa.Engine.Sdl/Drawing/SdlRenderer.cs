@@ -103,6 +103,7 @@ public sealed unsafe class SdlRenderer : IRenderer
     /// </summary>
     public FrameChange Draw(World world)
     {
+        pictures.FollowShown(world);
         pictures.BeforeFrame();
         frame.Clear();
         pass.Draw(world, this);

@@ -25,6 +25,7 @@ public sealed class ComponentRegistry
         Add<Animator>();
         Add<ParticleEmitter>();
         Add<AudioSource>();
+        Add<PicturesWhenShown>();
     }
 
     public ComponentRegistry Add<T>()

@@ -20,8 +20,12 @@ public static class ScenePictures
     // How much larger than now each node's animator can make it, for the scene being collected.
     private static readonly Dictionary<Node, float> Growth = new();
 
-    /// <summary>Fills <paramref name="uses"/> with the pictures of the world's loaded scenes, in logical pixels per SVG unit.</summary>
-    public static void Collect(World world, Dictionary<Sprite, PictureUse> uses)
+    /// <summary>
+    /// Fills <paramref name="uses"/> with the pictures of the world's loaded scenes, in logical pixels per SVG unit,
+    /// but for those under a hidden <see cref="PicturesWhenShown"/>; every node that carries one, hidden or shown,
+    /// goes into <paramref name="whenShown"/> when it is given.
+    /// </summary>
+    public static void Collect(World world, Dictionary<Sprite, PictureUse> uses, List<Node>? whenShown = null)
     {
         var roots = new List<Node>();
         foreach (var scene in world.Scenes.LoadedScenes)
@@ -35,7 +39,7 @@ public static class ScenePictures
             }
         }
 
-        Collect(roots, world.MainCamera, uses);
+        Collect(roots, world.MainCamera, uses, whenShown);
     }
 
     /// <summary>
@@ -53,12 +57,13 @@ public static class ScenePictures
         }
 
         var roots = SceneBuilder.BuildApart(world, load.TakeData());
-        Collect(roots, FirstCamera(roots) ?? Camera.Standard, uses);
+        Collect(roots, FirstCamera(roots) ?? Camera.Standard, uses, null);
     }
 
-    private static void Collect(List<Node> roots, Camera mainCamera, Dictionary<Sprite, PictureUse> uses)
+    private static void Collect(List<Node> roots, Camera mainCamera, Dictionary<Sprite, PictureUse> uses, List<Node>? whenShown)
     {
         uses.Clear();
+        whenShown?.Clear();
         Growth.Clear();
         var camera = RenderPass.CameraMatrix(mainCamera);
         foreach (var root in roots)
@@ -68,7 +73,7 @@ public static class ScenePictures
 
         foreach (var root in roots)
         {
-            Walk(root, camera, mainCamera.PixelsPerUnit, uses);
+            Walk(root, camera, mainCamera.PixelsPerUnit, uses, whenShown);
         }
 
         Growth.Clear();
@@ -160,8 +165,17 @@ public static class ScenePictures
         return growth;
     }
 
-    private static void Walk(Node node, in Matrix3x2 camera, float pixelsPerUnit, Dictionary<Sprite, PictureUse> uses)
+    private static void Walk(Node node, in Matrix3x2 camera, float pixelsPerUnit, Dictionary<Sprite, PictureUse> uses, List<Node>? whenShown)
     {
+        if (node.GetComponent<PicturesWhenShown>() is not null)
+        {
+            whenShown?.Add(node);
+            if (!node.ActiveInHierarchy)
+            {
+                return;
+            }
+        }
+
         float growth = Growth.Count == 0 ? 1 : GrowthOf(node);
         float worldDensity = growth * ScaleOf(Matrix3x2.CreateScale(RenderPass.WorldUnitsPerSvgUnit) * UIElement.Flatten(node.WorldMatrix) * camera);
         foreach (var component in node.Components)
@@ -190,7 +204,7 @@ public static class ScenePictures
 
         foreach (var child in node.Children)
         {
-            Walk(child, camera, pixelsPerUnit, uses);
+            Walk(child, camera, pixelsPerUnit, uses, whenShown);
         }
     }
 
