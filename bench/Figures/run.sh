@@ -83,12 +83,16 @@ run() {
   fi
 }
 
-# A walk through every scene from the menu, and through every picture of Colour and Play.
+# A walk through every scene from the menu, and through every picture of Colour (its twelve buttons, the first
+# last) and of Play.
 tour=(--touch 1:260,560 --release 1.1 --touch 4:115,965 --release 4.1
       --touch 5.5:610,560 --release 5.6 --touch 8.5:115,965 --release 8.6
       --touch 10:960,560 --release 10.1 --touch 13:115,965 --release 13.1
-      --touch 14.5:1310,560 --release 14.6 --touch 16:1395,665 --release 16.1 --touch 17:1395,450 --release 17.1
-      --touch 18:1395,235 --release 18.1 --touch 19:1395,880 --release 19.1 --touch 20.5:115,965 --release 20.6
+      --touch 14.5:1310,560 --release 14.6 --touch 15.6:1622,880 --release 15.7 --touch 16.0:1472,732 --release 16.1
+      --touch 16.4:1622,732 --release 16.5 --touch 16.8:1472,584 --release 16.9 --touch 17.2:1622,584 --release 17.3
+      --touch 17.6:1472,436 --release 17.7 --touch 18.0:1622,436 --release 18.1 --touch 18.4:1472,288 --release 18.5
+      --touch 18.8:1622,288 --release 18.9 --touch 19.2:1472,140 --release 19.3 --touch 19.6:1622,140 --release 19.7
+      --touch 20.0:1472,880 --release 20.1 --touch 20.5:115,965 --release 20.6
       --touch 22:1660,560 --release 22.1 --touch 23.5:335,115 --release 23.6 --touch 25:545,115 --release 25.1
       --touch 26.5:125,115 --release 26.6 --touch 28:115,965 --release 28.1
       --touch 29.5:1840,80 --release 29.6)
