@@ -34,6 +34,10 @@ internal sealed unsafe class PictureCache(SDL_Renderer* renderer)
     // How many window-sized pictures' worth of textures both scenes may hold while one fades into the other.
     private const int PrefetchScreens = 6;
 
+    // How many window-sized pictures' worth of pixels may be made at once on every core, behind the black or at a
+    // picture switch: a bound on the peak that does not grow with the number of cores.
+    private const int MakingScreens = 4;
+
     private readonly Dictionary<Sprite, PictureUse> uses = new();
     private readonly List<SpritePicture> textured = new();
     private readonly List<UIText> texts = new();
@@ -198,6 +202,7 @@ internal sealed unsafe class PictureCache(SDL_Renderer* renderer)
             prepared.Pending.Add(job.Data);
         }
 
+        prepared.LimitMaking(MakingScreens * ScreenBytes);
         prepared.Work = Rasterize(prepared, jobs, Environment.ProcessorCount, tolerant: false);
         return prepared;
     }
@@ -239,6 +244,7 @@ internal sealed unsafe class PictureCache(SDL_Renderer* renderer)
         }
 
         var made = new PreparedPictures { Remaining = jobs.Count };
+        made.LimitMaking(MakingScreens * ScreenBytes);
         made.Work = Rasterize(made, jobs, Environment.ProcessorCount, tolerant: false);
         while (!TakePrepared(made))
         {
@@ -316,7 +322,7 @@ internal sealed unsafe class PictureCache(SDL_Renderer* renderer)
             prefetch.Coming[job.Data] = job;
         }
 
-        prefetch.LimitWaiting(WaitingScreens * 4L * letterbox.WindowWidth * letterbox.WindowHeight);
+        prefetch.LimitWaiting(WaitingScreens * ScreenBytes);
 
         // Most cores stay with the game and the software GL, which draw the fade meanwhile.
         prefetch.Work = Rasterize(prefetch, jobs, Math.Max(1, Environment.ProcessorCount / 4), tolerant: true);
@@ -328,7 +334,7 @@ internal sealed unsafe class PictureCache(SDL_Renderer* renderer)
     /// </summary>
     private void KeepWithinMemory(List<Raster> jobs)
     {
-        long room = PrefetchScreens * 4L * letterbox.WindowWidth * letterbox.WindowHeight;
+        long room = PrefetchScreens * ScreenBytes;
         foreach (var data in textured)
         {
             room -= data.Texture!.Bytes;
@@ -405,6 +411,9 @@ internal sealed unsafe class PictureCache(SDL_Renderer* renderer)
     /// <summary>Whether pictures of a scene held back are being made or waiting to be uploaded.</summary>
     public bool IsPrefetching => prefetch is not null;
 
+    // A window-sized picture's pixels.
+    private long ScreenBytes => 4L * letterbox.WindowWidth * letterbox.WindowHeight;
+
     // The density a picture is rasterised at, in window pixels per SVG unit.
     private float DensityFor(PictureUse use) => use.Largest * letterbox.Scale;
 
@@ -421,20 +430,28 @@ internal sealed unsafe class PictureCache(SDL_Renderer* renderer)
         var options = new ParallelOptions { MaxDegreeOfParallelism = cores };
         return Task.Run(() => Parallel.ForEach(Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering), options, job =>
         {
-            prepared.WaitForRoom();
-            if (!prepared.IsCancelled && !job.Skip)
+            long bytes = 4L * (long)job.PixelCount;
+            prepared.WaitForRoom(bytes);
+            try
             {
-                try
+                if (!prepared.IsCancelled && !job.Skip)
                 {
-                    job.Pixels = job.Data.Rasterize(job.Density);
+                    try
+                    {
+                        job.Pixels = job.Data.Rasterize(job.Density);
+                    }
+                    catch (Exception e) when (tolerant && e is not OutOfMemoryException)
+                    {
+                        job.Pixels = null;
+                    }
                 }
-                catch (Exception e) when (tolerant && e is not OutOfMemoryException)
-                {
-                    job.Pixels = null;
-                }
-            }
 
-            prepared.Hand(job);
+                prepared.Hand(job);
+            }
+            finally
+            {
+                prepared.Made(bytes);
+            }
         }));
     }
 

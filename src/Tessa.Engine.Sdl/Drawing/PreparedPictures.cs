@@ -17,6 +17,8 @@ public sealed class PreparedPictures
     private volatile bool cancelled;
     private long waitingBytes;
     private long room = long.MaxValue;
+    private long makingBytes;
+    private long makingRoom = long.MaxValue;
 
     internal PreparedPictures()
     {
@@ -57,15 +59,44 @@ public sealed class PreparedPictures
         }
     }
 
-    /// <summary>On a rasterising thread: waits until the pixels waiting for their upload leave room.</summary>
-    internal void WaitForRoom()
+    /// <summary>
+    /// How many bytes of pixels may be in memory at once, being made or waiting for their upload: rasterising on
+    /// every core would otherwise hold as many pictures at once as the machine has cores, and a machine with
+    /// many would reach a peak that one with few never sees.
+    /// </summary>
+    internal void LimitMaking(long bytes)
     {
         lock (gate)
         {
-            while (!cancelled && waitingBytes > 0 && waitingBytes >= room)
+            makingRoom = bytes;
+            Monitor.PulseAll(gate);
+        }
+    }
+
+    /// <summary>
+    /// On a rasterising thread, before a picture of <paramref name="bytes"/> is made: waits until the pixels
+    /// waiting for their upload, and those being made, leave room. One picture is always let through, however large.
+    /// </summary>
+    internal void WaitForRoom(long bytes)
+    {
+        lock (gate)
+        {
+            while (!cancelled && ((waitingBytes > 0 && waitingBytes >= room) || (waitingBytes + makingBytes > 0 && waitingBytes + makingBytes + bytes > makingRoom)))
             {
                 Monitor.Wait(gate);
             }
+
+            makingBytes += bytes;
+        }
+    }
+
+    /// <summary>On a rasterising thread: a picture whose room was taken with <see cref="WaitForRoom"/> is made, or was not.</summary>
+    internal void Made(long bytes)
+    {
+        lock (gate)
+        {
+            makingBytes -= bytes;
+            Monitor.PulseAll(gate);
         }
     }
 
