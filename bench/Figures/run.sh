@@ -202,18 +202,26 @@ rm -rf "$before/assets" && ln -s "$today" "$before/assets"
 for scene in Play Colour; do
   for attempt in 1 2 3 4 5 6 7 8; do
     fault=$(on_display 1920x1080 dotnet "$(shot "$before")" $scene "$work/before-$scene-picture.png" --seconds 3 --size 1920x1080 2>&1 >/dev/null \
-      | grep -o "Scenes/$scene.json: [^ ]* [A-Za-z]* has no field '[A-Za-z0-9_]*'" | head -1 || true)
+      | grep -o "Scenes/$scene.json: [^ ]* [A-Za-z]* has no field '[A-Za-z0-9_]*'\|Scenes/$scene.json: .*unknown component type '[A-Za-z0-9_]*'" | head -1 || true)
     [ -z "$fault" ] && break
-    field=${fault##* has no field \'}; field=${field%\'}
+    case $fault in
+      *"unknown component type"*) field=${fault##* unknown component type \'} ;;
+      *) field=${fault##* has no field \'} ;;
+    esac
+    field=${field%\'}
     echo "picture $scene: the older build does not know '$field'; dropped from its copy" | tee -a "$log"
     python3 - "$today/Scenes/$scene.json" "$field" <<'PY'
 import re, sys
 path, field = sys.argv[1], sys.argv[2]
 with open(path) as f:
     text = f.read()
-# Scene files carry comments, so the field goes by its text: "field": "..." (or a plain value), with one comma.
+# Scene files carry comments, so the field goes by its text: "field": "..." (or a plain value), with one comma;
+# a component the older build does not know goes the same way when it has no fields: { "type": "Name" }.
 value = r'"%s"\s*:\s*(?:"(?:[^"\\]|\\.)*"|null|true|false|[-0-9.eE]+)' % re.escape(field)
-text, n = re.subn(r',\s*' + value + '|' + value + r'\s*,?', '', text)
+component = r'\{\s*"type"\s*:\s*"%s"\s*\}' % re.escape(field)
+text, n = re.subn(r',\s*' + component + '|' + component + r'\s*,?', '', text)
+if n == 0:
+    text, n = re.subn(r',\s*' + value + '|' + value + r'\s*,?', '', text)
 if n == 0:
     sys.exit(f"{path}: no plain '{field}' field to drop")
 with open(path, "w") as f:
