@@ -257,7 +257,7 @@ public sealed unsafe partial class DesktopHost
 
         world.OnScriptFault = ReportFault;
         world.OnContentFault = fault => ReportOnce("tessa: " + fault.Message);
-        if (!AwaitPictures(world, input))
+        if (!AwaitPictures(world, input, tidy: false))
         {
             return 0;
         }
