@@ -21,9 +21,10 @@ public sealed unsafe partial class DesktopHost
 
     /// <summary>
     /// Shows black while the pictures of the scene just let in are rasterised on every core and uploaded
-    /// as each is done. False when the window was closed meanwhile.
+    /// as each is done. False when the window was closed meanwhile. Unless <paramref name="tidy"/> is false, what
+    /// making them left behind is given back before the scene shows.
     /// </summary>
-    private bool AwaitPictures(World world, DesktopInput input)
+    private bool AwaitPictures(World world, DesktopInput input, bool tidy = true)
     {
         // The layer and the kept frame show the scene that is gone: let go of before the next one's pictures
         // are made, and made again for it once it is on screen.
@@ -55,12 +56,24 @@ public sealed unsafe partial class DesktopHost
             since = Stopwatch.GetTimestamp();
         }
 
-        // The scene before is gone and this one's pictures are in: what opening and rasterising them left behind,
-        // in the C heaps and in the managed one, goes back to the system now, behind the last black frame, so that
-        // memory does not creep up scene after scene.
+        if (tidy)
+        {
+            GiveBackWhatPicturesLeft();
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// The scene before is gone and this one's pictures are in: what opening and rasterising them left behind, in
+    /// the C heaps and in the managed one, goes back to the system, behind the last black frame, so that memory does
+    /// not creep up scene after scene. The first scene's start has nothing before it to hide this behind: it is done
+    /// once its first frame is on screen.
+    /// </summary>
+    private static void GiveBackWhatPicturesLeft()
+    {
         GC.Collect();
         LargeBlocks.GiveBackFree();
-        return true;
     }
 
     /// <summary>
@@ -143,6 +156,11 @@ public sealed unsafe partial class DesktopHost
             bool done = options.StopAfterSeconds is float stop && world.PreciseTime >= stop - 1e-6;
             options.EveryFrame?.Invoke(world);
             change = Draw(world, capture: done && options.ScreenshotPath is not null);
+            if (world.FrameCount == 1)
+            {
+                GiveBackWhatPicturesLeft();
+            }
+
             pacer.FrameDone(options.FixedFrameTime, presence.FrameTime(world.Input.TouchCount > 0, change, renderer!.SmoothFrame));
             if (done)
             {

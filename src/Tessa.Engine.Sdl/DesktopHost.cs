@@ -46,6 +46,9 @@ public sealed unsafe partial class DesktopHost
     // The window's icon, rasterised beside the start.
     private Task<SKBitmap>? icon;
 
+    // The first scene's pictures, made beside the window's making; none once the renderer took them or they were let go of.
+    private Task<PreparedPictures>? firstPictures;
+
     /// <summary>How many frames of the world the window has presented so far.</summary>
     internal int FramesPresented { get; private set; }
 
@@ -97,19 +100,26 @@ public sealed unsafe partial class DesktopHost
         BeginStart();
         LargeBlocks.ReturnWhenFreed();
 
-        // The world is made and the first scene's file read beside the main thread while SDL starts and makes the
-        // window, which takes most of the time before the first picture; the scene comes in once the window shows
-        // black. Nothing of it touches SDL.
+        // The world is made, the first scene's file read and its pictures rasterised for a window of the asked size
+        // beside the main thread while SDL starts and makes the window, which takes most of the time before the first
+        // picture; the scene comes in once the window shows black. Nothing of it touches SDL.
         var begun = Task.Run(() =>
         {
             var made = CreateWorld();
-            return (World: made, First: BeginFirstScene(made));
+            var first = BeginFirstScene(made);
+            if (first is not null)
+            {
+                var asked = new Letterbox(options.WindowWidth, options.WindowHeight);
+                firstPictures = Task.Run(() => FirstPictures.Begin(made, first, asked));
+            }
+
+            return (World: made, First: first);
         });
         loading!.GetAwaiter().GetResult();
         if (SdlWindow.StartVideo() is { } noVideo)
         {
             // No window, so no world either: it is let finish, so that it never runs on beside a later one.
-            Task.WhenAny(begun).GetAwaiter().GetResult();
+            LetGoOfStart(begun);
             return Stop(noVideo, FaultBox.NoWindow);
         }
 
@@ -117,7 +127,7 @@ public sealed unsafe partial class DesktopHost
         if (window is null)
         {
             SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS);
-            Task.WhenAny(begun).GetAwaiter().GetResult();
+            LetGoOfStart(begun);
             return Stop(problem!, FaultBox.NoWindow);
         }
 
@@ -149,6 +159,7 @@ public sealed unsafe partial class DesktopHost
         }
         finally
         {
+            LetGoOfFirstPictures();
             renderer?.CancelPrefetch();
             microphone.Close();
             audio?.Dispose();
@@ -224,6 +235,12 @@ public sealed unsafe partial class DesktopHost
 
             if (startFault is null)
             {
+                // Built apart beside the main thread until now: the world is the main thread's only from here on.
+                if (TakeFirstPictures() is { } early)
+                {
+                    renderer!.Adopt(early);
+                }
+
                 world.Scenes.ActivateIfAllowed();
                 world.ProcessDestroyQueue();
             }
@@ -240,7 +257,7 @@ public sealed unsafe partial class DesktopHost
 
         world.OnScriptFault = ReportFault;
         world.OnContentFault = fault => ReportOnce("tessa: " + fault.Message);
-        if (!AwaitPictures(world, input))
+        if (!AwaitPictures(world, input, tidy: false))
         {
             return 0;
         }
@@ -254,6 +271,34 @@ public sealed unsafe partial class DesktopHost
         // Once the first scene is up, so that it does not wait for it.
         Task.Run(SvgRasterizer.ReadyText);
         return null;
+    }
+
+    /// <summary>A start that ends before its first scene: the work beside it is let finish, and what it made let go of.</summary>
+    private void LetGoOfStart(Task begun)
+    {
+        Task.WhenAny(begun).GetAwaiter().GetResult();
+        LetGoOfFirstPictures();
+    }
+
+    /// <summary>The first scene's pictures being made, once the scene is looked at; none when there are none.</summary>
+    private PreparedPictures? TakeFirstPictures()
+    {
+        var made = firstPictures;
+        firstPictures = null;
+        return made?.GetAwaiter().GetResult();
+    }
+
+    private void LetGoOfFirstPictures()
+    {
+        if (firstPictures is { } made)
+        {
+            Task.WhenAny(made).GetAwaiter().GetResult();
+            firstPictures = null;
+            if (made.IsCompletedSuccessfully)
+            {
+                made.Result.Cancel();
+            }
+        }
     }
 
     /// <summary>

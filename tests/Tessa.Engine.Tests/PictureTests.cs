@@ -135,6 +135,34 @@ public sealed class PictureTests
         });
     }
 
+    [SkippableTheory]
+    [InlineData(640, 360, 0)]
+    [InlineData(1920, 1080, 5)]
+    public void TheFirstScenesPicturesMadeBeforeTheWindowAreTakenWhereTheyFitItsSize(int askedWidth, int askedHeight, int madeAgain)
+    {
+        // The window comes out 640x360: pictures made for that size are only uploaded, those made for a larger
+        // window are made again at the window's size, and what was made for it is let go of.
+        InAWindow((renderer, host) =>
+        {
+            var load = host.World.Scenes.LoadSceneAsync("Pictures");
+            var early = FirstPictures.Begin(host.World, load, new Letterbox(askedWidth, askedHeight));
+            early.Work!.Wait();
+            renderer.Adopt(early);
+            load.AllowSceneActivation = true;
+            host.Step();
+            var prepared = renderer.Prepare(host.World);
+            Assert.Equal(madeAgain, prepared.Remaining);
+            while (!renderer.TakePrepared(prepared))
+            {
+                System.Threading.Thread.Sleep(1);
+            }
+
+            Assert.Equal(5, renderer.TextureCount);
+            Assert.False(renderer.IsPrefetching);
+            Assert.True(early.IsCancelled);
+        });
+    }
+
     /// <summary>Runs a check with a renderer in a real window, over the picture scene and a plain one of one sprite.</summary>
     private static void InAWindow(Action<SdlRenderer, HeadlessHost> check)
     {

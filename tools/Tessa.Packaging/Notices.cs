@@ -17,6 +17,9 @@ public static class Notices
 {
     private static readonly string[] LibraryEndings = [".dll", ".so", ".dylib"];
 
+    // The code compiled ahead for all the assemblies of the build at once: theirs, covered by their own notices.
+    private const string CompiledAheadEnding = ".r2r.dll";
+
     public static void Write(string publishFolder, string packagesFolder, string licensesFolder, string output)
     {
         var libraries = ReadLibraries(publishFolder);
@@ -85,7 +88,8 @@ public static class Notices
         var claimed = libraries.SelectMany(l => l.Files).ToHashSet(StringComparer.Ordinal);
         var strays = Directory.GetFiles(publishFolder)
             .Select(Path.GetFileName)
-            .Where(name => LibraryEndings.Any(ending => name!.EndsWith(ending, StringComparison.OrdinalIgnoreCase)) && !claimed.Contains(name!))
+            .Where(name => LibraryEndings.Any(ending => name!.EndsWith(ending, StringComparison.OrdinalIgnoreCase)) && !claimed.Contains(name!)
+                && !name!.EndsWith(CompiledAheadEnding, StringComparison.OrdinalIgnoreCase))
             .ToList();
         if (strays.Count > 0)
         {

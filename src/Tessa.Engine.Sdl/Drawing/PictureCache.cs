@@ -354,6 +354,16 @@ internal sealed unsafe class PictureCache(SDL_Renderer* renderer)
         });
     }
 
+    /// <summary>
+    /// Takes pictures made before the renderer existed (the first scene's, beside the window's making) as if they
+    /// had been made during a fade: <see cref="Prepare"/> adopts those that fit the window and makes the rest.
+    /// </summary>
+    public void Adopt(PreparedPictures early)
+    {
+        CancelPrefetch();
+        prefetch = early;
+    }
+
     /// <summary>Uploads the next scene's pictures made so far, for as long as one frame's budget allows.</summary>
     public void TakePrefetched()
     {
@@ -424,7 +434,7 @@ internal sealed unsafe class PictureCache(SDL_Renderer* renderer)
     /// is a small one. A tolerant run leaves the pixels of a picture that cannot be drawn empty; the
     /// renderer then draws it again on the main thread, where its fault is told.
     /// </summary>
-    private static Task Rasterize(PreparedPictures prepared, List<Raster> jobs, int cores, bool tolerant)
+    internal static Task Rasterize(PreparedPictures prepared, List<Raster> jobs, int cores, bool tolerant)
     {
         jobs.Sort((a, b) => b.PixelCount.CompareTo(a.PixelCount));
         var options = new ParallelOptions { MaxDegreeOfParallelism = cores };

@@ -88,6 +88,9 @@ public sealed unsafe class SdlRenderer : IRenderer
     /// <inheritdoc cref="PictureCache.Prefetch"/>
     public void Prefetch(World world, SceneLoad load) => pictures.Prefetch(world, load);
 
+    /// <inheritdoc cref="PictureCache.Adopt"/>
+    internal void Adopt(PreparedPictures early) => pictures.Adopt(early);
+
     /// <inheritdoc cref="PictureCache.TakePrefetched"/>
     public void TakePrefetched() => pictures.TakePrefetched();
 

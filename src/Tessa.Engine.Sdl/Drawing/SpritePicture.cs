@@ -25,7 +25,7 @@ internal sealed class SpritePicture
 
     public GpuTexture? Texture { get; set; }
 
-    /// <summary>The sprite's picture holder, made on first use. Main thread only.</summary>
+    /// <summary>The sprite's picture holder, made on first use. Only on the thread that has the world: the main thread, or the start's task before the main thread takes the world.</summary>
     public static SpritePicture Of(Sprite sprite)
     {
         if (sprite.RendererData is not SpritePicture data)

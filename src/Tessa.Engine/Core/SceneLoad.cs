@@ -33,6 +33,9 @@ public sealed class SceneLoad
     /// <summary>Why the scene could not be read, once reading has ended; none while it reads or when it was read well.</summary>
     public ContentException? Fault => reading.IsCompleted && reading.Exception?.InnerException is ContentException fault ? fault : null;
 
+    /// <summary>Ends once reading has ended, well or not; for a host that waits for it beside the main thread.</summary>
+    internal Task Reading => reading;
+
     /// <summary>The scene's nodes; any other fault in reading surfaces here, on the main thread.</summary>
     internal List<NodeData> TakeData() => reading.GetAwaiter().GetResult();
 }
