@@ -343,7 +343,7 @@ internal sealed unsafe class PictureCache(SDL_Renderer* renderer)
         jobs.Sort((a, b) => b.PixelCount.CompareTo(a.PixelCount));
         jobs.RemoveAll(job =>
         {
-            long bytes = 4L * (long)job.PixelCount;
+            long bytes = job.Bytes;
             if (bytes > room)
             {
                 return true;
@@ -440,7 +440,7 @@ internal sealed unsafe class PictureCache(SDL_Renderer* renderer)
         var options = new ParallelOptions { MaxDegreeOfParallelism = cores };
         return Task.Run(() => Parallel.ForEach(Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering), options, job =>
         {
-            long bytes = 4L * (long)job.PixelCount;
+            long bytes = job.Bytes;
             prepared.WaitForRoom(bytes);
             try
             {
@@ -655,6 +655,9 @@ internal sealed unsafe class PictureCache(SDL_Renderer* renderer)
 
         /// <summary>How many pixels it will have, for doing the largest first.</summary>
         public float PixelCount => Data.Sprite.Size.X * Data.Sprite.Size.Y * Density * Density;
+
+        /// <summary>How many bytes its pixels will take.</summary>
+        public long Bytes => 4L * (long)PixelCount;
 
         public float WindowScale { get; } = windowScale;
 
